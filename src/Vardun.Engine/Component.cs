@@ -1,0 +1,29 @@
+namespace Vardun.Engine;
+
+/// <summary>Something attached to a scene object.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => gameObject?.Name ?? "";
+        set { if (gameObject != null) gameObject.Name = value; }
+    }
+
+    public string Tag => GameObject.Tag;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public bool TryGetComponent<T>(out T? component) where T : class => (component = GetComponent<T>()) != null;
+
+    /// <summary>Calls the named public or non-public instance method on every component of this object.</summary>
+    public void SendMessage(string method, object? arg = null) => GameObject.SendMessage(method, arg);
+}

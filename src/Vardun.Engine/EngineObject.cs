@@ -1,0 +1,34 @@
+namespace Vardun.Engine;
+
+/// <summary>
+/// Base of scene objects and components. A destroyed object compares equal to null,
+/// so "x == null" and "if (x)" test for a live object.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int nextId;
+    internal bool destroyed;
+
+    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+    public virtual string Name { get; set; } = "";
+
+    public bool IsDestroyed => destroyed;
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aNull = a is null || a.destroyed, bNull = b is null || b.destroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
+    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+    public override int GetHashCode() => InstanceId;
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>Destroys at the end of the frame (or after <paramref name="delay"/> game seconds).</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destroy(obj, delay);
+    public static void DestroyImmediate(EngineObject? obj) => World.Current.DestroyImmediate(obj);
+    public static void DontDestroyOnLoad(EngineObject? obj) => World.Current.DontDestroyOnLoad(obj);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Vardun.Engine;
+
+/// <summary>A scene object: a named node with a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+    internal bool activeInHierarchy;
+    internal Scene? scene;
+    internal int creationOrder;
+
+    public GameObject(string name = "GameObject") : this(name, true) { }
+
+    internal GameObject(string name, bool register)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        if (register) World.Current.Register(this);
+    }
+
+    public static GameObject Create(string name, Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(name) { };
+        if (!active) go.SetActive(false);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    public Transform Transform { get; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
+    public Scene? Scene => scene;
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        World.Current.RefreshActive(this);
+    }
+
+    internal void OnParentChanged() => World.Current.RefreshActive(this);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponent(c);
+        return c;
+    }
+
+    public Component AddComponent(Component c)
+    {
+        if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}.");
+        c.Attach(this);
+        components.Add(c);
+        World.Current.OnComponentAdded(c);
+        return c;
+    }
+
+    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) list.Add(t);
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Calls the named method on every component that has one. Lookups are cached per type.</summary>
+    public void SendMessage(string method, object? arg = null)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (c.destroyed) continue;
+            var m = MessageCache.Find(c.GetType(), method);
+            if (m == null) continue;
+            var ps = m.GetParameters();
+            m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+        }
+    }
+
+    public static GameObject? Find(string name) => World.Current.FindByName(name);
+
+    public static Prefab? LoadTemplate(string path) => Resources.Load<Prefab>(path);
+
+    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    public static GameObject Instantiate(Prefab template, Transform? parent = null) =>
+        template.Instantiate(Vector3.Zero, Quaternion.Identity, parent, false);
+}
+
+internal static class MessageCache
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
+
+    public static MethodInfo? Find(Type type, string method)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue((type, method), out var m)) return m;
+            m = null;
+            for (var t = type; t != null && m == null; t = t.BaseType)
+                m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .FirstOrDefault(x => x.Name == method && x.GetParameters().Length <= 1);
+            cache[(type, method)] = m;
+            return m;
+        }
+    }
+}

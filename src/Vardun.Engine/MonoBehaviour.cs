@@ -1,0 +1,38 @@
+using System.Collections;
+
+namespace Vardun.Engine;
+
+/// <summary>
+/// Base of the game's components. Hooks: Awake (creation), OnEnable, Start (first run, before the
+/// first Update), Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy. Subclasses that override
+/// a hook of a base class call the base first.
+/// </summary>
+public abstract class MonoBehaviour : Behaviour
+{
+    internal bool awoken, started, enabledHookState;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>Runs the routine at once up to its first yield; it then resumes each frame.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) => World.Current.Coroutines.Stop(routine);
+    public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
+
+    public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
+}

@@ -1,0 +1,66 @@
+namespace Vardun.Engine;
+
+/// <summary>Completes on a later frame with the loaded resource, or none.</summary>
+public sealed class ResourceRequest : AsyncOperation
+{
+    public EngineObject? Asset { get; internal set; }
+}
+
+/// <summary>
+/// Text resources (files under the resource folder, found with or without their extension)
+/// and templates registered by path.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, EngineObject> registered = new(StringComparer.Ordinal);
+    private static readonly string[] textExtensions = { "", ".json", ".txt", ".bytes", ".csv" };
+
+    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Registers a template or any other asset under a path such as "Prefab/Units/1010".</summary>
+    public static void Register(string path, EngineObject asset) => registered[Normalize(path)] = asset;
+    public static void Unregister(string path) => registered.Remove(Normalize(path));
+    public static bool IsRegistered(string path) => registered.ContainsKey(Normalize(path));
+    public static IEnumerable<string> RegisteredPaths => registered.Keys;
+
+    public static T? Load<T>(string path) where T : EngineObject
+    {
+        path = Normalize(path);
+        if (registered.TryGetValue(path, out var asset)) return asset as T;
+        if (typeof(T).IsAssignableFrom(typeof(TextAsset))) return LoadText(path) as T;
+        return null;
+    }
+
+    public static EngineObject? Load(string path) => Load<EngineObject>(path);
+
+    public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject
+    {
+        var request = new ResourceRequest();
+        World.Current.Defer(() =>
+        {
+            request.Asset = Load<T>(path);
+            request.Finish();
+        });
+        return request;
+    }
+
+    private static TextAsset? LoadText(string path)
+    {
+        foreach (var ext in textExtensions)
+        {
+            var file = Path.Combine(Root, path + ext);
+            if (!File.Exists(file)) continue;
+            try { return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)); }
+            catch (IOException e)
+            {
+                Log.Error($"Resource '{path}' could not be read: {e.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    internal static void ClearRegistered() => registered.Clear();
+}

@@ -1,0 +1,25 @@
+using Vardun.Engine;
+
+namespace Core.Utilities;
+
+/// <summary>
+/// A component with one registered instance per type that survives scene changes.
+/// A second instance is neither registered nor destroyed.
+/// </summary>
+public abstract class PersistentSingleton<T> : MonoBehaviour where T : PersistentSingleton<T>
+{
+    public static T? Instance { get; set; }
+
+    public static bool InstanceExists => Instance != null;
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = (T)this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}
