@@ -1,0 +1,3 @@
+namespace Tovik.State;
+
+public class EnemyStateNames : GameStateNames { }

@@ -1,0 +1,7 @@
+namespace Tovik.Data;
+
+public enum CharacterRoleType
+{
+    ATTACK = 1,
+    DEF = 2,
+}
