@@ -106,6 +106,26 @@ public class ConfigLookupTests : IDisposable
         Assert.Equal(2020, m.GetConfigNpcs().Last().id);
     }
 
+    [Fact]
+    public void ModelListsAreAdoptedAndReadoptingTheSameModelKeepsThem()
+    {
+        using var host = new HeadlessHost();
+        var m = ConfigTestSupport.NewManager();
+        var model = ConfigDataManager.ParseModel(ConfigFixture.Json, "fixture", out _)!;
+        m.initData(model);
+        Assert.Same(model.configPcList, m.configPcList);
+        Assert.True(host.Logs.Contains("configJsonModel 4", LogLevel.Info));
+
+        m.initData(model);
+        Assert.Equal(4, m.configPcList.Count);
+        Assert.Equal("second", m.GetConfigPc(1010)!.name);
+
+        var old = m.configPcList;
+        m.initData(ConfigDataManager.ParseModel(ConfigFixture.WithoutCities, "fixture", out _)!);
+        Assert.Empty(old);
+        Assert.Equal("other", m.getConfigPcs().Single().name);
+    }
+
     [Theory]
     [InlineData("12.5;40", 12.5f, 40f)]
     [InlineData("0.037226;0.291788", 0.037226f, 0.291788f)]

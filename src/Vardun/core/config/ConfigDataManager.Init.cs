@@ -7,7 +7,8 @@ public partial class ConfigDataManager
 {
     public void initData(ConfigJsonModel model)
     {
-        ClearAll();
+        // Handing in the model the tables already hold must not empty it.
+        if (!ReferenceEquals(model.configPcList, configPcList)) ClearAll();
         shopList = model.shopList;
         wallList = model.wallList;
         // Keep the city list with its dictionary when the file brings no cities.
