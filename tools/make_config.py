@@ -222,8 +222,9 @@ def map_waves(min_level):
         waves.append(wave(2040, 4, L, 5, 10))
     if L >= 22:
         waves.append(wave(2050, 3, L, 5, 12))
-    boss = 3501 if L < 14 else 3502 if L < 27 else 3503
-    waves.append(wave(boss, 1, L, 2, -1))
+    if L >= 5:
+        boss = 3501 if L < 14 else 3502 if L < 27 else 3503
+        waves.append(wave(boss, 1, L, 2, -1))
     for i, w in enumerate(waves):
         w["id"] = str(i)
     return waves
