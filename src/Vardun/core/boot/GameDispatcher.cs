@@ -5,7 +5,7 @@ using Vardun.Engine;
 /// </summary>
 public class GameDispatcher : MonoBehaviour
 {
-    private static GameDispatcher? instance;
+    public static GameDispatcher? instance;
 
     private readonly List<Action> pending = new();
 
