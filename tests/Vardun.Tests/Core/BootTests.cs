@@ -34,6 +34,7 @@ public class BootTests
         Assert.True(boot != null, "boot object survives the scene change");
         Assert.Same(boot.GetComponent<LoxodonBundleManager>(), LoxodonBundleManager.Instance);
         Assert.Same(boot.GetComponent<ConfigDataManager>(), ConfigDataManager.Instance);
+        Assert.True(LoxodonBundleManager.InstanceExists && ConfigDataManager.InstanceExists);
         Assert.True(UserDataManager.InstanceExists && BundleDataUnitsManager.InstanceExists);
         Assert.NotNull(GameObject.Find("battle-marker"));
         Assert.Equal(1, PlayerPrefs.GetInt("init_tovik"));

@@ -30,6 +30,21 @@ public class SingletonTests
     }
 
     [Fact]
+    public void DestroyedInstanceCountsAsAbsent()
+    {
+        using var host = new HeadlessHost();
+        var probe = new GameObject("p").AddComponent<SceneProbe>();
+        EngineObject.DestroyImmediate(probe.GameObject);
+        SceneProbe.Instance = probe;
+        Assert.False(SceneProbe.InstanceExists);
+
+        var next = new GameObject("q").AddComponent<SceneProbe>();
+        Assert.Same(next, SceneProbe.Instance);
+        Assert.False(host.Logs.Contains("Destroy", LogLevel.Error));
+        SceneProbe.Instance = null;
+    }
+
+    [Fact]
     public void SceneSingletonDiesWithItsSceneAndTheNextSceneRegistersAfresh()
     {
         using var host = new HeadlessHost();

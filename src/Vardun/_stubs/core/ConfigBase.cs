@@ -1,3 +1,6 @@
 namespace Tovik.Data;
 
-public class ConfigBase { }
+public class ConfigBase
+{
+    internal ConfigBase StubCopy() => (ConfigBase)MemberwiseClone();
+}

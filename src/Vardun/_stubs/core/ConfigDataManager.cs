@@ -12,10 +12,10 @@ public class ConfigDataManager : PersistentSingleton<ConfigDataManager>
     public void AddNpc(ConfigNpc npc) => npcs[npc.id] = npc;
 
     public ConfigPc? GetConfigPc(int id) =>
-        pcs.TryGetValue(id, out var p) ? (ConfigPc)p.MemberwiseCopy() : null;
+        pcs.TryGetValue(id, out var p) ? (ConfigPc)p.StubCopy() : null;
 
     public ConfigNpc? GetConfigNpc(int id) =>
-        npcs.TryGetValue(id, out var n) ? (ConfigNpc)n.MemberwiseCopy() : null;
+        npcs.TryGetValue(id, out var n) ? (ConfigNpc)n.StubCopy() : null;
 
     public ConfigLevel? getLevel(int id) => levels.TryGetValue(id, out var l) ? l : null;
 }
