@@ -1,0 +1,3 @@
+using Core.Utilities;
+
+public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager> { }

@@ -1,0 +1,6 @@
+namespace Tovik.Data;
+
+public class ConfigBase
+{
+    internal ConfigBase StubCopy() => (ConfigBase)MemberwiseClone();
+}

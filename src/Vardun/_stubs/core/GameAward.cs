@@ -1,0 +1,3 @@
+namespace Tovik.Data;
+
+public class GameAward { }

@@ -1,0 +1,5 @@
+using Core.Utilities;
+
+namespace Tovik.Data;
+
+public class UserDataManager : PersistentSingleton<UserDataManager> { }

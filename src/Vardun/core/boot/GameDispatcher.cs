@@ -1,0 +1,57 @@
+using Vardun.Engine;
+
+/// <summary>
+/// Runs actions queued from any thread on the main loop, once per frame, in queue order.
+/// </summary>
+public class GameDispatcher : MonoBehaviour
+{
+    public static GameDispatcher? instance;
+
+    private readonly List<Action> pending = new();
+
+    public static GameDispatcher? Instance => instance;
+
+    protected override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void Invoke(Action action)
+    {
+        if (action == null) return;
+        lock (pending) pending.Add(action);
+    }
+
+    /// <summary>
+    /// Runs the batch queued before this call. Actions queued while it runs, from this thread
+    /// or another, wait for the next frame; a throwing action is logged and the rest still run.
+    /// </summary>
+    public void InvokePending()
+    {
+        lock (pending)
+        {
+            int count = pending.Count;
+            if (count == 0) return;
+            var batch = pending.GetRange(0, count);
+            // Removed before running so a throwing or re-entrant action can never run twice.
+            pending.RemoveRange(0, count);
+            foreach (var action in batch)
+            {
+                try { action(); }
+                catch (Exception e) { Log.Error("GameDispatcher action failed: " + e); }
+            }
+        }
+    }
+
+    protected override void Update() => InvokePending();
+}

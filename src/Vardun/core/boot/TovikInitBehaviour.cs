@@ -1,0 +1,26 @@
+using Tovik.Comm;
+using Tovik.Data;
+using Vardun.Engine;
+
+/// <summary>
+/// Creates the four core managers when a scene starts without them, then moves on to the battle scene.
+/// In the normal start the splash already holds the managers and this does nothing.
+/// </summary>
+public class TovikInitBehaviour : MonoBehaviour
+{
+    protected override void Start()
+    {
+        Log.Info(" LoxodonBundleManager.Instance " + LoxodonBundleManager.Instance);
+        if (LoxodonBundleManager.Instance != null) return;
+
+        // Order matters: each manager does its creation work as it is attached.
+        GameObject.AddComponent<LoxodonBundleManager>();
+        GameObject.AddComponent<ConfigDataManager>();
+        GameObject.AddComponent<UserDataManager>();
+        GameObject.AddComponent<BundleDataUnitsManager>();
+        Log.Info("init");
+        PlayerPrefs.SetInt("init_tovik", 1);
+        DontDestroyOnLoad(GameObject);
+        SceneManager.LoadScene(Constants.SCENE_GAME);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Core.Utilities;
+using Tovik.Data;
+using Vardun.Engine;
+
+/// <summary>Balance formulas of the battle: gold, experience, gate hit points, unit statistics, generated levels.</summary>
+public static class WarBattleUtil
+{
+    public static int getLevelGold(int level) => 20 * level + 180;
+
+    public static int getEnemyLevelGold(int level, int baseGold) => baseGold + 2 * level - 2;
+
+    public static int getLevelExp(int level) => 25 * level - 15;
+
+    public static int getGateHp(GameAgentRole gameAgentRole, int level) =>
+        gameAgentRole == GameAgentRole.ENEMY ? 300 + (level - 1) * 80 : 300 + (level - 1) * 100;
+
+    /// <summary>Enemy statistics at a level; none (and an error line) when the unit is not configured.</summary>
+    public static ConfigNpc? GetConfigNpc(int level, ConfigEnemy configEnemy)
+    {
+        if (configEnemy == null) return null;
+        var npc = ConfigDataManager.Instance?.GetConfigNpc((int)configEnemy.type);
+        if (npc == null)
+        {
+            Log.Error("GetConfigNpc no config " + (int)configEnemy.type);
+            return null;
+        }
+        var (odd, even) = CountLevels(level);
+        int attack = (level <= 10 ? 3 * odd : 2 * odd) + even + configEnemy.atk;
+        npc.atk = Math.Max(attack, 1);
+        npc.hp = configEnemy.hp + (level - 1) * (int)(configEnemy.hp / 3.8f);
+        npc.def = 1;
+        npc.level = level;
+        return npc;
+    }
+
+    /// <summary>Player unit statistics at a level; none (and an error line) when the unit is not configured.</summary>
+    public static ConfigPc? GetConfigPc(int level, int type)
+    {
+        var pc = ConfigDataManager.Instance?.GetConfigPc(type);
+        if (pc == null)
+        {
+            Log.Error("GetConfigPc no config " + type);
+            return null;
+        }
+        var (odd, even) = CountLevels(level);
+        pc.atk = Math.Max(4 * odd + 2 * even + pc.atk, 1);
+        pc.hp = pc.hp + (level - 1) * (int)(pc.hp / 3.3f);
+        pc.def = 1;
+        pc.level = level;
+        return pc;
+    }
+
+    /// <summary>Levels up to 10 come from the configuration; higher ones are generated.</summary>
+    public static ConfigLevel? createConfigLevel(int level) =>
+        level <= 10 ? ConfigDataManager.Instance?.getLevel(level) : GeneratedLevel.Create(level);
+
+    public static int GetAtk(int atk, int enDef) => atk - enDef;
+
+    public static int GetUpUnitGold(int type, int level) => 500 * level;
+
+    public static int Foor(int r, int z) => z * (int)Math.Floor((double)r / z);
+
+    public static long GetTimeStamp() => TovikUtil.GetTimeStamp();
+
+    public static bool NotEmpty(string? str) => !string.IsNullOrEmpty(str);
+
+    public static float Distance(Vector3 start, Vector3 end)
+    {
+        float dx = end.X - start.X, dz = end.Z - start.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    public static float DistanceZ(Vector3 start, Vector3 end) => Math.Abs(end.Z - start.Z);
+
+    // Odd and even integers from 2 up to and including the level.
+    internal static (int odd, int even) CountLevels(int level) =>
+        level < 2 ? (0, 0) : ((level - 1) / 2, level / 2);
+}
