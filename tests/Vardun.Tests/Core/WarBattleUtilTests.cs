@@ -119,8 +119,9 @@ public class WarBattleUtilTests
         Assert.Equal(expected, text);
         Assert.Equal(level, generated.id);
         Assert.Equal(level, generated.level);
-        Assert.Null(generated.name);
-        Assert.All(generated.list, w => Assert.Null(w.id));
+        Assert.Equal("", generated.name);
+        Assert.All(generated.list, w => Assert.Equal("", w.id));
+        Assert.Empty(generated.awards);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal static class GeneratedLevel
             boss = Wave(3503, 1, level, 2, -1);
         }
         if (level % 5 == 0) waves.Add(boss);
-        return new ConfigLevel { id = level, level = level, name = null, list = waves };
+        return new ConfigLevel { id = level, level = level, name = "", list = waves };
     }
 
     private static ConfigLevelWave Wave(int type, int count, int level, double time, double deadTime) =>

@@ -1,6 +1,0 @@
-namespace Tovik.Data;
-
-public class ConfigBase
-{
-    internal ConfigBase StubCopy() => (ConfigBase)MemberwiseClone();
-}

@@ -1,3 +1,0 @@
-namespace Tovik.Data;
-
-public class GameAward { }
