@@ -14,9 +14,9 @@ public static class GameApp
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}.");
             return ExitCodes.Failure;
         }
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 

@@ -1,46 +1,59 @@
 using System.CommandLine;
+using System.Globalization;
 using Tovik.Comm;
 
 namespace Vardun.Desktop;
 
 /// <summary>The game's command-line flags.</summary>
-public static class GameCommandLine
+public sealed class GameCommandLine
 {
-    public static RootCommand Build()
+    private readonly Option<string> dataDir = new("--data-dir")
     {
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Where the save data and the log live (default: " + DataDirectory.Default() + ")",
-            HelpName = "DIR",
-            DefaultValueFactory = _ => DataDirectory.Default(),
-        };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Run this many frames, then exit",
-            HelpName = "N",
-        };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more.");
-        });
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = "Save the last frame as a PNG picture at this path",
-            HelpName = "FILE",
-        };
-        var scene = new Option<string>("--scene")
-        {
-            Description = "The scene to start in",
-            HelpName = "NAME",
-            DefaultValueFactory = _ => Constants.SCENE_SPLASH,
-        };
+        Description = "Where the save data and the log live",
+        HelpName = "DIR",
+        DefaultValueFactory = _ => DataDirectory.Default(),
+    };
 
-        var root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
-        root.SetAction(result => GameApp.Run(new GameOptions(
-            Path.GetFullPath(result.GetValue(dataDir)!),
-            result.GetValue(frames),
-            result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
-            result.GetValue(scene)!)));
-        return root;
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit",
+        HelpName = "N",
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG picture at this path",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        Description = "The scene to start in",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => Constants.SCENE_SPLASH,
+    };
+
+    public GameCommandLine()
+    {
+        frames.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            r.AddError("--frames takes a whole number of 1 or more, not \"" + text + "\".");
+            return null;
+        };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
+        Root.SetAction(result => GameApp.Run(ToOptions(result)));
     }
+
+    public RootCommand Root { get; }
+
+    public static int Run(string[] args) => new GameCommandLine().Root.Parse(args).Invoke();
+
+    /// <summary>Paths are made absolute here, so the screenshot lands where the caller meant.</summary>
+    public GameOptions ToOptions(ParseResult result) => new(
+        Path.GetFullPath(result.GetValue(dataDir)!),
+        result.GetValue(frames),
+        result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+        result.GetValue(scene)!);
 }

@@ -2,5 +2,5 @@ namespace Vardun.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameCommandLine.Build().Parse(args).Invoke();
+    public static int Main(string[] args) => GameCommandLine.Run(args);
 }

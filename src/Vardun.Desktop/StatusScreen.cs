@@ -26,12 +26,13 @@ public sealed class StatusScreen
         DrawRectangleGradientV(0, (int)horizon, (int)w, (int)(h - horizon) + 1, Palette.EarthTop, Palette.EarthBottom);
         DrawRectangleRec(new Rectangle(0, horizon + 26 * s, w, 40 * s), Palette.Road);
         GateSilhouette.Draw(w / 2, horizon + 4 * s, s);
+        // The vignette darkens the scenery only; text stays at full strength.
+        DrawTexturePro(gpu.Vignette, new Rectangle(0, 0, gpu.Vignette.Width, gpu.Vignette.Height),
+            new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
 
         DrawTitle(w, h, s);
         DrawPanel(view, w, h, s);
         DrawFooter(view, w, h, s);
-        DrawTexturePro(gpu.Vignette, new Rectangle(0, 0, gpu.Vignette.Width, gpu.Vignette.Height),
-            new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
     }
 
     private void DrawTitle(float w, float h, float s)
@@ -59,9 +60,9 @@ public sealed class StatusScreen
             ("Configuration", view.Config, view.ConfigTone),
             ("Save data", view.SaveData, view.SaveTone),
         };
-        float rowH = 64 * s, pad = 36 * s, panelW = 920 * s;
+        float rowH = 60 * s, pad = 32 * s, panelW = 920 * s;
         float panelH = pad * 2 + 44 * s + rows.Length * rowH + (view.Detail != null ? 48 * s : 0);
-        var panel = new Rectangle((w - panelW) / 2, 330 * s + (h - ReferenceHeight * s) * 0.3f, panelW, panelH);
+        var panel = new Rectangle((w - panelW) / 2, 320 * s + (h - ReferenceHeight * s) * 0.3f, panelW, panelH);
         DrawRectangleRounded(panel, 0.08f, 8, Palette.Panel);
         DrawRectangleRoundedLinesEx(panel, 0.08f, 8, 2 * s, Palette.PanelEdge);
 
