@@ -2,9 +2,5 @@ namespace Vardun.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Vardun");
-        return 0;
-    }
+    public static int Main(string[] args) => GameCommandLine.Run(args);
 }

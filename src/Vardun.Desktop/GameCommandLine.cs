@@ -1,0 +1,59 @@
+using System.CommandLine;
+using System.Globalization;
+using Tovik.Comm;
+
+namespace Vardun.Desktop;
+
+/// <summary>The game's command-line flags.</summary>
+public sealed class GameCommandLine
+{
+    private readonly Option<string> dataDir = new("--data-dir")
+    {
+        Description = "Where the save data and the log live",
+        HelpName = "DIR",
+        DefaultValueFactory = _ => DataDirectory.Default(),
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit",
+        HelpName = "N",
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG picture at this path",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        Description = "The scene to start in",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => Constants.SCENE_SPLASH,
+    };
+
+    public GameCommandLine()
+    {
+        frames.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            r.AddError("--frames takes a whole number of 1 or more, not \"" + text + "\".");
+            return null;
+        };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
+        Root.SetAction(result => GameApp.Run(ToOptions(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    public static int Run(string[] args) => new GameCommandLine().Root.Parse(args).Invoke();
+
+    /// <summary>Paths are made absolute here, so the screenshot lands where the caller meant.</summary>
+    public GameOptions ToOptions(ParseResult result) => new(
+        Path.GetFullPath(result.GetValue(dataDir)!),
+        result.GetValue(frames),
+        result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+        result.GetValue(scene)!);
+}

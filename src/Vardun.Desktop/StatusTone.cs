@@ -1,0 +1,3 @@
+namespace Vardun.Desktop;
+
+public enum StatusTone { Ok, Pending, Error }
