@@ -17,8 +17,11 @@ internal sealed class AssetHost : IDisposable
         Host = new HeadlessHost();
         var managers = new GameObject("Managers");
         Config = managers.AddComponent<ConfigDataManager>();
-        // Let any start-up load of the configuration finish before the tests add their rows.
-        Host.RunFrames(5);
+        // Let the start-up load of the shipped configuration finish, then start from empty tables
+        // so each test sees only the rows it adds.
+        Host.RunUntil(() => Config.IsLoaded || Config.LoadError != null, 60);
+        Config.ClearAll();
+        Config.initData();
         Loader = managers.AddComponent<LoxodonBundleManager>();
         Units = managers.AddComponent<BundleDataUnitsManager>();
         Host.Logs.Clear();

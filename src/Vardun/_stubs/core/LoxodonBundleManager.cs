@@ -1,3 +1,0 @@
-using Core.Utilities;
-
-public class LoxodonBundleManager : PersistentSingleton<LoxodonBundleManager> { }
