@@ -40,13 +40,13 @@ public class uFSM : MonoBehaviour
         if (msgDebug) Trace(nameof(Start));
     }
 
-    public void Event(string evt)
+    public void Event(string? evt)
     {
         if (msgDebug) Trace(nameof(Event));
         if (infoMessage) Log.Info(string.Format("Event Call ===== Stage:{0}, Event:{1}", currState, evt));
 
         // Containment, not equality: a listed name also admits every part of it.
-        if (!eventList.Exists(e => e != null && e.Contains(evt, StringComparison.Ordinal)))
+        if (evt == null || !eventList.Exists(e => e != null && e.Contains(evt, StringComparison.Ordinal)))
         {
             Log.Warning(string.Format("A nonexistent Event was called. ( {0} )", evt));
             return;

@@ -131,6 +131,7 @@ public class GameAwardApplyTests
         Assert.True(saved.percent);
         Assert.InRange(saved.endTime, before + 600, after + 600);
         Assert.True(long.Parse(saved.id!) > 0);
+        var (firstId, firstEnd) = (saved.id, saved.endTime);
 
         rig.Restart();
         // The deduct flag has no effect on boosts: it extends as well.
@@ -139,8 +140,8 @@ public class GameAwardApplyTests
         Assert.True(GameAward.AddSub(second));
 
         var extended = Assert.Single(rig.Users.GetUserBuffers(true));
-        Assert.Equal(saved.id, extended.id);
-        Assert.Equal(saved.endTime + 300, extended.endTime);
+        Assert.Equal(firstId, extended.id);
+        Assert.Equal(firstEnd + 300, extended.endTime);
         Assert.Equal(30, extended.value);
         Assert.False(extended.percent);
     }

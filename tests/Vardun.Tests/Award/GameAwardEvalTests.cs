@@ -65,6 +65,11 @@ public class GameAwardEvalTests
     [InlineData("max(v,10)+min(v,10)", 3, 13)]
     [InlineData("floor(v/2.0)+ceil(v/2.0)", 5, 5)]
     [InlineData("3000000000/2", 0, 1500000000)]
+    [InlineData("-2147483648", 0, int.MinValue)]
+    [InlineData(".5*v", 4, 2)]
+    [InlineData("5.*v", 2, 10)]
+    [InlineData("1e2+v", 1, 101)]
+    [InlineData("v ? 1 : 2.5", 0, 2)]
     [InlineData("  v  *  2  ", 21, 42)]
     public void EvaluatesCLikeIntegerExpressions(string eval, int v, int expected)
     {

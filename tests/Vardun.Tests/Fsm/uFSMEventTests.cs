@@ -77,6 +77,17 @@ public class uFSMEventTests
     }
 
     [Fact]
+    public void NullEventIsRefusedLikeAnUnknownOne()
+    {
+        using var rig = new FsmRig();
+        rig.Start();
+        rig.Fsm.Event(null);
+
+        Assert.Same(rig.A, rig.Fsm.currState);
+        Assert.Contains("Warning:A nonexistent Event was called. (  )", rig.Lines());
+    }
+
+    [Fact]
     public void EmptyEventIsUnknownWhenTheEventListIsEmpty()
     {
         using var rig = new FsmRig();
