@@ -30,6 +30,7 @@ public abstract class BaseState : MonoBehaviour
         fsm.ReorderStateTransitionList();
         if (!fsm.stateTransitionList.Exists(t => ReferenceEquals(t.state, this)))
             fsm.stateTransitionList.Add(new StateTransition(this));
+        fsm.AdoptInitialState();
     }
 
     protected override void OnDestroy()

@@ -2,8 +2,8 @@ using Vardun.Engine;
 
 /// <summary>
 /// An event-driven state machine. Its states are the <see cref="BaseState"/> components on the
-/// same object; only <see cref="Event"/> moves it. Assemble the host inactive (call
-/// <see cref="Reset"/>, then fill the tables) so the machine starts in its initial state when activated.
+/// same object; only <see cref="Event"/> moves it. Assemble the host inactive (add the states,
+/// call <see cref="Reset"/>, fill the tables), then activate it: the machine starts in its initial state.
 /// </summary>
 public class uFSM : MonoBehaviour
 {
@@ -16,6 +16,8 @@ public class uFSM : MonoBehaviour
     public BaseState? initState;
     public BaseState? currState;
 
+    private bool created;
+
     /// <summary>Authoring set-up: takes every state on the host, in order, with an empty transition list.</summary>
     public void Reset()
     {
@@ -26,12 +28,20 @@ public class uFSM : MonoBehaviour
         foreach (var s in stateList) stateTransitionList.Add(new StateTransition(s));
         eventList.Add("finish");
         if (stateList.Count > 0) initState = stateList[0];
+        AdoptInitialState();
+    }
+
+    // A host assembled while active was created before its set-up; start it as if set up first.
+    internal void AdoptInitialState()
+    {
+        if (created && currState == null) currState = initState;
     }
 
     protected override void Awake()
     {
         if (msgDebug) Trace(nameof(Awake));
         // The initial state is not entered here; the host does that once.
+        created = true;
         currState = initState;
     }
 

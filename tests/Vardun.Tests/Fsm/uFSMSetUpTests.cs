@@ -44,6 +44,21 @@ public class uFSMSetUpTests
         Assert.Same(fsm, second.fsm);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HostAssembledWhileActiveStartsInItsInitialState(bool stateSetUp)
+    {
+        using var host = new Vardun.Engine.Testing.HeadlessHost();
+        var go = new GameObject("Live");
+        var fsm = go.AddComponent<uFSM>();
+        var first = go.AddComponent<ProbeState>();
+        if (stateSetUp) first.Reset(); else fsm.Reset();
+
+        Assert.Same(first, fsm.currState);
+        Assert.False(first.Enabled);
+    }
+
     [Fact]
     public void StateSetUpWithoutMachineDoesNothing()
     {
