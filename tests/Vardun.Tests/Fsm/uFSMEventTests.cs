@@ -22,6 +22,29 @@ public class uFSMEventTests
     }
 
     [Fact]
+    public void StateThatSkipsTheBaseCreationHookRunsUntilItsFirstExit()
+    {
+        using var rig = new FsmRig();
+        var record = new List<string>();
+        var loose = rig.Go.AddComponent<AlwaysOnState>();
+        loose.stateName = "loose";
+        loose.record = record;
+        loose.Reset();
+        rig.Fsm.eventList.Add("loose");
+        rig.EntryOf(rig.A).Add("loose", loose);
+        rig.EntryOf(loose).Add("b", rig.B);
+        rig.Start(enterInitial: false);
+
+        rig.Host.RunFrames(1);
+        rig.Fsm.Event("loose");
+        rig.Fsm.Event("b");
+        rig.Host.RunFrames(1);
+
+        Assert.Equal(new[] { "start:loose", "update:loose", "enter:loose<-a", "exit:loose" }, record);
+        Assert.False(loose.Enabled);
+    }
+
+    [Fact]
     public void EventBeforeTheInitialStateWasEnteredStillExitsIt()
     {
         using var rig = new FsmRig();
