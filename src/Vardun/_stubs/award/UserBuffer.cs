@@ -1,0 +1,22 @@
+namespace Tovik.Data;
+
+// Stand-in for the timed-boost record. Replaced at merge.
+public class UserBuffer : UserDataBase
+{
+    public string? id;
+    public int value;
+    public int type;
+    public long endTime;
+    public bool percent;
+
+    public UserBuffer() { }
+
+    public UserBuffer(string id, int type, int value, bool percent, long endTime)
+    {
+        this.id = id;
+        this.type = type;
+        this.value = value;
+        this.percent = percent;
+        this.endTime = endTime;
+    }
+}
