@@ -1,5 +1,5 @@
 using System.Text.Json;
-using DynamicExpresso;
+using System.Globalization;
 using Tovik.Data;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
@@ -69,7 +69,7 @@ public class ShippedConfigTests : IDisposable
         Assert.Equal(new[] { 21, 22, 23 }, m.configSkillList.Select(s => s.id));
         Assert.All(m.configSkillList, s => Assert.Equal(s.id, (int)s.type));
         Assert.True(m.GetConfigSkill(23)!.time > 0);
-        Assert.True(int.TryParse(ReadAward(m.GetConfigSkill(23)!.value).value, out _));
+        Assert.True(int.TryParse(GameAward.parse(m.GetConfigSkill(23)!.value)!.value, out _));
 
         Assert.Equal(CharacterTypeEnum.PLAYER_GATE, m.GetConfigCastle(90002)!.type);
         Assert.Equal(CharacterTypeEnum.ENEMY_GATE, m.GetConfigCastle(91002)!.type);
@@ -106,8 +106,8 @@ public class ShippedConfigTests : IDisposable
     public void WallsGrainAndTheSmallTables()
     {
         Assert.Equal(new[] { 10, 13, 14, 15, 21, 22, 23 }, m.getWalls().Select(w => w.id));
-        Assert.All(m.getWalls(), w => Assert.Equal(w.id, ReadAward(w.value).type));
-        Assert.All(m.getWalls(), w => Assert.Equal((int)GameAwardType.XP, ReadAward(w.upgrade).type));
+        Assert.All(m.getWalls(), w => Assert.Equal(w.id, (int)GameAward.parse(w.value)!.type));
+        Assert.All(m.getWalls(), w => Assert.Equal(GameAwardType.XP, GameAward.parse(w.upgrade)!.type));
 
         var grains = m.getGrains();
         Assert.Equal(Enumerable.Range(1, 6), grains.Select(g => g.id));
@@ -116,7 +116,7 @@ public class ShippedConfigTests : IDisposable
         Assert.Equal(grains.Select(g => g.maxGrain).OrderBy(x => x), grains.Select(g => g.maxGrain));
 
         Assert.Equal(new[] { 1, 2 }, m.getShops().Select(s => s.type).Distinct().Order());
-        Assert.All(m.getShops(), s => Assert.Contains(ReadAward(s.pay).type, new[] { 1, 2 }));
+        Assert.All(m.getShops(), s => Assert.Contains(GameAward.parse(s.pay)!.type, new[] { GameAwardType.GOLD, GameAwardType.Diamond }));
         Assert.NotEmpty(m.configAdList);
         Assert.All(m.configAdList, a => Assert.Same(a, m.getConfigAd(a.id)));
 
@@ -172,45 +172,34 @@ public class ShippedConfigTests : IDisposable
         texts.AddRange(m.configSkillList.Select(s => ($"skill {s.id} value", s.value)));
         texts.AddRange(m.configAdList.Select(a => ($"ad {a.id} award", a.award)));
         texts.AddRange(m.configCastleList.Select(c => ($"gate {c.id} upgrade", c.upgrade)));
-        var awards = m.configAllLevelList
-            .SelectMany(l => l.awards.Select(a => ($"level {l.id} award", new AwardText { type = (int)a.type, value = a.value, eval = a.eval })))
-            .ToList();
-        awards.AddRange(texts.Select(t => (t.where, ReadAward(t.text))));
+        var awards = m.configAllLevelList.SelectMany(l => l.awards.Select(a => ($"level {l.id} award", a))).ToList();
+        foreach (var (where, text) in texts)
+        {
+            var award = GameAward.parse(text);
+            Assert.True(award != null, $"{where}: \"{text}\" does not parse");
+            awards.Add((where, award!));
+        }
         Assert.True(awards.Count > 40);
 
-        var interpreter = new Interpreter();
-        foreach (var (where, award) in awards)
+        var errors = new CaptureLogSink();
+        Log.AddSink(errors);
+        try
         {
-            Assert.True(Enum.IsDefined(typeof(GameAwardType), award.type), $"{where}: type {award.type}");
-            if (string.IsNullOrEmpty(award.eval))
+            foreach (var (where, award) in awards)
             {
-                Assert.True(int.TryParse(award.value, out var n) && n > 0, $"{where}: value \"{award.value}\"");
-                continue;
+                Assert.True(Enum.IsDefined(award.type), $"{where}: type {award.type}");
+                for (int v = 1; v <= 50; v++)
+                {
+                    award.addEvelPa("v", v.ToString(CultureInfo.InvariantCulture));
+                    int amount = award.evelInt();
+                    Assert.True(amount > 0 || (amount == 0 && !string.IsNullOrEmpty(award.eval)), $"{where}: {award.value}/{award.eval} gives {amount} at v={v}");
+                }
             }
-            var f = interpreter.ParseAsDelegate<Func<int, int>>(award.eval, "v");
-            for (int v = 1; v <= 50; v++) Assert.True(f(v) >= 0, $"{where}: {award.eval} at v={v}");
+            Assert.DoesNotContain(errors.Entries, e => e.Level == LogLevel.Error);
         }
-    }
-
-    // The reward text format: a JSON object inside a string; a value ending in "%" marks a percentage.
-    private static AwardText ReadAward(string text)
-    {
-        Assert.False(string.IsNullOrEmpty(text));
-        var award = JsonSerializer.Deserialize<AwardText>(text, new JsonSerializerOptions { IncludeFields = true })!;
-        int cut = award.value.IndexOf('%');
-        if (cut >= 0)
+        finally
         {
-            award.value = award.value[..cut];
-            award.percent = true;
+            Log.RemoveSink(errors);
         }
-        return award;
-    }
-
-    private sealed class AwardText
-    {
-        public int type;
-        public string value = "";
-        public bool percent;
-        public string eval = "";
     }
 }

@@ -1,5 +1,0 @@
-using Core.Utilities;
-
-namespace Tovik.Data;
-
-public class UserDataManager : PersistentSingleton<UserDataManager> { }
