@@ -4,6 +4,7 @@ namespace Vardun.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
+    internal long attachOrder;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

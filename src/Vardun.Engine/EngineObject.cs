@@ -7,7 +7,7 @@ namespace Vardun.Engine;
 public abstract class EngineObject
 {
     private static int nextId;
-    internal bool destroyed;
+    internal bool destroyed, destroying;
 
     public int InstanceId { get; } = Interlocked.Increment(ref nextId);
     public virtual string Name { get; set; } = "";

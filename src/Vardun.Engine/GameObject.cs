@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Vardun.Engine;
 
@@ -46,7 +45,12 @@ public sealed class GameObject : EngineObject
         World.Current.RefreshActive(this);
     }
 
-    internal void OnParentChanged() => World.Current.RefreshActive(this);
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent;
+        if (parent is not null && parent.GameObject.scene is { } s && s != scene) World.Current.MoveToScene(this, s);
+        World.Current.RefreshActive(this);
+    }
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -58,6 +62,7 @@ public sealed class GameObject : EngineObject
     public Component AddComponent(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}.");
+        if (c is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
         c.Attach(this);
         components.Add(c);
         World.Current.OnComponentAdded(c);
@@ -123,16 +128,20 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Calls the named method on every component that has one. Lookups are cached per type.</summary>
+    /// <summary>
+    /// Calls the named method (no parameter or one) on every component of this object that has
+    /// one. Inactive objects get no messages. A receiver that throws is logged.
+    /// </summary>
     public void SendMessage(string method, object? arg = null)
     {
+        if (!ActiveInHierarchy) return;
         foreach (var c in components.ToArray())
         {
             if (c.destroyed) continue;
-            var m = MessageCache.Find(c.GetType(), method);
-            if (m == null) continue;
-            var ps = m.GetParameters();
-            m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+            var call = MessageCache.Find(c.GetType(), method);
+            if (call == null) continue;
+            try { call(c, arg); }
+            catch (Exception e) { Log.Error($"{method} of {c} failed: {e}"); }
         }
     }
 
@@ -143,25 +152,6 @@ public sealed class GameObject : EngineObject
     public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         template.Instantiate(position, rotation, parent);
 
-    public static GameObject Instantiate(Prefab template, Transform? parent = null) =>
-        template.Instantiate(Vector3.Zero, Quaternion.Identity, parent, false);
-}
-
-internal static class MessageCache
-{
-    private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
-
-    public static MethodInfo? Find(Type type, string method)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue((type, method), out var m)) return m;
-            m = null;
-            for (var t = type; t != null && m == null; t = t.BaseType)
-                m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(x => x.Name == method && x.GetParameters().Length <= 1);
-            cache[(type, method)] = m;
-            return m;
-        }
-    }
+    /// <summary>Instantiates under a parent, keeping the template's own local placement.</summary>
+    public static GameObject Instantiate(Prefab template, Transform? parent = null) => template.Instantiate(parent);
 }
