@@ -84,8 +84,8 @@ internal sealed class CoroutineRunner
         if (phase != Phase.Update || updatePass <= co.waitPass) return false;
         return co.waitingOn switch
         {
-            WaitForSeconds => Time.gameTime >= co.waitUntil,
-            WaitForSecondsRealtime => Time.unscaledTime >= co.waitUntil,
+            WaitForSeconds => Time.gameTime + Time.Tolerance >= co.waitUntil,
+            WaitForSecondsRealtime => Time.unscaledTime + Time.Tolerance >= co.waitUntil,
             Coroutine other => !other.IsRunning,
             CustomYieldInstruction custom => !SafeKeepWaiting(co, custom),
             _ => true,

@@ -5,6 +5,9 @@ public static class Time
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    // Float frame times summed in double still miss 0.1 by a hair; waits and delays allow for it.
+    internal const double Tolerance = 1e-5;
+
     // Kept in double so long sessions do not lose precision; exposed as float.
     internal static double gameTime, unscaledTime, fixedTime;
     private static float deltaTime;

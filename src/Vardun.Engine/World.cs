@@ -327,7 +327,7 @@ public sealed class World
         // Destroy hooks may destroy more; those due now go in the same frame.
         for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
         {
-            var now = Time.gameTime + 1e-9;
+            var now = Time.gameTime + Time.Tolerance;
             var due = destroyQueue.Where(d => d.at <= now).Select(d => d.obj).ToList();
             if (due.Count == 0) return;
             destroyQueue.RemoveAll(d => d.at <= now);
