@@ -209,8 +209,25 @@ public sealed class World
 
     // ---- queries ----
 
+    /// <summary>The first active object of that name; "a/b" looks for child b under a root named a.</summary>
     public GameObject? FindByName(string name)
     {
+        if (string.IsNullOrEmpty(name)) return null;
+        int slash = name.IndexOf('/', 1);
+        if (name[0] == '/' || slash > 0)
+        {
+            var trimmed = name.TrimStart('/');
+            slash = trimmed.IndexOf('/');
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (var go in objects)
+            {
+                if (go.destroyed || !go.ActiveInHierarchy || go.Transform.Parent is not null || go.Name != rootName) continue;
+                if (slash < 0) return go;
+                var found = go.Transform.Find(trimmed[(slash + 1)..]);
+                if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+            return null;
+        }
         foreach (var go in objects)
             if (!go.destroyed && go.ActiveInHierarchy && go.Name == name) return go;
         return null;

@@ -189,6 +189,23 @@ public class LifecycleTests : EngineTest
         Assert.Same(grand.Transform, root.Transform.Find("child/grand"));
     }
 
+    [Fact]
+    public void FindByNameOrPathSkipsInactiveAndDestroyed()
+    {
+        var root = new GameObject("Canvas");
+        var pop = GameObject.Create("Pop", root.Transform);
+        var hidden = GameObject.Create("Hidden", root.Transform, active: false);
+        Assert.Same(pop, GameObject.Find("Pop"));
+        Assert.Same(pop, GameObject.Find("Canvas/Pop"));
+        Assert.Same(pop, GameObject.Find("/Canvas/Pop"));
+        Assert.Same(root, GameObject.Find("/Canvas"));
+        Assert.Null(GameObject.Find("Pop/Canvas"));
+        Assert.Null(GameObject.Find("Hidden"));
+        Assert.Null(GameObject.Find("Canvas/Hidden"));
+        EngineObject.DestroyImmediate(pop);
+        Assert.Null(GameObject.Find("Pop"));
+    }
+
     private sealed class Receiver : MonoBehaviour
     {
         public readonly List<string> Got = new();

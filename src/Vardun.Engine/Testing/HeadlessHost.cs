@@ -15,10 +15,10 @@ public sealed class HeadlessHost : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "vardun-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FrameTime = frameTime;
+        World = World.Reset();
         Log.ClearSinks();
         Logs = new CaptureLogSink();
         Log.AddSink(Logs);
-        World = World.Reset();
         PlayerPrefs.Store.Dispose();
         PlayerPrefs.Store = store ?? (sqlitePreferences ? SqlitePreferenceStore.OpenIn(DataDir) : new MemoryPreferenceStore());
     }
