@@ -150,7 +150,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }.ToString();
         connection = new SqliteConnection(cs);
         connection.Open();
-        Run("PRAGMA journal_mode=WAL");
+        using (var wal = connection.CreateCommand())
+        {
+            wal.CommandText = "PRAGMA journal_mode=WAL";
+            var mode = wal.ExecuteScalar() as string;
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                Log.Warning($"The preference store '{FilePath}' runs in journal mode '{mode}'; WAL is not available here.");
+        }
         Run("PRAGMA synchronous=FULL");
         using (var check = connection.CreateCommand())
         {

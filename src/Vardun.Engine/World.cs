@@ -273,6 +273,7 @@ public sealed class World
         Coroutines.ResumeAtEndOfFrame();
         FlushDestroys();
         Scenes.EndOfFrame();
+        FlushDestroys(); // what a new scene's creation hooks destroyed goes before it could start
         objects.RemoveAll(static o => o.destroyed);
     }
 

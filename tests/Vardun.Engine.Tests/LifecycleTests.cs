@@ -116,6 +116,20 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void CreationHookThatDeactivatesItsObjectHoldsBackTheOtherComponents()
+    {
+        var go = GameObject.Create("a", active: false);
+        Probe.Add(go, "first", false).OnAwakeDo = p => p.GameObject.SetActive(false);
+        Probe.Add(go, "second", false);
+        go.SetActive(true);
+        Assert.False(go.ActiveSelf);
+        Assert.Equal(new[] { "first.Awake" }, Take());
+        go.GetComponents<Probe>()[0].OnAwakeDo = null;
+        go.SetActive(true);
+        Assert.Equal(new[] { "first.OnEnable", "second.Awake", "second.OnEnable" }, Take());
+    }
+
+    [Fact]
     public void ComponentsUpdateInAttachOrderAndObjectsInCreationOrder()
     {
         var first = new GameObject("first");

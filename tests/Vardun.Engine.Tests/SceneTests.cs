@@ -123,4 +123,18 @@ public class SceneTests : EngineTest
         Host.LoadScene("One");
         Assert.Null(GameObject.Find("spawned"));
     }
+
+    [Fact]
+    public void ObjectDestroyedByItsCreationHookDuringSceneBuildNeverStarts()
+    {
+        SceneManager.Register("Dup", () =>
+        {
+            var go = GameObject.Create("dup", active: false);
+            Probe.Add(go, "dup", false).OnAwakeDo = p => EngineObject.Destroy(p.GameObject);
+            go.SetActive(true);
+        });
+        Host.LoadScene("Dup");
+        Host.RunFrames(2);
+        Assert.Equal(new[] { "dup.Awake", "dup.OnEnable", "dup.OnDisable", "dup.OnDestroy" }, Take());
+    }
 }
