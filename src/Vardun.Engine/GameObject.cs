@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vardun.Engine;
 
 /// <summary>A scene object: a named node with a transform and components.</summary>
@@ -50,6 +48,13 @@ public sealed class GameObject : EngineObject
         var parent = Transform.Parent;
         if (parent is not null && parent.GameObject.scene is { } s && s != scene) World.Current.MoveToScene(this, s);
         World.Current.RefreshActive(this);
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a component type.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -147,11 +152,6 @@ public sealed class GameObject : EngineObject
 
     public static GameObject? Find(string name) => World.Current.FindByName(name);
 
-    public static Prefab? LoadTemplate(string path) => Resources.Load<Prefab>(path);
-
-    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Instantiate(position, rotation, parent);
-
-    /// <summary>Instantiates under a parent, keeping the template's own local placement.</summary>
-    public static GameObject Instantiate(Prefab template, Transform? parent = null) => template.Instantiate(parent);
+    public static GameObject? FindWithTag(string tag) => World.Current.FindAll(go => go.Tag == tag).FirstOrDefault();
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAll(go => go.Tag == tag).ToArray();
 }

@@ -37,4 +37,5 @@ public abstract class MonoBehaviour : Behaviour
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 }

@@ -81,6 +81,10 @@ public sealed class Transform : Component
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Turns by Euler degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Normalize(LocalRotation * MathUtil.Euler(eulerDegrees));
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -233,6 +233,19 @@ public sealed class World
         return null;
     }
 
+    internal IEnumerable<GameObject> FindAll(Func<GameObject, bool> match)
+    {
+        foreach (var go in objects.ToArray())
+            if (!go.destroyed && go.ActiveInHierarchy && match(go)) yield return go;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in FindAll(_ => true)) list.AddRange(go.GetComponents<T>());
+        return list;
+    }
+
     public T? FindObjectOfType<T>() where T : class
     {
         foreach (var go in objects)

@@ -220,6 +220,23 @@ public class LifecycleTests : EngineTest
         Assert.Null(GameObject.Find("Pop"));
     }
 
+    [Fact]
+    public void FindByTagAndTypeSeeOnlyLiveActiveObjects()
+    {
+        var a = new GameObject("a") { Tag = "Enemy" };
+        var b = new GameObject("b") { Tag = "Enemy" };
+        var c = GameObject.Create("c", active: false);
+        c.Tag = "Enemy";
+        Probe.Add(a, "a", false);
+        Probe.Add(c, "c", false);
+        Assert.Same(a, GameObject.FindWithTag("Enemy"));
+        Assert.Equal(new[] { a, b }, GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Single(MonoBehaviour.FindObjectsOfType<Probe>());
+        Assert.True(a.GetComponent<Probe>()!.CompareTag("Enemy"));
+        Assert.IsType<Probe>(b.AddComponent(typeof(Probe)));
+        Assert.Throws<ArgumentException>(() => b.AddComponent(typeof(string)));
+    }
+
     private sealed class Receiver : MonoBehaviour
     {
         public readonly List<string> Got = new();
