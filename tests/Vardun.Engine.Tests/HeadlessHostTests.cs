@@ -29,6 +29,7 @@ public class HeadlessHostTests
 
         using var second = new HeadlessHost();
         Assert.NotEqual(firstDir, second.DataDir);
+        Assert.Contains("EachHostStartsFromAnEmptyWorldInItsOwnDirectory", firstDir);
         Assert.Equal(0, Time.FrameCount);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(GameObject.Find("only"));

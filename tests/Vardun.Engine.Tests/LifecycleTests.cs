@@ -243,6 +243,8 @@ public class LifecycleTests : EngineTest
         private void AnimatorEventCallBack(string value) => Got.Add(value);
         private void Ping() => Got.Add("ping");
         private void Count(int n) => Got.Add("n" + n);
+        public int Answer() { Got.Add("answer"); return 42; }
+        private void Fail() => throw new InvalidOperationException("receiver broke");
     }
 
     [Fact]
@@ -255,6 +257,12 @@ public class LifecycleTests : EngineTest
         go.SendMessage("Count", 3);
         go.SendMessage("Count");
         go.SendMessage("Missing", 1);
-        Assert.Equal(new[] { "attack", "ping", "n3", "n0" }, r.Got);
+        go.SendMessage("Answer");
+        go.SendMessage("Fail");
+        Assert.Equal(new[] { "attack", "ping", "n3", "n0", "answer" }, r.Got);
+        Assert.True(Host.Logs.Contains("receiver broke", LogLevel.Error));
+        go.SetActive(false);
+        go.SendMessage("Ping");
+        Assert.Equal(5, r.Got.Count);
     }
 }

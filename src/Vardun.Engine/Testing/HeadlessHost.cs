@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vardun.Engine.Testing;
 
 /// <summary>
@@ -9,10 +11,11 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsDataDir;
 
-    public HeadlessHost(string? dataDir = null, float frameTime = 1f / 60f, IPreferenceStore? store = null, bool sqlitePreferences = false)
+    public HeadlessHost(string? dataDir = null, float frameTime = 1f / 60f, IPreferenceStore? store = null,
+        bool sqlitePreferences = false, [CallerMemberName] string testName = "")
     {
         ownsDataDir = dataDir == null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "vardun-test-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), $"vardun-test-{Safe(testName)}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataDir);
         FrameTime = frameTime;
         World = World.Reset();
@@ -21,6 +24,12 @@ public sealed class HeadlessHost : IDisposable
         Log.AddSink(Logs);
         PlayerPrefs.Store.Dispose();
         PlayerPrefs.Store = store ?? (sqlitePreferences ? SqlitePreferenceStore.OpenIn(DataDir) : new MemoryPreferenceStore());
+    }
+
+    private static string Safe(string name)
+    {
+        var chars = name.Where(char.IsLetterOrDigit).Take(60).ToArray();
+        return chars.Length == 0 ? "host" : new string(chars);
     }
 
     public World World { get; }

@@ -7,7 +7,7 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 0.02f)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
+        Host = new HeadlessHost(frameTime: frameTime, testName: GetType().Name);
         Probe.Events.Clear();
     }
 
