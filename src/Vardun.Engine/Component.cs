@@ -4,6 +4,7 @@ namespace Vardun.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
+    internal long attachOrder;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;
@@ -19,6 +20,8 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner) => gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);

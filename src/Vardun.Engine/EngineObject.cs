@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vardun.Engine;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Vardun.Engine;
 public abstract class EngineObject
 {
     private static int nextId;
-    internal bool destroyed;
+    internal bool destroyed, destroying;
 
     public int InstanceId { get; } = Interlocked.Increment(ref nextId);
     public virtual string Name { get; set; } = "";
@@ -31,4 +33,12 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destroy(obj, delay);
     public static void DestroyImmediate(EngineObject? obj) => World.Current.DestroyImmediate(obj);
     public static void DontDestroyOnLoad(EngineObject? obj) => World.Current.DontDestroyOnLoad(obj);
+
+    public static Prefab? LoadTemplate(string path) => Resources.Load<Prefab>(path);
+
+    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    /// <summary>Instantiates under a parent, keeping the template's own local placement.</summary>
+    public static GameObject Instantiate(Prefab template, Transform? parent = null) => template.Instantiate(parent);
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Reflection;
-
 namespace Vardun.Engine;
 
 /// <summary>A scene object: a named node with a transform and components.</summary>
@@ -46,7 +43,19 @@ public sealed class GameObject : EngineObject
         World.Current.RefreshActive(this);
     }
 
-    internal void OnParentChanged() => World.Current.RefreshActive(this);
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent;
+        if (parent is not null && parent.GameObject.scene is { } s && s != scene) World.Current.MoveToScene(this, s);
+        World.Current.RefreshActive(this);
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a component type.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -58,6 +67,7 @@ public sealed class GameObject : EngineObject
     public Component AddComponent(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}.");
+        if (c is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
         c.Attach(this);
         components.Add(c);
         World.Current.OnComponentAdded(c);
@@ -123,45 +133,25 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Calls the named method on every component that has one. Lookups are cached per type.</summary>
+    /// <summary>
+    /// Calls the named method (no parameter or one) on every component of this object that has
+    /// one. Inactive objects get no messages. A receiver that throws is logged.
+    /// </summary>
     public void SendMessage(string method, object? arg = null)
     {
+        if (!ActiveInHierarchy) return;
         foreach (var c in components.ToArray())
         {
             if (c.destroyed) continue;
-            var m = MessageCache.Find(c.GetType(), method);
-            if (m == null) continue;
-            var ps = m.GetParameters();
-            m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+            var call = MessageCache.Find(c.GetType(), method);
+            if (call == null) continue;
+            try { call(c, arg); }
+            catch (Exception e) { Log.Error($"{method} of {c} failed: {e}"); }
         }
     }
 
     public static GameObject? Find(string name) => World.Current.FindByName(name);
 
-    public static Prefab? LoadTemplate(string path) => Resources.Load<Prefab>(path);
-
-    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Instantiate(position, rotation, parent);
-
-    public static GameObject Instantiate(Prefab template, Transform? parent = null) =>
-        template.Instantiate(Vector3.Zero, Quaternion.Identity, parent, false);
-}
-
-internal static class MessageCache
-{
-    private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
-
-    public static MethodInfo? Find(Type type, string method)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue((type, method), out var m)) return m;
-            m = null;
-            for (var t = type; t != null && m == null; t = t.BaseType)
-                m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(x => x.Name == method && x.GetParameters().Length <= 1);
-            cache[(type, method)] = m;
-            return m;
-        }
-    }
+    public static GameObject? FindWithTag(string tag) => World.Current.FindAll(go => go.Tag == tag).FirstOrDefault();
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAll(go => go.Tag == tag).ToArray();
 }

@@ -29,10 +29,13 @@ public abstract class MonoBehaviour : Behaviour
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
 
-    /// <summary>Runs the routine at once up to its first yield; it then resumes each frame.</summary>
+    /// <summary>Runs the routine at once up to its first yield. Disabling this component does not stop it; deactivating or destroying its object does.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) => World.Current.Coroutines.Stop(routine);
+    /// <summary>Stops the routine that was started with this enumerator.</summary>
+    public void StopCoroutine(IEnumerator? routine) => World.Current.Coroutines.Stop(this, routine);
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 }

@@ -1,11 +1,5 @@
 namespace Vardun.Engine;
 
-/// <summary>Completes on a later frame with the loaded resource, or none.</summary>
-public sealed class ResourceRequest : AsyncOperation
-{
-    public EngineObject? Asset { get; internal set; }
-}
-
 /// <summary>
 /// Text resources (files under the resource folder, found with or without their extension)
 /// and templates registered by path.
@@ -33,6 +27,7 @@ public static class Resources
 
     public static EngineObject? Load(string path) => Load<EngineObject>(path);
 
+    /// <summary>Completes at the start of the next frame, never within the calling one.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject
     {
         var request = new ResourceRequest();
@@ -51,7 +46,7 @@ public static class Resources
             var file = Path.Combine(Root, path + ext);
             if (!File.Exists(file)) continue;
             try { return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)); }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Resource '{path}' could not be read: {e.Message}");
                 return null;

@@ -1,6 +1,9 @@
 namespace Vardun.Engine;
 
-/// <summary>Loads, activates and unloads the scenes of one world.</summary>
+/// <summary>
+/// Loads, activates and unloads the scenes of one world. All changes happen at the end of a
+/// frame, after the deferred destroys, so a frame never sees half a scene.
+/// </summary>
 internal sealed class SceneLoader
 {
     private sealed class Pending
@@ -9,6 +12,7 @@ internal sealed class SceneLoader
         public required LoadSceneMode Mode;
         public required AsyncOperation Op;
         public bool Async;
+        public bool Unload;
         public int Frames;
     }
 
@@ -23,7 +27,7 @@ internal sealed class SceneLoader
 
     public IReadOnlyList<Scene> Loaded => loaded;
 
-    public Scene? Find(string name) => loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? Find(string name) => loaded.LastOrDefault(s => s.Name == name);
 
     public void LoadNow(string name, LoadSceneMode mode)
     {
@@ -43,15 +47,12 @@ internal sealed class SceneLoader
     {
         var op = new AsyncOperation();
         var scene = Find(name);
-        if (scene == null)
+        if (scene == null || scene == world.PersistentScene)
         {
             Log.Error($"Scene '{name}' is not loaded and cannot be unloaded.");
             return op;
         }
-        DestroySceneObjects(scene);
-        loaded.Remove(scene);
-        scene.IsLoaded = false;
-        op.Finish();
+        pending.Add(new Pending { Name = name, Mode = LoadSceneMode.Additive, Op = op, Unload = true });
         return op;
     }
 
@@ -62,57 +63,70 @@ internal sealed class SceneLoader
         return false;
     }
 
-    /// <summary>Advances background loads; activates what is due. Runs at the end of a frame.</summary>
+    /// <summary>Advances background loads; activates and unloads what is due.</summary>
     public void EndOfFrame()
     {
+        if (pending.Count == 0) return;
         foreach (var p in pending.ToArray())
         {
             if (p.Async)
             {
                 p.Frames++;
                 p.Op.Progress = Math.Min(0.9f, 0.9f * p.Frames / AsyncLoadFrames);
-                if (p.Op.Progress < 0.9f || !p.Op.AllowSceneActivation) continue;
+                if (p.Frames < AsyncLoadFrames || !p.Op.AllowSceneActivation) continue;
             }
             pending.Remove(p);
-            Activate(p.Name, p.Mode);
+            if (p.Unload) RemoveScene(p.Name);
+            else Activate(p.Name, p.Mode);
             p.Op.Finish();
         }
     }
 
     public Scene Activate(string name, LoadSceneMode mode)
     {
-        if (mode == LoadSceneMode.Single)
-        {
-            foreach (var s in loaded.ToArray())
-            {
-                if (s == world.PersistentScene) continue;
-                DestroySceneObjects(s);
-                s.IsLoaded = false;
-                loaded.Remove(s);
-            }
-        }
         var scene = new Scene(name);
-        loaded.Add(scene);
-        if (mode == LoadSceneMode.Single) world.ActiveScene = scene;
         var previous = world.BuildingScene;
         world.BuildingScene = scene;
-        try { SceneManager.Builder(name)?.Invoke(); }
-        catch (Exception e) { Log.Error($"Scene '{name}' failed to build: {e}"); }
+        try
+        {
+            if (mode == LoadSceneMode.Single)
+            {
+                world.ActiveScene = scene;
+                foreach (var s in loaded.ToArray())
+                    if (s != world.PersistentScene) Close(s);
+            }
+            loaded.Add(scene);
+            try { SceneManager.Builder(name)?.Invoke(); }
+            catch (Exception e) { Log.Error($"Scene '{name}' failed to build: {e}"); }
+        }
         finally { world.BuildingScene = previous; }
         return scene;
     }
 
-    private void DestroySceneObjects(Scene scene)
+    private void RemoveScene(string name)
     {
-        foreach (var go in scene.objects.ToArray())
-            if (!go.IsDestroyed && go.Transform.Parent == null) world.DestroyImmediate(go);
-        scene.objects.Clear();
+        var scene = Find(name);
+        if (scene == null) return;
+        if (scene == world.ActiveScene)
+        {
+            var other = loaded.LastOrDefault(s => s != scene && s != world.PersistentScene);
+            if (other == null)
+            {
+                Log.Error($"Scene '{name}' is the only loaded scene and cannot be unloaded.");
+                return;
+            }
+            world.ActiveScene = other;
+        }
+        Close(scene);
     }
 
-    public void Reset()
+    private void Close(Scene scene)
     {
-        pending.Clear();
-        loaded.Clear();
+        foreach (var go in scene.objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent is null) world.DestroyImmediate(go);
+        scene.objects.Clear();
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
     }
 
     public void AddLoaded(Scene s) => loaded.Add(s);

@@ -1,7 +1,5 @@
 namespace Vardun.Engine;
 
-public enum LoadSceneMode { Single, Additive }
-
 /// <summary>
 /// Scenes by name. Each scene is built by a registered builder that creates its objects.
 /// A load at once replaces the current scene at the end of the frame.
@@ -25,7 +23,10 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         World.Current.Scenes.LoadAsync(name, mode);
 
+    /// <summary>Removes a loaded scene and its objects at the end of the frame; done after that.</summary>
     public static AsyncOperation UnloadSceneAsync(string name) => World.Current.Scenes.Unload(name);
+    public static AsyncOperation UnloadSceneAsync(Scene scene) => World.Current.Scenes.Unload(scene.Name);
+    public static int SceneCount => World.Current.Scenes.Loaded.Count(s => s != World.Current.PersistentScene);
 
     public static Scene? GetSceneByName(string name) => World.Current.Scenes.Find(name);
 }

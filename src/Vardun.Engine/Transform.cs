@@ -81,6 +81,10 @@ public sealed class Transform : Component
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Turns by Euler degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Normalize(LocalRotation * MathUtil.Euler(eulerDegrees));
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -92,7 +96,7 @@ public sealed class Transform : Component
         if (ReferenceEquals(newParent, parent)) return;
         for (var p = newParent; p != null; p = p.parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be its own ancestor.");
-        Vector3 pos = Position; Quaternion rot = Rotation;
+        Vector3 pos = Position, scale = LossyScale; Quaternion rot = Rotation;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -100,6 +104,8 @@ public sealed class Transform : Component
         {
             Position = pos;
             Rotation = rot;
+            var ps = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         GameObject.OnParentChanged();
     }
@@ -125,6 +131,18 @@ public sealed class Transform : Component
             if (ReferenceEquals(p, other)) return true;
         return false;
     }
+
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     internal void DetachChild(Transform child) => children.Remove(child);
 

@@ -2,7 +2,8 @@ namespace Vardun.Engine;
 
 /// <summary>
 /// The running engine: every scene object, the frame loop and its hooks. There is one
-/// current world; a host creates it and drives it frame by frame.
+/// current world; a host creates it and drives it frame by frame. A hook that throws is
+/// logged and the frame goes on.
 /// </summary>
 public sealed class World
 {
@@ -10,11 +11,14 @@ public sealed class World
     public static World Current => current ??= new World();
 
     private readonly List<GameObject> objects = new();
-    private readonly List<(EngineObject obj, float at)> destroyQueue = new();
+    private readonly List<(EngineObject obj, double at)> destroyQueue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
+    private MonoBehaviour[] ordered = Array.Empty<MonoBehaviour>();
+    private bool orderDirty;
     private int creationCounter;
-    private float fixedAccumulator;
+    private long attachCounter;
+    private double fixedAccumulator;
 
     internal CoroutineRunner Coroutines { get; } = new();
     internal SceneLoader Scenes { get; }
@@ -39,9 +43,10 @@ public sealed class World
         Scenes.AddLoaded(PersistentScene);
     }
 
-    /// <summary>Replaces the current world with an empty one. Hosts call this before they start.</summary>
+    /// <summary>Replaces the current world with an empty one, destroying what the old one held.</summary>
     public static World Reset()
     {
+        current?.DestroyAll();
         current = new World();
         Time.Reset();
         return current;
@@ -49,6 +54,7 @@ public sealed class World
 
     public int ObjectCount => objects.Count(o => !o.IsDestroyed);
     public IReadOnlyList<GameObject> Objects => objects;
+    public int RunningCoroutineCount => Coroutines.Count;
 
     internal void Register(GameObject go)
     {
@@ -59,14 +65,17 @@ public sealed class World
         go.activeInHierarchy = go.ActiveSelf;
     }
 
+    /// <summary>Runs the action at the start of the next frame.</summary>
     public void Defer(Action action) => deferred.Add(action);
 
     // ---- lifecycle ----
 
     internal void OnComponentAdded(Component c)
     {
+        c.attachOrder = ++attachCounter;
         if (c is not MonoBehaviour mb) return;
         behaviours.Add(mb);
+        orderDirty = true;
         if (c.GameObject.ActiveInHierarchy) Wake(mb);
     }
 
@@ -76,7 +85,7 @@ public sealed class World
         {
             mb.awoken = true;
             Safe(mb, mb.CallAwake, "Awake");
-            if (mb.IsDestroyed) return;
+            if (mb.destroyed) return;
         }
         SyncEnabled(mb);
     }
@@ -92,34 +101,31 @@ public sealed class World
 
     internal void OnEnabledChanged(Behaviour b)
     {
-        if (b is MonoBehaviour mb && mb.GameObject.ActiveInHierarchy) Wake(mb);
+        if (b is MonoBehaviour mb && !mb.destroyed && mb.GameObject.ActiveInHierarchy) Wake(mb);
     }
 
     internal void RefreshActive(GameObject go)
     {
         var parent = go.Transform.Parent;
-        bool parentActive = parent == null || parent.GameObject.ActiveInHierarchy;
+        bool parentActive = parent is null || parent.GameObject.ActiveInHierarchy;
         Propagate(go, parentActive);
     }
 
     private void Propagate(GameObject go, bool parentActive)
     {
-        if (go.IsDestroyed) return;
+        if (go.destroyed) return;
         bool now = parentActive && go.ActiveSelf;
-        bool changed = now != go.activeInHierarchy;
+        if (now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
-        if (changed)
+        if (!now) Coroutines.StopAllOn(go);
+        foreach (var c in go.Components.ToArray())
         {
-            if (!now) Coroutines.StopAllOn(go);
-            foreach (var c in go.Components.ToArray())
-            {
-                if (c is not MonoBehaviour mb || mb.IsDestroyed) continue;
-                if (now) Wake(mb); else SyncEnabled(mb);
-                if (go.activeInHierarchy != now) return; // a hook changed it again
-            }
+            if (c is not MonoBehaviour mb || mb.destroyed) continue;
+            if (now) Wake(mb); else SyncEnabled(mb);
+            if (go.activeInHierarchy != now) return; // a hook switched it back and has propagated that
         }
         foreach (var child in go.Transform.Children.ToArray())
-            Propagate(child.GameObject, now);
+            Propagate(child.GameObject, go.activeInHierarchy);
     }
 
     // ---- destroy ----
@@ -127,7 +133,7 @@ public sealed class World
     public void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
-        destroyQueue.Add((obj, Time.GameTime + Math.Max(0f, delay)));
+        destroyQueue.Add((obj, Time.gameTime + Math.Max(0f, delay)));
     }
 
     public void DestroyImmediate(EngineObject? obj)
@@ -144,7 +150,8 @@ public sealed class World
 
     private void DestroyObject(GameObject go)
     {
-        if (go.destroyed) return;
+        if (go.destroyed || go.destroying) return;
+        go.destroying = true;
         foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
         Coroutines.StopAllOn(go);
         foreach (var c in go.Components.ToArray())
@@ -158,49 +165,92 @@ public sealed class World
 
     private void DestroyComponent(Component c)
     {
-        if (c.destroyed) return;
+        if (c.destroyed || c.destroying) return;
+        c.destroying = true;
         if (c is MonoBehaviour mb)
         {
             if (mb.enabledHookState) { mb.enabledHookState = false; Safe(mb, mb.CallOnDisable, "OnDisable"); }
             Coroutines.StopAll(mb);
             if (mb.awoken) Safe(mb, mb.CallOnDestroy, "OnDestroy");
+            Coroutines.StopAll(mb);
             behaviours.Remove(mb);
+            orderDirty = true;
         }
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
     }
 
+    private void DestroyAll()
+    {
+        foreach (var go in objects.ToArray())
+            if (!go.destroyed && go.Transform.Parent is null) DestroyObject(go);
+        Coroutines.Clear();
+    }
+
     public void DontDestroyOnLoad(EngineObject? obj)
     {
         var go = obj switch { GameObject g => g, Component c => c.GameObject, _ => null };
-        if (go == null || go.IsDestroyed) return;
+        if (go == null) return;
         var root = go.Transform.Root.GameObject;
         if (root.scene == PersistentScene) return;
         MoveToScene(root, PersistentScene);
     }
 
-    private void MoveToScene(GameObject go, Scene scene)
+    internal void MoveToScene(GameObject go, Scene scene)
     {
-        go.scene?.objects.Remove(go);
-        go.scene = scene;
-        scene.objects.Add(go);
+        if (go.scene != scene)
+        {
+            go.scene?.objects.Remove(go);
+            go.scene = scene;
+            scene.objects.Add(go);
+        }
         foreach (var child in go.Transform.Children) MoveToScene(child.GameObject, scene);
     }
 
     // ---- queries ----
 
+    /// <summary>The first active object of that name; "a/b" looks for child b under a root named a.</summary>
     public GameObject? FindByName(string name)
     {
+        if (string.IsNullOrEmpty(name)) return null;
+        int slash = name.IndexOf('/', 1);
+        if (name[0] == '/' || slash > 0)
+        {
+            var trimmed = name.TrimStart('/');
+            slash = trimmed.IndexOf('/');
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (var go in objects)
+            {
+                if (go.destroyed || !go.ActiveInHierarchy || go.Transform.Parent is not null || go.Name != rootName) continue;
+                if (slash < 0) return go;
+                var found = go.Transform.Find(trimmed[(slash + 1)..]);
+                if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+            return null;
+        }
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name) return go;
+            if (!go.destroyed && go.ActiveInHierarchy && go.Name == name) return go;
         return null;
+    }
+
+    internal IEnumerable<GameObject> FindAll(Func<GameObject, bool> match)
+    {
+        foreach (var go in objects.ToArray())
+            if (!go.destroyed && go.ActiveInHierarchy && match(go)) yield return go;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in FindAll(_ => true)) list.AddRange(go.GetComponents<T>());
+        return list;
     }
 
     public T? FindObjectOfType<T>() where T : class
     {
         foreach (var go in objects)
         {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go.destroyed || !go.ActiveInHierarchy) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
@@ -212,38 +262,49 @@ public sealed class World
     /// <summary>Runs one frame that advanced <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaledDelta;
-        Time.UnscaledTime += unscaledDelta;
+        Time.unscaledTime += unscaledDelta;
         float scaled = Math.Min(unscaledDelta * Time.TimeScale, MaximumDeltaTime);
         Time.DeltaTime = scaled;
+        double frameStart = Time.gameTime;
 
         RunDeferred();
-
-        fixedAccumulator += scaled;
-        float gameTimeAtFrameStart = Time.GameTime;
-        while (Time.TimeScale > 0f && fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
-        {
-            fixedAccumulator -= Time.FixedDeltaTime;
-            Time.InFixedStep = true;
-            ForEachActive(mb => mb.CallFixedUpdate(), "FixedUpdate", requireStarted: false);
-            PhysicsStep?.Invoke();
-            Time.InFixedStep = false;
-            Coroutines.Resume(endOfFrame: false, fixedStep: true);
-        }
-        Time.GameTime = gameTimeAtFrameStart + scaled;
+        RunStarts();
+        RunFixedSteps(scaled);
+        Time.gameTime = frameStart + scaled;
 
         RunStarts();
-        ForEachActive(mb => mb.CallUpdate(), "Update", requireStarted: true);
-        Coroutines.Resume(endOfFrame: false);
-        ForEachActive(mb => mb.CallLateUpdate(), "LateUpdate", requireStarted: true);
+        Coroutines.BeginUpdates();
+        ForEachStarted(static mb => mb.CallUpdate(), "Update");
+        Coroutines.ResumeAfterUpdate();
+        ForEachStarted(static mb => mb.CallLateUpdate(), "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
-        Coroutines.Resume(endOfFrame: true);
+        Coroutines.ResumeAtEndOfFrame();
         FlushDestroys();
         Scenes.EndOfFrame();
-        objects.RemoveAll(o => o.IsDestroyed);
+        FlushDestroys(); // what a new scene's creation hooks destroyed goes before it could start
+        objects.RemoveAll(static o => o.destroyed);
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        if (Time.TimeScale <= 0f || Time.FixedDeltaTime <= 0f) return;
+        fixedAccumulator += scaled;
+        // The small tolerance keeps a 0.02 step from slipping a frame through float rounding.
+        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            Time.fixedTime += Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            ForEachStarted(static mb => mb.CallFixedUpdate(), "FixedUpdate");
+            try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
+            Coroutines.ResumeAfterFixedStep();
+            Time.InFixedStep = false;
+        }
     }
 
     private void RunDeferred()
@@ -257,9 +318,24 @@ public sealed class World
         }
     }
 
+    private MonoBehaviour[] Ordered()
+    {
+        if (orderDirty)
+        {
+            behaviours.Sort(static (a, b) =>
+            {
+                int c = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
+                return c != 0 ? c : a.attachOrder.CompareTo(b.attachOrder);
+            });
+            ordered = behaviours.ToArray();
+            orderDirty = false;
+        }
+        return ordered;
+    }
+
     private void RunStarts()
     {
-        foreach (var mb in behaviours.ToArray())
+        foreach (var mb in Ordered())
         {
             if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
             mb.started = true;
@@ -267,12 +343,11 @@ public sealed class World
         }
     }
 
-    private void ForEachActive(Action<MonoBehaviour> hook, string what, bool requireStarted)
+    private void ForEachStarted(Action<MonoBehaviour> hook, string what)
     {
-        foreach (var mb in behaviours.ToArray())
+        foreach (var mb in Ordered())
         {
-            if (mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
-            if (requireStarted && !mb.started) continue;
+            if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
             try { hook(mb); }
             catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
         }
@@ -280,11 +355,15 @@ public sealed class World
 
     private void FlushDestroys()
     {
-        if (destroyQueue.Count == 0) return;
-        var now = Time.GameTime;
-        var due = destroyQueue.Where(d => d.at <= now + 1e-6f).ToList();
-        destroyQueue.RemoveAll(d => d.at <= now + 1e-6f);
-        foreach (var (obj, _) in due) DestroyImmediate(obj);
+        // Destroy hooks may destroy more; those due now go in the same frame.
+        for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
+        {
+            var now = Time.gameTime + Time.Tolerance;
+            var due = destroyQueue.Where(d => d.at <= now).Select(d => d.obj).ToList();
+            if (due.Count == 0) return;
+            destroyQueue.RemoveAll(d => d.at <= now);
+            foreach (var obj in due) DestroyImmediate(obj);
+        }
     }
 
     private static void Safe(MonoBehaviour mb, Action hook, string what)

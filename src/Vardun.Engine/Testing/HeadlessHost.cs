@@ -1,30 +1,43 @@
+using System.Runtime.CompilerServices;
+
 namespace Vardun.Engine.Testing;
 
 /// <summary>
 /// The engine loop with no window and a fixed clock: every frame advances
-/// <see cref="FrameTime"/> real seconds. Each host has its own data directory and log capture.
+/// <see cref="FrameTime"/> real seconds. Each host has its own data directory, log capture
+/// and preference store (in memory, or "prefs.db" in the data directory with sqlitePreferences).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsDataDir;
 
-    public HeadlessHost(string? dataDir = null, float frameTime = 1f / 60f, IPreferenceStore? store = null)
+    public HeadlessHost(string? dataDir = null, float frameTime = 1f / 60f, IPreferenceStore? store = null,
+        bool sqlitePreferences = false, [CallerMemberName] string testName = "")
     {
         ownsDataDir = dataDir == null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "vardun-test-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), $"vardun-test-{Safe(testName)}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataDir);
         FrameTime = frameTime;
         World = World.Reset();
         Log.ClearSinks();
         Logs = new CaptureLogSink();
         Log.AddSink(Logs);
-        PlayerPrefs.Store = store ?? new MemoryPreferenceStore();
+        PlayerPrefs.Store.Dispose();
+        PlayerPrefs.Store = store ?? (sqlitePreferences ? SqlitePreferenceStore.OpenIn(DataDir) : new MemoryPreferenceStore());
+    }
+
+    private static string Safe(string name)
+    {
+        var chars = name.Where(char.IsLetterOrDigit).Take(60).ToArray();
+        return chars.Length == 0 ? "host" : new string(chars);
     }
 
     public World World { get; }
     public string DataDir { get; }
     public float FrameTime { get; set; }
     public CaptureLogSink Logs { get; }
+    /// <summary>The SQLite store when the host uses one.</summary>
+    public SqlitePreferenceStore? SqliteStore => PlayerPrefs.Store as SqlitePreferenceStore;
 
     public void RunFrames(int n)
     {
@@ -42,6 +55,9 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Runs frames for at least the given real seconds.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
     /// <summary>Loads a registered scene and runs the frame that activates it.</summary>
     public void LoadScene(string name)
     {
@@ -49,8 +65,18 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Closes the SQLite store and opens the same file again, as a restart of the game would.</summary>
+    public SqlitePreferenceStore ReopenPreferences()
+    {
+        PlayerPrefs.Store.Dispose();
+        var reopened = SqlitePreferenceStore.OpenIn(DataDir);
+        PlayerPrefs.Store = reopened;
+        return reopened;
+    }
+
     public void Dispose()
     {
+        World.Reset();
         PlayerPrefs.Store.Dispose();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.RemoveSink(Logs);

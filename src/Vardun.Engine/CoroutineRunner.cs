@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Vardun.Engine;
+
+/// <summary>
+/// Runs the routines of one world. A wait that starts during a pass is never over in that
+/// same pass, so "yield return null" in an update resumes in the next frame.
+/// </summary>
+internal sealed class CoroutineRunner
+{
+    private readonly List<Coroutine> running = new();
+    private long updatePass, endPass, fixedPass;
+
+    public int Count => running.Count(c => c.IsRunning);
+
+    public Coroutine Start(MonoBehaviour owner, IEnumerator? routine)
+    {
+        var co = new Coroutine(owner, routine ?? Empty());
+        if (routine == null || owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            if (routine == null) Log.Error($"Coroutine of '{owner.Name}' couldn't be started because the routine is null.");
+            else Log.Error($"Coroutine couldn't be started because the the game object '{owner.Name}' is inactive!");
+            co.IsRunning = false;
+            return co;
+        }
+        running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    public void Stop(Coroutine? co)
+    {
+        if (co is not null) co.IsRunning = false;
+    }
+
+    public void Stop(MonoBehaviour owner, IEnumerator? routine)
+    {
+        if (routine == null) return;
+        foreach (var co in running)
+            if (ReferenceEquals(co.Owner, owner) && ReferenceEquals(co.Routine, routine)) co.IsRunning = false;
+    }
+
+    public void StopAll(MonoBehaviour owner)
+    {
+        foreach (var co in running)
+            if (ReferenceEquals(co.Owner, owner)) co.IsRunning = false;
+    }
+
+    public void StopAllOn(GameObject go)
+    {
+        foreach (var co in running)
+            if (ReferenceEquals(co.Owner.GameObject, go)) co.IsRunning = false;
+    }
+
+    public void Clear() => running.Clear();
+
+    public void ResumeAfterFixedStep() { fixedPass++; Resume(Phase.Fixed); }
+    /// <summary>Marks the start of a frame's updates: waits begun before it may end in this frame.</summary>
+    public void BeginUpdates() => updatePass++;
+    public void ResumeAfterUpdate() => Resume(Phase.Update);
+    public void ResumeAtEndOfFrame() { endPass++; Resume(Phase.EndOfFrame); }
+
+    private enum Phase { Fixed, Update, EndOfFrame }
+
+    private void Resume(Phase phase)
+    {
+        if (running.Count == 0) return;
+        foreach (var co in running.ToArray())
+        {
+            if (!co.IsRunning) continue;
+            if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy) { co.IsRunning = false; continue; }
+            if (Ready(co, phase)) Step(co);
+        }
+        running.RemoveAll(c => !c.IsRunning);
+    }
+
+    private bool Ready(Coroutine co, Phase phase)
+    {
+        switch (co.waitingOn)
+        {
+            case WaitForEndOfFrame: return phase == Phase.EndOfFrame && endPass > co.waitPass;
+            case WaitForFixedUpdate: return phase == Phase.Fixed && fixedPass > co.waitPass;
+        }
+        if (phase != Phase.Update || updatePass <= co.waitPass) return false;
+        return co.waitingOn switch
+        {
+            WaitForSeconds => Time.gameTime + Time.Tolerance >= co.waitUntil,
+            WaitForSecondsRealtime => Time.unscaledTime + Time.Tolerance >= co.waitUntil,
+            Coroutine other => !other.IsRunning,
+            CustomYieldInstruction custom => !SafeKeepWaiting(co, custom),
+            _ => true,
+        };
+    }
+
+    private static bool SafeKeepWaiting(Coroutine co, CustomYieldInstruction custom)
+    {
+        try { return custom.KeepWaiting; }
+        catch (Exception e)
+        {
+            Log.Error($"Wait condition of a routine of {co.Owner} failed: {e}");
+            co.IsRunning = false;
+            return true;
+        }
+    }
+
+    private void Step(Coroutine co)
+    {
+        co.waitingOn = null;
+        while (co.IsRunning && co.stack.Count > 0)
+        {
+            var top = co.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {co.Owner} failed: {e}");
+                co.IsRunning = false;
+                return;
+            }
+            if (!co.IsRunning) return;
+            if (!moved) { co.stack.Pop(); continue; }
+            var y = top.Current;
+            if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
+            co.waitingOn = y;
+            co.waitPass = y switch { WaitForEndOfFrame => endPass, WaitForFixedUpdate => fixedPass, _ => updatePass };
+            if (y is WaitForSeconds s) co.waitUntil = Time.gameTime + s.Seconds;
+            else if (y is WaitForSecondsRealtime r) co.waitUntil = Time.unscaledTime + r.Seconds;
+            return;
+        }
+        co.IsRunning = false;
+    }
+
+    private static IEnumerator Empty() { yield break; }
+}

@@ -1,0 +1,6 @@
+namespace Vardun.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

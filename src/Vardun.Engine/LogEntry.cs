@@ -1,0 +1,3 @@
+namespace Vardun.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);

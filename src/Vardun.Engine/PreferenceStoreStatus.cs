@@ -1,0 +1,14 @@
+namespace Vardun.Engine;
+
+/// <summary>How the persisted preference store came up; the screens show anything but Ok.</summary>
+public enum PreferenceStoreStatus
+{
+    /// <summary>The file opened and every write so far reached it.</summary>
+    Ok,
+    /// <summary>The file was damaged; it was moved aside and a fresh store was started.</summary>
+    Recovered,
+    /// <summary>The file could not be opened; values live in memory only for this run.</summary>
+    Unavailable,
+    /// <summary>A write did not reach the file; the value is kept in memory for this run.</summary>
+    WriteFailed,
+}

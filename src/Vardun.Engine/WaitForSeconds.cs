@@ -1,0 +1,8 @@
+namespace Vardun.Engine;
+
+/// <summary>Waits for seconds of scaled game time; does not advance while the time scale is 0.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+    public float Seconds { get; }
+}

@@ -1,0 +1,8 @@
+namespace Vardun.Engine;
+
+public sealed class WaitWhile : CustomYieldInstruction
+{
+    private readonly Func<bool> condition;
+    public WaitWhile(Func<bool> condition) => this.condition = condition;
+    public override bool KeepWaiting => condition();
+}

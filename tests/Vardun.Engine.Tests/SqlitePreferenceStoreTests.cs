@@ -1,0 +1,144 @@
+using Microsoft.Data.Sqlite;
+using Vardun.Engine.Testing;
+
+namespace Vardun.Engine.Tests;
+
+public class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly HeadlessHost host = new(sqlitePreferences: true);
+    private string DbPath => Path.Combine(host.DataDir, "prefs.db");
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ValuesRoundTripAcrossReopenWithTheirTypes()
+    {
+        PlayerPrefs.SetString("UserData:1001", "{\"id\":1001,\"name\":\"O'Neil; DROP TABLE prefs;--\"}");
+        PlayerPrefs.SetInt("init_tovik", 1);
+        PlayerPrefs.SetFloat("volume", 0.1f);
+        PlayerPrefs.SetInt("overwritten", 1);
+        PlayerPrefs.SetString("overwritten", "now text");
+        PlayerPrefs.SetString("unicode ключ", "värde ✓");
+
+        var store = host.ReopenPreferences();
+        Assert.Equal(PreferenceStoreStatus.Ok, store.Status);
+        Assert.Equal("{\"id\":1001,\"name\":\"O'Neil; DROP TABLE prefs;--\"}", PlayerPrefs.GetString("UserData:1001"));
+        Assert.Equal(1, PlayerPrefs.GetInt("init_tovik"));
+        Assert.Equal(0.1f, PlayerPrefs.GetFloat("volume"));
+        Assert.Equal("now text", PlayerPrefs.GetString("overwritten"));
+        Assert.Equal(0, PlayerPrefs.GetInt("overwritten", 0));
+        Assert.Equal("värde ✓", PlayerPrefs.GetString("unicode ключ"));
+        Assert.Equal(5, store.Keys.Count());
+    }
+
+    [Theory]
+    [InlineData("s")]
+    [InlineData("i")]
+    [InlineData("f")]
+    public void TypesStayDistinct_WrongTypeReadsAsDefault(string kind)
+    {
+        if (kind == "s") PlayerPrefs.SetString("k", "1");
+        if (kind == "i") PlayerPrefs.SetInt("k", 1);
+        if (kind == "f") PlayerPrefs.SetFloat("k", 1f);
+        host.ReopenPreferences();
+        Assert.Equal(kind == "s" ? "1" : "dflt", PlayerPrefs.GetString("k", "dflt"));
+        Assert.Equal(kind == "i" ? 1 : -7, PlayerPrefs.GetInt("k", -7));
+        Assert.Equal(kind == "f" ? 1f : -7f, PlayerPrefs.GetFloat("k", -7f));
+        Assert.True(PlayerPrefs.HasKey("k"));
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAllPersist()
+    {
+        PlayerPrefs.SetString("a", "1");
+        PlayerPrefs.SetString("b", "2");
+        PlayerPrefs.SetInt("c", 3);
+        PlayerPrefs.DeleteKey("a");
+        host.ReopenPreferences();
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.True(PlayerPrefs.HasKey("b"));
+
+        PlayerPrefs.DeleteAll();
+        host.ReopenPreferences();
+        Assert.False(PlayerPrefs.HasKey("b"));
+        Assert.False(PlayerPrefs.HasKey("c"));
+        PlayerPrefs.SetInt("after", 1);
+        host.ReopenPreferences();
+        Assert.Equal(1, PlayerPrefs.GetInt("after"));
+    }
+
+    [Fact]
+    public void WriteIsOnDiskWhenCallReturnsEvenIfProcessNeverCloses()
+    {
+        // The first store is never disposed: as if the process were killed after the call.
+        var abandoned = new SqlitePreferenceStore(Path.Combine(host.DataDir, "killed.db"));
+        abandoned.Set("level", 7);
+        abandoned.Set("UserData:1001", "{\"gold\":5}");
+
+        using var fresh = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(host.DataDir, "killed.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+        }.ToString());
+        fresh.Open();
+        using var cmd = fresh.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = 'level'";
+        Assert.Equal(7L, cmd.ExecuteScalar());
+        cmd.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", cmd.ExecuteScalar());
+
+        using var reopened = new SqlitePreferenceStore(Path.Combine(host.DataDir, "killed.db"));
+        Assert.True(reopened.TryGet("UserData:1001", out var v));
+        Assert.Equal("{\"gold\":5}", v);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void DamagedFileIsKeptAsideLoggedAndAFreshStoreStarts(string damage)
+    {
+        PlayerPrefs.SetString("UserData:1001", new string('x', 20_000));
+        PlayerPrefs.Store.Dispose();
+        var original = File.ReadAllBytes(DbPath);
+        if (damage == "garbage") File.WriteAllText(DbPath, "this is not a database at all, just some text that is long enough");
+        else File.WriteAllBytes(DbPath, original.Take(4096 + 100).ToArray());
+        var damagedBytes = File.ReadAllBytes(DbPath);
+
+        var store = host.ReopenPreferences();
+        Assert.Equal(PreferenceStoreStatus.Recovered, store.Status);
+        Assert.NotNull(store.LastError);
+        Assert.True(host.Logs.Contains("was damaged", LogLevel.Error));
+        Assert.StartsWith(DbPath + ".damaged-", store.DamagedFilePath);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(store.DamagedFilePath!));
+        Assert.False(PlayerPrefs.HasKey("UserData:1001"));
+
+        PlayerPrefs.SetInt("fresh", 1);
+        host.ReopenPreferences();
+        Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
+        Assert.True(File.Exists(store.DamagedFilePath));
+    }
+
+    [Fact]
+    public void UnopenableLocationLogsAndKeepsValuesInMemory()
+    {
+        var blocker = Path.Combine(host.DataDir, "blocker");
+        File.WriteAllText(blocker, "a file where a directory should be");
+        using var store = new SqlitePreferenceStore(Path.Combine(blocker, "prefs.db"));
+        Assert.Equal(PreferenceStoreStatus.Unavailable, store.Status);
+        Assert.False(store.IsPersistent);
+        Assert.True(host.Logs.Contains("could not be opened", LogLevel.Error));
+        store.Set("a", "b");
+        Assert.True(store.TryGet("a", out var v));
+        Assert.Equal("b", v);
+        Assert.Equal("a file where a directory should be", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void NullKeyIsRefusedWithAnErrorLine()
+    {
+        PlayerPrefs.SetString(null!, "x");
+        Assert.Equal("d", PlayerPrefs.GetString(null!, "d"));
+        Assert.False(PlayerPrefs.HasKey(null!));
+        Assert.True(host.Logs.Contains("PlayerPrefs: the key is null.", LogLevel.Error));
+        Assert.Empty(PlayerPrefs.Store.Keys);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Vardun.Engine.Tests.Support;
+
+namespace Vardun.Engine.Tests;
+
+public class TransformTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)]
+    [InlineData(0, -90, 0, -1, 0, 0)]
+    [InlineData(0, 180, 0, 0, 0, -1)]
+    [InlineData(90, 0, 0, 0, -1, 0)]
+    [InlineData(-30, 0, 0, 0, 0.5, 0.8660254)]
+    [InlineData(0, 0, 90, 0, 0, 1)]
+    public void EulerRotatesForwardAsYawPitchRollInDegrees(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(x, y, z));
+        AssertNear(new Vector3(fx, fy, fz), forward);
+    }
+
+    [Fact]
+    public void EulerAppliesZThenXThenY()
+    {
+        var q = MathUtil.Euler(30, 40, 50);
+        var composed = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 40 * MathUtil.Deg2Rad)
+                     * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30 * MathUtil.Deg2Rad)
+                     * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 50 * MathUtil.Deg2Rad);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, composed)) > 0.99999f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(45, 270, 0)]
+    [InlineData(300, 15, 350)]
+    [InlineData(89, 120, 60)]
+    [InlineData(0, 359, 1)]
+    public void EulerRoundTripsThroughQuaternion(float x, float y, float z)
+    {
+        var back = MathUtil.ToEuler(MathUtil.Euler(x, y, z));
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
+        Assert.Equal(z, back.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(90, 30)]
+    [InlineData(270, 200)]
+    public void GimbalLockRoundTripGivesSameRotation(float x, float y)
+    {
+        var q = MathUtil.Euler(x, y, 0);
+        var again = MathUtil.Euler(MathUtil.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, again)) > 0.9999f);
+    }
+
+    [Fact]
+    public void WorldAndLocalFollowParentPositionRotationAndScale()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = GameObject.Create("c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(12, 0, 0), child.Position);
+        AssertNear(new Vector3(1, 0, 0), child.Forward);
+        Assert.Equal(90f, child.EulerAngles.Y, 3);
+
+        child.Position = new Vector3(10, 4, 0);
+        AssertNear(new Vector3(0, 2, 0), child.LocalPosition);
+        AssertNear(child.Position, parent.TransformPoint(child.LocalPosition));
+        AssertNear(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetParentKeepsWorldOrLocalPlacement(bool worldStays)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(0, 0, 5);
+        parent.EulerAngles = new Vector3(0, 180, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var t = new GameObject("c").Transform;
+        t.Position = new Vector3(1, 0, 0);
+        t.SetParent(parent, worldStays);
+        if (worldStays)
+        {
+            AssertNear(new Vector3(1, 0, 0), t.Position);
+            AssertNear(Vector3.One, t.LossyScale);
+            Assert.Equal(0f, MathUtil.Wrap(t.EulerAngles.Y), 3);
+        }
+        else
+        {
+            AssertNear(new Vector3(1, 0, 0), t.LocalPosition);
+            AssertNear(new Vector3(-2, 0, 5), t.Position);
+        }
+        Assert.Equal(1, parent.ChildCount);
+        Assert.Same(t, parent.GetChild(0));
+
+        t.SetParent(null);
+        Assert.Equal(0, parent.ChildCount);
+    }
+
+    [Fact]
+    public void CannotParentToOwnDescendant()
+    {
+        var a = new GameObject("a").Transform;
+        var b = GameObject.Create("b", a).Transform;
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+        Assert.True(b.IsChildOf(a));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 0)]
+    [InlineData(10, 0, 0, 90)]
+    [InlineData(0, 0, -10, 180)]
+    [InlineData(-10, 0, 0, 270)]
+    public void LookAtTurnsForwardToTarget(float tx, float ty, float tz, float expectedYaw)
+    {
+        var t = new GameObject("looker").Transform;
+        t.LookAt(new Vector3(tx, ty, tz));
+        AssertNear(Vector3.Normalize(new Vector3(tx, ty, tz)), t.Forward);
+        AssertNear(Vector3.UnitY, t.Up);
+        Assert.Equal(expectedYaw, t.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void LookAtUpwardTargetPitchesAndKeepsRightHorizontal()
+    {
+        var t = new GameObject("looker").Transform;
+        t.Position = new Vector3(1, 1, 1);
+        t.LookAt(new Vector3(1, 11, 11));
+        Assert.Equal(315f, t.EulerAngles.X, 2);
+        Assert.Equal(0f, t.Right.Y, 4);
+        t.LookAt(t.Position);
+        Assert.Equal(315f, t.EulerAngles.X, 2);
+    }
+
+    [Fact]
+    public void SiblingIndexReordersChildren()
+    {
+        var p = new GameObject("p").Transform;
+        var a = GameObject.Create("a", p).Transform;
+        var b = GameObject.Create("b", p).Transform;
+        b.SetAsFirstSibling();
+        Assert.Same(b, p.GetChild(0));
+        Assert.Equal(1, a.GetSiblingIndex());
+        b.SetAsLastSibling();
+        Assert.Same(b, p.GetChild(1));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
