@@ -20,42 +20,31 @@ public static class GameApp
             return ExitCodes.NoDisplay;
         }
 
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
-        bool dataDirReady = PrepareDataDir(options.DataDir);
-        // Engine file sink goes here once merged: Log.AddSink(new FileLogSink(Path.Combine(options.DataDir, DataFiles.Log)));
-        PlayerPrefs.Store = OpenPreferences(options.DataDir, dataDirReady);
-        Log.Info("Vardun starting; data in " + options.DataDir);
+        EngineServices.Open(options.DataDir);
+        ReportPreferences();
+        Log.Info("Vardun starting");
         try
         {
             return GameWindow.Run(options);
         }
         finally
         {
-            PlayerPrefs.Store.Dispose();
-            Log.RemoveSink(console);
+            EngineServices.Close();
         }
     }
 
-    private static bool PrepareDataDir(string dir)
+    private static void ReportPreferences()
     {
-        try
+        var store = EngineServices.Preferences;
+        switch (EngineServices.PreferenceStatus)
         {
-            Directory.CreateDirectory(dir);
-            return true;
+            case PreferenceStoreStatus.Unavailable:
+            case PreferenceStoreStatus.WriteFailed:
+                BootStatus.ReportSaveDataError(store?.LastError ?? "the save file could not be opened");
+                break;
+            case PreferenceStoreStatus.Recovered:
+                BootStatus.ReportSaveDataError("the save file was damaged and kept aside as " + store?.DamagedFilePath);
+                break;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error("Data directory " + dir + " could not be made: " + e.Message);
-            BootStatus.ReportSaveDataError("data directory " + dir + " could not be made");
-            return false;
-        }
-    }
-
-    private static IPreferenceStore OpenPreferences(string dataDir, bool dataDirReady)
-    {
-        if (!dataDirReady) return new MemoryPreferenceStore();
-        // Switch to the SQLite store once merged: return new SqlitePreferenceStore(Path.Combine(dataDir, DataFiles.Preferences));
-        return new MemoryPreferenceStore();
     }
 }

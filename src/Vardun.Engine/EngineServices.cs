@@ -14,21 +14,6 @@ public static class EngineServices
     /// <summary>Ok unless the preference store had to be recovered or could not be opened.</summary>
     public static PreferenceStoreStatus PreferenceStatus => Preferences?.Status ?? PreferenceStoreStatus.Unavailable;
 
-    /// <summary>The user's data directory for the game: XDG data home on Linux, the platform's own elsewhere.</summary>
-    public static string DefaultDataDirectory(string appName = "Vardun")
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-            return Path.Combine(root, appName);
-        }
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", appName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName);
-    }
-
     /// <summary>Creates the directory, attaches the console and "vardun.log" sinks and opens "prefs.db".</summary>
     public static void Open(string dataDir, bool logToConsole = true)
     {

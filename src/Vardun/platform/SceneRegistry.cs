@@ -1,4 +1,5 @@
 using Tovik.Comm;
+using Tovik.Data;
 using Vardun.Engine;
 
 namespace Vardun.Platform;
@@ -9,12 +10,23 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
+        SceneManager.Register(Constants.SCENE_GAME, BuildGame);
     }
 
+    /// <summary>The first scene: the persistent managers, alive before anything asks for them.</summary>
     private static void BuildSplash()
     {
         var managers = new GameObject("Managers");
         managers.AddComponent<LoxodonBundleManager>();
+        managers.AddComponent<ConfigDataManager>();
+        managers.AddComponent<UserDataManager>();
         managers.AddComponent<BundleDataUnitsManager>();
+        managers.AddComponent<GameDispatcher>();
+    }
+
+    /// <summary>The battle scene; started on its own, its boot component brings up the managers first.</summary>
+    private static void BuildGame()
+    {
+        new GameObject("Boot").AddComponent<TovikInitBehaviour>();
     }
 }

@@ -1,3 +1,4 @@
+using Vardun.Platform;
 using System.Collections;
 using System.Text.Json;
 using Core.Utilities;
@@ -90,6 +91,7 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
         initData(model);
         IsLoaded = true;
         LoadError = null;
+        BootStatus.ReportConfigLoaded();
         return true;
     }
 
@@ -150,6 +152,7 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
     {
         LoadError = $"{LoadFailedText}: \"{path}\" {reason}";
         Log.Error(LoadError);
+        BootStatus.ReportConfigError($"\"{path}\" {reason}");
     }
 
     private static string FirstSentence(string message)
