@@ -119,6 +119,39 @@ public class AnimationEventDeliveryTests
         Assert.Empty(rb.Calls);
     }
 
+    private sealed class FrameListener : MonoBehaviour
+    {
+        public readonly List<int> Frames = new();
+        private void AnimatorEventCallBack(AnimationEvent e)
+        {
+            var clip = e.AnimatorClipInfo.Clip!;
+            Frames.Add((int)MathF.Round(clip.FrameRate * e.Time));
+        }
+    }
+
+    [Fact]
+    public void EventsAddedAtRunTimeFireAfterRebindAtTheirFrames()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 30f);
+        var attack = new AnimationClip("rifle_shoot", 0.6f, 30f, false);
+        var controller = AnimatorFixture.Unit(attack: attack);
+        var go = new GameObject("model");
+        var listener = go.AddComponent<FrameListener>();
+        var animator = go.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = controller;
+        host.RunFrames(3);
+
+        int totalFrames = (int)MathF.Floor(attack.FrameRate * attack.Length);
+        foreach (var frame in new[] { 0, totalFrames })
+            attack.AddEvent(new AnimationEvent { FunctionName = AnimatorFixture.Callback, Time = frame / attack.FrameRate, MessageOptions = SendMessageOptions.DontRequireReceiver });
+        animator.Rebind();
+        animator.SetTrigger("attack");
+        host.RunFrames(25);
+
+        Assert.Equal(new[] { 0, totalFrames }, listener.Frames);
+        Assert.Contains(attack, controller.AnimationClips);
+    }
+
     [Fact]
     public void SteadyPlaybackWithEventsAllocatesNothing()
     {
