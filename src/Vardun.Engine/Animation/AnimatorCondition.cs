@@ -1,0 +1,3 @@
+namespace Vardun.Engine;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode Mode, string Parameter, float Threshold = 0f);

@@ -1,0 +1,3 @@
+namespace Vardun.Engine;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

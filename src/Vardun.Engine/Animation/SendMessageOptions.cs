@@ -1,0 +1,3 @@
+namespace Vardun.Engine;
+
+public enum SendMessageOptions { RequireReceiver, DontRequireReceiver }

@@ -1,0 +1,156 @@
+using Vardun.Engine;
+
+namespace Vardun.Platform;
+
+/// <summary>
+/// Named messages between components, on the main thread. A message sent with no delay reaches
+/// its listeners before the send returns, in the order they registered; a delayed one waits for
+/// the dispatcher's pass (once per frame, through <see cref="MessageDispatcherStub"/>). Listener
+/// changes made with <c>immediate</c> false also wait for that pass. Listeners stay registered
+/// across scene changes; those whose component has been destroyed are dropped when next reached.
+/// </summary>
+public static class MessageDispatcher
+{
+    /// <summary>Delay meaning "on the dispatcher's next pass".</summary>
+    public const float NextUpdate = -1f;
+
+    private enum Change { Add, Remove }
+
+    private static readonly Dictionary<string, MessageDispatcherListeners> listeners = new(StringComparer.Ordinal);
+    private static readonly List<(Change change, string type, MessageHandler handler)> pendingChanges = new();
+    private static readonly List<(IMessage message, float due)> queued = new();
+    private static readonly List<(IMessage message, float due)> due = new();
+    private static readonly Stack<Message> spare = new();
+    private static World? world;
+    private static MessageDispatcherStub? stub;
+
+    public static void AddListener(string messageType, MessageHandler handler, bool immediate = false)
+    {
+        if (string.IsNullOrEmpty(messageType) || handler == null) return;
+        Sync();
+        if (immediate) Listeners(messageType).Add(handler);
+        else { pendingChanges.Add((Change.Add, messageType, handler)); EnsureStub(); }
+    }
+
+    public static void RemoveListener(string messageType, MessageHandler handler, bool immediate = false)
+    {
+        if (string.IsNullOrEmpty(messageType) || handler == null) return;
+        Sync();
+        if (immediate) { if (listeners.TryGetValue(messageType, out var list)) list.Remove(handler); }
+        else { pendingChanges.Add((Change.Remove, messageType, handler)); EnsureStub(); }
+    }
+
+    public static void SendMessage(string messageType, float delay = 0f) => SendMessage(null, messageType, null, delay);
+
+    public static void SendMessageData(string messageType, object? data, float delay = 0f) => SendMessage(null, messageType, data, delay);
+
+    public static void SendMessage(object? sender, string messageType, object? data, float delay = 0f)
+    {
+        if (string.IsNullOrEmpty(messageType)) return;
+        Sync();
+        if (delay == 0f)
+        {
+            var m = spare.Count > 0 ? spare.Pop() : new Message();
+            m.Type = messageType; m.Sender = sender; m.Data = data;
+            try { Deliver(m); }
+            finally { m.Clear(); spare.Push(m); }
+            return;
+        }
+        Enqueue(new Message { Type = messageType, Sender = sender, Data = data, Delay = delay });
+    }
+
+    public static void SendMessage(IMessage message)
+    {
+        if (message == null || string.IsNullOrEmpty(message.Type)) return;
+        Sync();
+        if (message.Delay == 0f) Deliver(message);
+        else Enqueue(message);
+    }
+
+    /// <summary>The dispatcher's pass: listener changes first, then the messages that are due.</summary>
+    public static void Update()
+    {
+        Sync();
+        for (int i = 0; i < pendingChanges.Count; i++)
+        {
+            var (change, type, handler) = pendingChanges[i];
+            if (change == Change.Add) Listeners(type).Add(handler);
+            else if (listeners.TryGetValue(type, out var list)) list.Remove(handler);
+        }
+        pendingChanges.Clear();
+
+        if (queued.Count == 0) return;
+        float now = Time.GameTime;
+        int kept = 0;
+        for (int i = 0; i < queued.Count; i++)
+        {
+            if (queued[i].due <= now) due.Add(queued[i]);
+            else queued[kept++] = queued[i];
+        }
+        queued.RemoveRange(kept, queued.Count - kept);
+        // messages sent while these are delivered wait for the next pass
+        try
+        {
+            for (int i = 0; i < due.Count; i++) Deliver(due[i].message);
+        }
+        finally { due.Clear(); }
+    }
+
+    public static int ListenerCount(string messageType)
+    {
+        Sync();
+        return listeners.TryGetValue(messageType, out var list) ? list.Count : 0;
+    }
+
+    public static bool HasListener(string messageType, MessageHandler handler)
+    {
+        Sync();
+        return listeners.TryGetValue(messageType, out var list) && list.Contains(handler);
+    }
+
+    public static int QueuedCount { get { Sync(); return queued.Count; } }
+
+    public static void ClearListeners()
+    {
+        foreach (var list in listeners.Values) list.Clear();
+        listeners.Clear();
+        pendingChanges.Clear();
+    }
+
+    public static void ClearMessages() => queued.Clear();
+
+    private static void Deliver(IMessage message)
+    {
+        if (listeners.TryGetValue(message.Type, out var list)) list.Deliver(message);
+    }
+
+    private static void Enqueue(IMessage message)
+    {
+        queued.Add((message, message.Delay < 0f ? float.NegativeInfinity : Time.GameTime + message.Delay));
+        EnsureStub();
+    }
+
+    private static MessageDispatcherListeners Listeners(string type)
+    {
+        if (!listeners.TryGetValue(type, out var list)) listeners[type] = list = new MessageDispatcherListeners();
+        return list;
+    }
+
+    private static void EnsureStub()
+    {
+        if (stub != null) return;
+        var go = new GameObject("MessageDispatcher");
+        EngineObject.DontDestroyOnLoad(go);
+        stub = go.AddComponent<MessageDispatcherStub>();
+    }
+
+    // a new world (a new test host) starts with no listeners and no messages
+    private static void Sync()
+    {
+        if (ReferenceEquals(world, World.Current)) return;
+        world = World.Current;
+        ClearListeners();
+        ClearMessages();
+        stub = null;
+    }
+}

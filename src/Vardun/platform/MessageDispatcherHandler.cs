@@ -1,0 +1,3 @@
+namespace Vardun.Platform;
+
+public delegate void MessageHandler(IMessage message);

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Vardun.Engine;
+
+namespace Vardun.Platform.Pool;
+
+/// <summary>
+/// Instances of templates, handed out and taken back instead of created and destroyed. A taken-back
+/// instance keeps its components and their state; it is deactivated where it stands and placed
+/// again on its next hand-out. Instances destroyed by anyone else simply leave the pool.
+/// Delayed take-backs count game seconds, so a pause holds them.
+/// </summary>
+public static class ObjectPool
+{
+    private static readonly Dictionary<Prefab, PrefabPool> pools = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<GameObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<(PooledInstance instance, int life)> delayed = new();
+    private static readonly List<Action> recordPoolResets = new();
+    private static World? world;
+    private static PoolDriver? driver;
+
+    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (prefab == null) { Log.Error("ObjectPool.Spawn: no template"); return null; }
+        Sync();
+        var pool = PoolOf(prefab);
+        var instance = pool.TakeFree(i => instances.Remove(i.GameObject));
+        if (instance == null)
+        {
+            var go = prefab.Instantiate(position, rotation, parent);
+            instance = new PooledInstance(pool, go);
+            instances[go] = instance;
+        }
+        else
+        {
+            var t = instance.GameObject.Transform;
+            t.SetParent(parent, false);
+            t.SetPositionAndRotation(position, rotation);
+        }
+        instance.Spawned = true;
+        instance.Life++;
+        instance.DespawnAt = float.PositiveInfinity;
+        pool.MarkSpawned(instance);
+        instance.GameObject.SetActive(true);
+        instance.Notify(spawn: true);
+        return instance.GameObject;
+    }
+
+    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, GameObject? parent) =>
+        Spawn(prefab, position, rotation, parent == null ? null : parent.Transform);
+
+    /// <summary>
+    /// Takes an instance back now, or after <paramref name="delay"/> game seconds (the earliest
+    /// asked for wins). An object the pool did not hand out is destroyed.
+    /// </summary>
+    public static bool Despawn(GameObject? go, float delay = 0f)
+    {
+        if (go == null) return false;
+        Sync();
+        if (!instances.TryGetValue(go, out var instance))
+        {
+            Log.Warning($"ObjectPool: {go.Name} did not come from the pool; destroyed instead");
+            EngineObject.Destroy(go);
+            return false;
+        }
+        if (!instance.Spawned)
+        {
+            Log.Warning($"ObjectPool: {go.Name} is already back in the pool");
+            return false;
+        }
+        if (delay > 0f)
+        {
+            float at = Time.GameTime + delay;
+            if (at < instance.DespawnAt)
+            {
+                instance.DespawnAt = at;
+                delayed.Add((instance, instance.Life));
+                EnsureDriver();
+            }
+            return true;
+        }
+        TakeBack(instance);
+        return true;
+    }
+
+    public static bool IsSpawned(GameObject? go)
+    {
+        if (go == null) return false;
+        Sync();
+        return instances.TryGetValue(go, out var i) && i.Spawned;
+    }
+
+    /// <summary>Whether the pool made this object (handed out or waiting).</summary>
+    public static bool IsPooled(GameObject? go)
+    {
+        if (go == null) return false;
+        Sync();
+        return instances.ContainsKey(go);
+    }
+
+    public static int CountSpawned(Prefab prefab) { Sync(); return pools.TryGetValue(prefab, out var p) ? p.CountSpawned : 0; }
+    public static int CountDespawned(Prefab prefab) { Sync(); return pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0; }
+    public static int CountSpawned() { Sync(); return pools.Values.Sum(p => p.CountSpawned); }
+    public static int CountDespawned() { Sync(); return pools.Values.Sum(p => p.CountDespawned); }
+
+    /// <summary>Takes back every instance that is out, of every template.</summary>
+    public static void DespawnAll()
+    {
+        Sync();
+        foreach (var pool in pools.Values.ToArray())
+            foreach (var instance in pool.Spawned.ToArray())
+                if (instance.Spawned && instance.Alive) TakeBack(instance);
+    }
+
+    // ---- plain records ----
+
+    public static T Get<T>() where T : class, new() { Sync(); Track<T>(); return RecordPool<T>.Shared.Get(); }
+    public static void Release<T>(T? item) where T : class, new() { Sync(); Track<T>(); RecordPool<T>.Shared.Release(item); }
+    public static int CountSpawned<T>() where T : class, new() { Sync(); return RecordPool<T>.Shared.CountSpawned; }
+    public static int CountDespawned<T>() where T : class, new() { Sync(); return RecordPool<T>.Shared.CountDespawned; }
+
+    /// <summary>The pass of delayed take-backs; run once per frame by <see cref="PoolDriver"/>.</summary>
+    public static void Tick()
+    {
+        Sync();
+        if (delayed.Count == 0) return;
+        float now = Time.GameTime;
+        int kept = 0;
+        int n = delayed.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var (instance, life) = delayed[i];
+            bool current = instance.Life == life && instance.Spawned && instance.Alive;
+            if (current && instance.DespawnAt <= now) TakeBack(instance);
+            else if (current) delayed[kept++] = delayed[i];
+        }
+        // take-backs may have scheduled more; keep those
+        for (int i = n; i < delayed.Count; i++) delayed[kept++] = delayed[i];
+        delayed.RemoveRange(kept, delayed.Count - kept);
+    }
+
+    private static void TakeBack(PooledInstance instance)
+    {
+        instance.Spawned = false;
+        instance.DespawnAt = float.PositiveInfinity;
+        instance.Notify(spawn: false);
+        if (!instance.Alive) { instances.Remove(instance.GameObject); instance.Pool.Forget(instance); return; }
+        instance.GameObject.SetActive(false);
+        instance.Pool.MarkFree(instance);
+    }
+
+    private static PrefabPool PoolOf(Prefab prefab)
+    {
+        if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(prefab);
+        return pool;
+    }
+
+    private static void Track<T>() where T : class, new()
+    {
+        if (!RecordPoolTracked<T>.Done)
+        {
+            RecordPoolTracked<T>.Done = true;
+            recordPoolResets.Add(() => { RecordPool<T>.Shared.Clear(); RecordPoolTracked<T>.Done = false; });
+        }
+    }
+
+    private static class RecordPoolTracked<T> { public static bool Done; }
+
+    private static void EnsureDriver()
+    {
+        if (driver != null) return;
+        var go = new GameObject("ObjectPool");
+        EngineObject.DontDestroyOnLoad(go);
+        driver = go.AddComponent<PoolDriver>();
+    }
+
+    // a new world (a new test host) starts with empty pools
+    private static void Sync()
+    {
+        if (ReferenceEquals(world, World.Current)) return;
+        world = World.Current;
+        pools.Clear();
+        instances.Clear();
+        delayed.Clear();
+        foreach (var reset in recordPoolResets) reset();
+        recordPoolResets.Clear();
+        driver = null;
+    }
+}
