@@ -118,14 +118,17 @@ public sealed class World
         if (now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
         if (!now) Coroutines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
+        // Index loops, not snapshots: activation runs for every pooled spawn and must not allocate.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not MonoBehaviour mb || mb.destroyed) continue;
+            if (components[i] is not MonoBehaviour mb || mb.destroyed) continue;
             if (now) Wake(mb); else SyncEnabled(mb);
             if (go.activeInHierarchy != now) return; // a hook switched it back and has propagated that
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            Propagate(child.GameObject, go.activeInHierarchy);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Propagate(t.GetChild(i).GameObject, go.activeInHierarchy);
     }
 
     // ---- destroy ----
