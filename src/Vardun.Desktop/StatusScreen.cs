@@ -60,8 +60,9 @@ public sealed class StatusScreen
             ("Configuration", view.Config, view.ConfigTone),
             ("Save data", view.SaveData, view.SaveTone),
         };
-        float rowH = 60 * s, pad = 32 * s, panelW = 920 * s;
-        float panelH = pad * 2 + 44 * s + rows.Length * rowH + (view.Detail != null ? 48 * s : 0);
+        float rowH = 60 * s, pad = 32 * s, panelW = 920 * s, detailSize = 26 * s, detailLineH = 34 * s;
+        var detail = view.Detail == null ? Array.Empty<string>() : Wrap(view.Detail, panelW - pad * 2 - 44 * s, detailSize, s, MaxDetailLines);
+        float panelH = pad * 2 + 44 * s + rows.Length * rowH + (detail.Length > 0 ? 14 * s + detail.Length * detailLineH : 0);
         var panel = new Rectangle((w - panelW) / 2, 320 * s + (h - ReferenceHeight * s) * 0.3f, panelW, panelH);
         DrawRectangleRounded(panel, 0.08f, 8, Palette.Panel);
         DrawRectangleRoundedLinesEx(panel, 0.08f, 8, 2 * s, Palette.PanelEdge);
@@ -78,8 +79,32 @@ public sealed class StatusScreen
                 tone == StatusTone.Error ? Palette.Error : Palette.Value);
             y += rowH;
         }
-        if (view.Detail != null)
-            DrawTextEx(gpu.BodyFont, view.Detail, new Vector2(x + 44 * s, y + 8 * s), 26 * s, 1 * s, Palette.Error);
+        for (int i = 0; i < detail.Length; i++)
+            DrawTextEx(gpu.BodyFont, detail[i], new Vector2(x + 44 * s, y + 8 * s + i * detailLineH), detailSize, 1 * s, Palette.Error);
+    }
+
+    private const int MaxDetailLines = 3;
+
+    // Word-wraps the explanation into the panel; the last line ends in "..." when it does not fit.
+    private string[] Wrap(string text, float width, float size, float s, int maxLines)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && MeasureTextEx(gpu.BodyFont, candidate, size, 1 * s).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = candidate;
+        }
+        if (line.Length > 0) lines.Add(line);
+        if (lines.Count <= maxLines) return lines.ToArray();
+        var kept = lines.Take(maxLines).ToArray();
+        kept[^1] += " ...";
+        return kept;
     }
 
     // Shape as well as colour tells the states apart: a dot, a ring, a dot with a bar.
