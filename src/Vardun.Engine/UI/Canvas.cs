@@ -9,6 +9,7 @@ public sealed class Canvas : MonoBehaviour
 {
     private float scaleFactor = 1f;
 
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
 

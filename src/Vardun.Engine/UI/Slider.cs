@@ -40,11 +40,9 @@ public class Slider : Selectable, IDragHandler
 
     private void SetFromPointer(Vector2 screen)
     {
-        if (GetScreenRectOfSelf() is not { } r || r.Width <= 0f) return;
+        if (UILayout.ScreenRectOf(GameObject) is not { } r || r.Width <= 0f) return;
         NormalizedValue = (screen.X - r.X) / r.Width;
     }
-
-    private Rect? GetScreenRectOfSelf() => UILayout.ScreenRectOf(GameObject);
 
     private void Set(float v, bool notify)
     {

@@ -5,10 +5,15 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private Graphic? graphic;
 
     public UIEvent<bool> OnValueChanged { get; } = new();
     /// <summary>The mark shown while on (enabled exactly when on).</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set { graphic = value; if (graphic != null) graphic.Enabled = isOn; }
+    }
 
     public bool IsOn { get => isOn; set => Set(value, true); }
 
@@ -39,7 +44,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (group != null && !value && isOn && !group.AllowSwitchOff && group.CountOn() <= 1) return;
         if (isOn == value) return;
         isOn = value;
-        if (Graphic != null) Graphic.Enabled = value;
+        if (graphic != null) graphic.Enabled = value;
         if (value && group != null) group.NotifyToggleOn(this, notify);
         if (notify) OnValueChanged.Invoke(value);
     }

@@ -3,7 +3,7 @@ namespace Vardun.Engine.UI;
 /// <summary>
 /// Every visible widget of the world, back to front: canvases by sorting order (ties in the order
 /// they were enabled), and within one canvas in hierarchy order, parents before children.
-/// The renderer draws this list; hit tests walk it from the end.
+/// World-space canvases are left out. The renderer draws this list; hit tests walk it from the end.
 /// </summary>
 public static class UIDrawList
 {
@@ -13,7 +13,7 @@ public static class UIDrawList
         int seq = 0;
         foreach (var canvas in UIContext.Current.Canvases.ToArray())
         {
-            if (canvas == null || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (canvas == null || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas || canvas.RenderMode != RenderMode.ScreenSpaceOverlay) continue;
             var items = new List<UIDrawItem>();
             batches.Add((canvas.SortingOrder, seq++, items));
             Walk(canvas, canvas.GameObject, canvas.SortingOrder, items, batches, ref seq);

@@ -15,6 +15,11 @@ public static class UILayout
     internal static Frame? FrameOf(GameObject go)
     {
         var canvas = go.GetComponent<Canvas>();
+        if (canvas != null && canvas.Enabled && canvas.IsRootCanvas && canvas.RenderMode == RenderMode.WorldSpace)
+        {
+            var crt = go.GetComponent<RectTransform>();
+            return new Frame(Vector2.Zero, Vector2.One, crt?.SizeDelta ?? Vector2.Zero, crt?.Pivot ?? new Vector2(0.5f, 0.5f), canvas);
+        }
         if (canvas != null && canvas.Enabled && canvas.IsRootCanvas)
         {
             float s = canvas.ScaleFactor;
@@ -45,10 +50,22 @@ public static class UILayout
         return go.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
     }
 
-    /// <summary>The object's rectangle in screen pixels, or none when it is not under an enabled canvas.</summary>
-    public static Rect? ScreenRectOf(GameObject go)
+    /// <summary>
+    /// The object's rectangle in its root canvas's units (Y up, around the canvas's pivot), or none
+    /// when it is not under an enabled canvas. This places widgets of a world-space canvas.
+    /// </summary>
+    public static Rect? CanvasRectOf(GameObject go)
     {
         if (FrameOf(go) is not { } f) return null;
+        var min = f.Origin + (-f.Pivot * f.Size) * f.Scale;
+        var max = f.Origin + ((Vector2.One - f.Pivot) * f.Size) * f.Scale;
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The object's rectangle in screen pixels, or none when it is not under an enabled overlay canvas.</summary>
+    public static Rect? ScreenRectOf(GameObject go)
+    {
+        if (FrameOf(go) is not { } f || f.Root.RenderMode != RenderMode.ScreenSpaceOverlay) return null;
         var min = f.Origin + (-f.Pivot * f.Size) * f.Scale;
         var max = f.Origin + ((Vector2.One - f.Pivot) * f.Size) * f.Scale;
         var a = CanvasToScreen(f.Root, min);
@@ -60,7 +77,7 @@ public static class UILayout
     public static Vector2 ScreenScaleOf(GameObject go)
     {
         if (FrameOf(go) is not { } f) return Vector2.Zero;
-        return f.Scale * f.Root.ScaleFactor;
+        return f.Root.RenderMode == RenderMode.WorldSpace ? f.Scale : f.Scale * f.Root.ScaleFactor;
     }
 
     public static Vector2 CanvasToScreen(Canvas root, Vector2 p)

@@ -98,4 +98,22 @@ public class LayoutTests
         Assert.Equal(new Vector2(600f, 150f), rt.Rect.Size);
         Assert.Equal(new Vector2(600f - 960f, 150f), rt.SizeDelta);
     }
+
+    [Fact]
+    public void WorldSpaceCanvasIsLaidOutInItsOwnUnitsAndNeverHit()
+    {
+        using var host = new HeadlessHost();
+        var unit = new GameObject("agentUnit");
+        var barRoot = GameObject.Create("HealthBar", unit.Transform);
+        var canvas = barRoot.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        Place(barRoot, Vector2.Zero, new Vector2(2f, 0.25f));
+        var fill = GameObject.Create("fill", barRoot.Transform).AddComponent<Image>();
+        fill.RectTransform.Stretch();
+
+        Assert.Equal(new Rect(-1f, -0.125f, 2f, 0.25f), UILayout.CanvasRectOf(fill.GameObject));
+        Assert.Null(fill.GetScreenRect());
+        Assert.Empty(UIDrawList.Build());
+        Assert.False(EventSystem.Current.IsPointerOverGameObject(new Vector2(960f, 540f)));
+    }
 }
