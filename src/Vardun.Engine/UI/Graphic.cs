@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Vardun.Engine.UI;
+
+/// <summary>
+/// Base of drawn widgets. Subclasses that change what is drawn call <see cref="SetAllDirty"/> so a
+/// renderer that caches (text layout, for one) sees <see cref="Version"/> move. Subclasses that
+/// override a hook call the base first.
+/// </summary>
+public abstract class Graphic : MonoBehaviour
+{
+    private Color color = Color.White;
+
+    public Color Color { get => color; set { if (color == value) return; color = value; SetVerticesDirty(); } }
+    public bool RaycastTarget { get; set; } = true;
+    public int Version { get; private set; }
+
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+    public Canvas? Canvas => Canvas.RootCanvasOf(Transform);
+
+    public Rect? GetScreenRect() => UILayout.ScreenRectOf(GameObject);
+
+    /// <summary>Whether a screen point hits this widget; the whole rectangle counts, also where it is transparent.</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => GetScreenRect() is { } r && r.Contains(screenPoint);
+
+    /// <summary>
+    /// The widget's quad (bottom left, top left, top right, bottom right) in its colour, after
+    /// every enabled mesh modifier on the object has run. A renderer that draws gradients reads this.
+    /// </summary>
+    public List<UIVertex> BuildMesh()
+    {
+        var r = RectTransform.Rect;
+        var verts = new List<UIVertex>(4)
+        {
+            new(new Vector2(r.XMin, r.YMin), color),
+            new(new Vector2(r.XMin, r.YMax), color),
+            new(new Vector2(r.XMax, r.YMax), color),
+            new(new Vector2(r.XMax, r.YMin), color),
+        };
+        foreach (var m in GameObject.GetComponents<IMeshModifier>())
+        {
+            if (m is Behaviour b && !b.Enabled) continue;
+            try { m.ModifyMesh(verts); }
+            catch (Exception e) { Log.Error($"Mesh modifier on {Name} failed: {e}"); }
+        }
+        return verts;
+    }
+
+    public virtual void SetAllDirty()
+    {
+        SetLayoutDirty();
+        SetVerticesDirty();
+    }
+
+    public virtual void SetVerticesDirty() => Version++;
+    public virtual void SetLayoutDirty() => Version++;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RectTransform.Of(GameObject);
+    }
+}
