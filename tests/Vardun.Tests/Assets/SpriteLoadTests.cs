@@ -1,5 +1,6 @@
 using Vardun.Assets;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 
 namespace Vardun.Tests.Assets;
 
@@ -32,14 +33,14 @@ public class SpriteLoadTests
         Assert.Null(a.Loader.LoadSprite("UI/Icon_Lock", s => lockIcon = s));
         Assert.Null(lockIcon);
         a.RunFrames(2);
-        Assert.Equal(new Sprite("Icon_Lock", "UI"), lockIcon);
+        Assert.Equal(new Sprite("Icon_Lock", "UI", default), lockIcon);
 
         // The loader keeps its own copy of the atlas, and a second sprite needs no new load.
         Assert.NotSame(registered, a.Loader.spriteAtlasMap["UI"]);
         Resources.Unregister("SpriteAtlas/UIAtlas");
         Sprite? swords = null;
         var direct = a.Loader.LoadSprite("UI/Icon_Swords", s => swords = s);
-        Assert.Equal(new Sprite("Icon_Swords", "UI"), direct);
+        Assert.Equal(new Sprite("Icon_Swords", "UI", default), direct);
         Assert.Same(direct, swords);
     }
 
