@@ -6,7 +6,5 @@ namespace Tovik.UI;
 public class UICommon : MonoBehaviour
 {
     public static UICommon? Instance;
-    public int refreshCount;
-
-    public void Refresh() => refreshCount++;
+    public void Refresh() { }
 }
