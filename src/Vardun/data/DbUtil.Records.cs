@@ -83,17 +83,22 @@ public static partial class DbUtil
     }
 
     /// <summary>Deletes the record's key only; its id stays listed and its object stays cached.</summary>
-    public static Task Remove<T>(string id)
-    {
-        Del(TableName(typeof(T)) + ":" + id);
-        return Task.CompletedTask;
-    }
+    public static Task Remove<T>(string id) => Run(() => Del(TableName(typeof(T)) + ":" + id));
 
     /// <summary>Deletes the table's id list; the records' keys stay.</summary>
-    public static Task Clear<T>()
+    public static Task Clear<T>() => Run(() => Del(KeysKey(TableName(typeof(T)))));
+
+    private static Task Run(Action action)
     {
-        Del(KeysKey(TableName(typeof(T))));
-        return Task.CompletedTask;
+        try
+        {
+            action();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
     }
 
     private static bool InsertNow(object obj)
@@ -108,7 +113,8 @@ public static partial class DbUtil
             Log.Error("fieldInfo is null " + table);
             return false;
         }
-        var id = Convert.ToString(readId(obj), CultureInfo.InvariantCulture);
+        var idValue = readId(obj);
+        var id = idValue == null ? null : Convert.ToString(idValue, CultureInfo.InvariantCulture);
         if (id == null)
         {
             Log.Error("id is null " + table);

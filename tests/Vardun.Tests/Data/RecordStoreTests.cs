@@ -44,6 +44,8 @@ public class RecordStoreTests
         using var host = NewHost();
         Assert.False(Done.Of(DbUtil.Insert(new UserDataVolume())));
         Assert.True(host.Logs.Contains("fieldInfo is null UserDataVolume", LogLevel.Error));
+        Assert.False(Done.Of(DbUtil.Insert(new UserBuffer())));
+        Assert.True(host.Logs.Contains("id is null UserBuffer", LogLevel.Error));
         Assert.Empty(PlayerPrefs.Store.Keys);
     }
 
