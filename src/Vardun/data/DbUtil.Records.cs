@@ -136,7 +136,7 @@ public static partial class DbUtil
     /// The ids under "Table:keys". Accepts the object form we write, a bare JSON array of strings,
     /// and such an array inside a quoted, backslash-escaped string.
     /// </summary>
-    public static List<string> ReadIdList(string table, bool unquoteFirst)
+    internal static List<string> ReadIdList(string table, bool unquoteFirst)
     {
         var key = KeysKey(table);
         var stored = PlayerPrefs.GetString(key, "");

@@ -16,16 +16,11 @@ public partial class UserDataManager : PersistentSingleton<UserDataManager>
 
     private UserData? _gamePlayerData;
 
+    // Created with the manager; nothing is loaded until first asked.
     /// <summary>Names of record classes saved since their table was last loaded.</summary>
     public HashSet<string> dataListFlushMap = new();
+    /// <summary>Strings one scene leaves for the next ("src", "map_id").</summary>
     public Dictionary<string, string> sceneDataMap = new();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        dataListFlushMap = new HashSet<string>();
-        sceneDataMap = new Dictionary<string, string>();
-    }
 
     public UserData GetPlayer()
     {
