@@ -2,7 +2,7 @@ using Vardun.Engine;
 
 namespace Tovik.UI;
 
-// Stand-in for the HUD: player state refreshes it when one exists.
+// The HUD. The player state refreshes it when one exists; the screens fill in the rest.
 public class UICommon : MonoBehaviour
 {
     public static UICommon? Instance;
