@@ -9,19 +9,25 @@ namespace Vardun.Bench;
 public class SaveBenchmarks
 {
     private UserData player = null!;
+    private string dir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        // In-memory store until the SQLite store is in this tree; switch to SqlitePreferenceStore
-        // in a temporary directory to measure the durable write.
-        PlayerPrefs.Store = new MemoryPreferenceStore();
+        // The game's own durable store (WAL, synchronous=FULL) in a scratch directory.
+        dir = Path.Combine(Path.GetTempPath(), "vardun-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        PlayerPrefs.Store = SqlitePreferenceStore.OpenIn(dir);
         player = new UserData { loginDate = "20261223" };
         player.setDataUpdate();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => PlayerPrefs.Store.Dispose();
+    public void Cleanup()
+    {
+        PlayerPrefs.Store.Dispose();
+        Directory.Delete(dir, true);
+    }
 
     /// <summary>What every currency change does: mark the player changed, which saves it at once.</summary>
     [Benchmark]
