@@ -303,6 +303,8 @@ internal sealed class PhysicsWorld
         pendingExits.Clear();
         foreach (var p in prevList) if (!curSet.Contains(p)) exitEvents.Add(p);
         foreach (var p in curList) if (!prevSet.Contains(p)) enterEvents.Add(p);
+        exitEvents.Sort(PairOrder.Instance);
+        enterEvents.Sort(PairOrder.Instance);
         (prevList, curList) = (curList, prevList);
         (prevSet, curSet) = (curSet, prevSet);
         if (exitEvents.Count == 0 && enterEvents.Count == 0) return;
@@ -427,5 +429,17 @@ internal sealed class PhysicsWorld
             count++;
         }
         return count;
+    }
+
+    /// <summary>Notifications go out oldest collider first, whatever order the grid found them in.</summary>
+    private sealed class PairOrder : IComparer<ColliderPair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(ColliderPair x, ColliderPair y)
+        {
+            int c = x.SerialA.CompareTo(y.SerialA);
+            return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
+        }
     }
 }
