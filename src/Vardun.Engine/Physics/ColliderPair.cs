@@ -16,6 +16,8 @@ internal struct ColliderPair : IEquatable<ColliderPair>
         return new ColliderPair { A = x, B = y, SerialA = x.serial, SerialB = y.serial, Trigger = trigger };
     }
 
+    public long Key => ((long)SerialA << 32) | (uint)SerialB;
+
     public bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
     public bool Equals(ColliderPair o) => SerialA == o.SerialA && SerialB == o.SerialB;
     public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);

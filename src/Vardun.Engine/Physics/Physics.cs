@@ -35,9 +35,6 @@ public static class Physics
     /// <summary>Whether queries report triggers when they do not say; true by default.</summary>
     public static bool QueriesHitTriggers { get => W.QueriesHitTriggers; set => W.QueriesHitTriggers = value; }
 
-    /// <summary>Edge of a broad-phase grid cell on the ground plane.</summary>
-    public static float BroadphaseCellSize { get => W.CellSize; set => W.CellSize = value; }
-
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !W.LayersMeet(layer1, layer2);
 

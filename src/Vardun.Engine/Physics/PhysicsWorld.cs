@@ -9,7 +9,6 @@ namespace Vardun.Engine;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private const int MaxGridCellsPerCollider = 256;
     private const float Friction = 0.4f;
 
     private static World? boundWorld;
@@ -18,16 +17,17 @@ internal sealed class PhysicsWorld
     private readonly uint[] layerCollides = new uint[32];
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly CellGrid grid = new();
-    private readonly List<int> big = new();
     private readonly Collision collision = new();
     private readonly List<ColliderPair> pendingExits = new(), exitEvents = new(), enterEvents = new();
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
-    private HashSet<ColliderPair> prevSet = new(), curSet = new();
+    private HashSet<long> prevSet = new(), curSet = new();
     private WorldShape[] shapes = new WorldShape[64];
-    private int[] cx0 = new int[64], cz0 = new int[64], cx1 = new int[64], cz1 = new int[64];
-    private bool[] isBig = new bool[64];
+    private ColliderFlags[] flags = new ColliderFlags[64];
+    private int[] order = new int[64];
+    private float[] sortedMinZ = new float[64], sortedMinX = new float[64], sortedMaxX = new float[64];
+    private int orderCount;
+    private bool orderStale;
     private int nextSerial;
     private bool bodiesChanged;
     private bool dispatching;
@@ -56,7 +56,6 @@ internal sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;
     public float ContactOffset { get; set; } = 0.01f;
-    public float CellSize { get => grid.CellSize; set => grid.CellSize = value > 0.1f ? value : 0.1f; }
     public int ColliderCount => colliders.Count;
     public int ContactPairCount => prevList.Count;
 
@@ -94,6 +93,7 @@ internal sealed class PhysicsWorld
         c.index = colliders.Count;
         c.rigidbody = FindBody(c);
         colliders.Add(c);
+        orderStale = true;
     }
 
     /// <summary>Takes a collider out; the pairs it was in leave at the next physics step.</summary>
@@ -103,13 +103,14 @@ internal sealed class PhysicsWorld
         colliders.RemoveAt(c.index);
         for (int i = c.index; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
+        orderStale = true;
 
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
         {
             var p = prevList[r];
             if (!p.Involves(c)) { prevList[w++] = p; continue; }
-            prevSet.Remove(p);
+            prevSet.Remove(p.Key);
             if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
         }
         prevList.RemoveRange(w, prevList.Count - w);
@@ -182,70 +183,110 @@ internal sealed class PhysicsWorld
         {
             int size = Math.Max(n, shapes.Length * 2);
             Array.Resize(ref shapes, size);
-            Array.Resize(ref cx0, size); Array.Resize(ref cz0, size);
-            Array.Resize(ref cx1, size); Array.Resize(ref cz1, size);
-            Array.Resize(ref isBig, size);
+            Array.Resize(ref flags, size);
+            Array.Resize(ref order, size);
+            Array.Resize(ref sortedMinZ, size);
+            Array.Resize(ref sortedMinX, size);
+            Array.Resize(ref sortedMaxX, size);
         }
-        grid.Clear();
-        big.Clear();
         for (int i = 0; i < n; i++)
         {
-            ref var s = ref shapes[i];
-            s = colliders[i].ComputeShape();
-            int ax = grid.Cell(s.Min.X), az = grid.Cell(s.Min.Z), bx = grid.Cell(s.Max.X), bz = grid.Cell(s.Max.Z);
-            cx0[i] = ax; cz0[i] = az; cx1[i] = bx; cz1[i] = bz;
-            long cells = (long)(bx - ax + 1) * (bz - az + 1);
-            isBig[i] = cells > MaxGridCellsPerCollider;
-            if (isBig[i]) { big.Add(i); continue; }
-            for (int x = ax; x <= bx; x++)
-                for (int z = az; z <= bz; z++)
-                    grid.Insert(i, x, z);
+            var c = colliders[i];
+            shapes[i] = c.ComputeShape();
+            var rb = c.rigidbody;
+            int layer = c.GameObject.Layer;
+            flags[i] = new ColliderFlags
+            {
+                Layer = layer is >= 0 and < 32 ? layer : 0,
+                Trigger = c.IsTrigger,
+                Body = rb,
+                Dynamic = rb is not null && rb.IsDynamic,
+                Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
+            };
+        }
+        if (orderCount != n || orderStale)
+        {
+            for (int i = 0; i < n; i++) order[i] = i;
+            orderCount = n;
+            orderStale = false;
+        }
+        // Insertion sort by the lower z edge: nearly sorted from the last step, so close to linear.
+        for (int a = 1; a < n; a++)
+        {
+            int idx = order[a];
+            float key = shapes[idx].Min.Z;
+            int b = a - 1;
+            while (b >= 0 && shapes[order[b]].Min.Z > key)
+            {
+                order[b + 1] = order[b];
+                b--;
+            }
+            order[b + 1] = idx;
+        }
+        for (int a = 0; a < n; a++)
+        {
+            ref readonly var sh = ref shapes[order[a]];
+            sortedMinZ[a] = sh.Min.Z;
+            sortedMinX[a] = sh.Min.X;
+            sortedMaxX[a] = sh.Max.X;
         }
     }
 
+    /// <summary>Sweep along z (the field's long axis): only boxes whose z ranges overlap are tested.</summary>
     private void FindPairs()
     {
         curList.Clear();
         curSet.Clear();
         int n = colliders.Count;
-        for (int i = 0; i < n; i++)
+        float margin = ContactOffset;
+        for (int a = 0; a < n; a++)
         {
-            if (isBig[i]) continue;
-            for (int x = cx0[i]; x <= cx1[i]; x++)
-                for (int z = cz0[i]; z <= cz1[i]; z++)
-                    for (int e = grid.First(x, z); e >= 0; e = grid.At(e).Next)
-                    {
-                        ref readonly var en = ref grid.At(e);
-                        int j = en.Item;
-                        if (j <= i || en.Cx != x || en.Cz != z) continue;
-                        // A pair sharing several cells is tested only in the first cell they share.
-                        if (Math.Max(cx0[i], cx0[j]) != x || Math.Max(cz0[i], cz0[j]) != z) continue;
-                        TestPair(i, j);
-                    }
-        }
-        foreach (int b in big)
-            for (int j = 0; j < n; j++)
+            int i = order[a];
+            float maxZ = shapes[i].Max.Z + margin;
+            float minX = sortedMinX[a] - margin, maxX = sortedMaxX[a] + margin;
+            for (int b = a + 1; b < n && sortedMinZ[b] <= maxZ; b++)
             {
-                if (j == b || (isBig[j] && j < b)) continue;
-                if (j < b) TestPair(j, b); else TestPair(b, j);
+                if (sortedMaxX[b] < minX || sortedMinX[b] > maxX) continue;
+                int j = order[b];
+                if (i < j) TestPair(i, j); else TestPair(j, i);
             }
+        }
     }
 
     private void TestPair(int i, int j)
     {
+        ref readonly var fa = ref flags[i];
+        ref readonly var fb = ref flags[j];
+        if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return;
+        var ra = fa.Body;
+        var rb = fb.Body;
+        if (ra is not null && ReferenceEquals(ra, rb)) return;
+        if (fa.Ghost || fb.Ghost) return;
+        bool trigger = fa.Trigger || fb.Trigger;
+        if (!trigger && !fa.Dynamic && !fb.Dynamic) return;
+        float margin = trigger ? 0f : ContactOffset;
+        ref readonly var sa = ref shapes[i];
+        ref readonly var sb = ref shapes[j];
+        if (!sa.AabbOverlaps(sb, margin)) return;
+        Vector3 normal;
+        float depth = 0f;
+        if (sa.Kind == ShapeKind.Sphere && sb.Kind == ShapeKind.Sphere)
+        {
+            var d = sa.A - sb.A;
+            float reach = sa.Radius + sb.Radius;
+            float distSq = d.LengthSquared();
+            if (distSq > (reach + margin) * (reach + margin)) return;
+            if (!trigger)
+            {
+                float dist = MathF.Sqrt(distSq);
+                normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
+                depth = reach - dist;
+            }
+            else normal = default;
+        }
+        else if (!Narrowphase.Test(sa, sb, margin, out normal, out depth)) return;
         var a = colliders[i];
         var b = colliders[j];
-        if (!LayersMeet(a.GameObject.Layer, b.GameObject.Layer)) return;
-        var ra = a.rigidbody;
-        var rb = b.rigidbody;
-        if (ra is not null && ReferenceEquals(ra, rb)) return;
-        if ((ra is not null && !ra.DetectCollisions) || (rb is not null && !rb.DetectCollisions)) return;
-        bool trigger = a.IsTrigger || b.IsTrigger;
-        bool dynA = ra is not null && ra.IsDynamic, dynB = rb is not null && rb.IsDynamic;
-        if (!trigger && !dynA && !dynB) return;
-        float margin = trigger ? 0f : ContactOffset;
-        if (!shapes[i].AabbOverlaps(shapes[j], margin)) return;
-        if (!Narrowphase.Test(shapes[i], shapes[j], margin, out var normal, out float depth)) return;
 
         var pair = ColliderPair.Of(a, b, trigger);
         if (!trigger)
@@ -258,7 +299,7 @@ internal sealed class PhysicsWorld
             pair.RelativeVelocity = flipped ? -rel : rel;
             pair.Point = point;
         }
-        if (curSet.Add(pair)) curList.Add(pair);
+        if (curSet.Add(pair.Key)) curList.Add(pair);
     }
 
     private void Resolve(int i, int j, Rigidbody? ra, Rigidbody? rb, Vector3 n, float depth)
@@ -301,10 +342,10 @@ internal sealed class PhysicsWorld
         enterEvents.Clear();
         foreach (var p in pendingExits) exitEvents.Add(p);
         pendingExits.Clear();
-        foreach (var p in prevList) if (!curSet.Contains(p)) exitEvents.Add(p);
-        foreach (var p in curList) if (!prevSet.Contains(p)) enterEvents.Add(p);
-        exitEvents.Sort(PairOrder.Instance);
-        enterEvents.Sort(PairOrder.Instance);
+        foreach (var p in prevList) if (!curSet.Contains(p.Key)) exitEvents.Add(p);
+        foreach (var p in curList) if (!prevSet.Contains(p.Key)) enterEvents.Add(p);
+        if (exitEvents.Count > 1) exitEvents.Sort(PairOrder);
+        if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
         (prevList, curList) = (curList, prevList);
         (prevSet, curSet) = (curSet, prevSet);
         if (exitEvents.Count == 0 && enterEvents.Count == 0) return;
@@ -431,15 +472,18 @@ internal sealed class PhysicsWorld
         return count;
     }
 
-    /// <summary>Notifications go out oldest collider first, whatever order the grid found them in.</summary>
-    private sealed class PairOrder : IComparer<ColliderPair>
+    /// <summary>What the pair test needs of a collider, gathered once per step so the sweep stays in arrays.</summary>
+    private struct ColliderFlags
     {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ColliderPair x, ColliderPair y)
-        {
-            int c = x.SerialA.CompareTo(y.SerialA);
-            return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
-        }
+        public int Layer;
+        public bool Trigger, Dynamic, Ghost;
+        public Rigidbody? Body;
     }
+
+    /// <summary>Notifications go out oldest collider first, whatever order the sweep found them in.</summary>
+    private static readonly Comparison<ColliderPair> PairOrder = static (x, y) =>
+    {
+        int c = x.SerialA.CompareTo(y.SerialA);
+        return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
+    };
 }

@@ -7,13 +7,12 @@ namespace Vardun.Engine.Tests.Physics;
 public class BroadphaseTests
 {
     [Theory]
-    [InlineData(4f)]
-    [InlineData(0.5f)]
-    public void GridFindsExactlyThePairsThatOverlap(float cellSize)
+    [InlineData(7)]
+    [InlineData(8)]
+    public void SweepFindsExactlyThePairsThatOverlap(int seed)
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
-        Vardun.Engine.Physics.BroadphaseCellSize = cellSize;
-        var rng = new Random(7);
+        var rng = new Random(seed);
         var log = new List<string>();
         var spheres = new List<SphereCollider>();
         for (int i = 0; i < 150; i++)
