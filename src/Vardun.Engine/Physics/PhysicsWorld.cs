@@ -21,7 +21,7 @@ internal sealed class PhysicsWorld
     private readonly List<ColliderPair> pendingExits = new(), exitEvents = new(), enterEvents = new();
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
-    private HashSet<long> prevSet = new(), curSet = new();
+    private PairSet prevSet = new(), curSet = new();
     private WorldShape[] shapes = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
     private int[] order = new int[64];
