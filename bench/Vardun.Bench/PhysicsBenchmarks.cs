@@ -56,6 +56,50 @@ public class PhysicsBenchmarks
         Physics.Simulate(Dt);
     }
 
+    /// <summary>
+    /// 150 units as the battle builds them: a kinematic body with a trigger capsule on the root and
+    /// a trigger sensor (radius 2, own layer that meets neither sensors nor the ground) on a child,
+    /// in two melee clusters.
+    /// </summary>
+    [GlobalSetup(Target = nameof(PhysicsStep150Units))]
+    public void SetupUnits()
+    {
+        host = new HeadlessHost(frameTime: Dt);
+        Physics.IgnoreLayerCollision(LayerMask.GroundLayer, 8);
+        Physics.IgnoreLayerCollision(LayerMask.GroundLayer, 9);
+        Physics.IgnoreLayerCollision(LayerMask.GroundLayer, 10);
+        Physics.IgnoreLayerCollision(10, 10);
+        var ground = new GameObject("Ground") { Layer = LayerMask.GroundLayer };
+        ground.Transform.Position = new Vector3(10, -0.5f, 30);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 60);
+        var rng = new Random(3);
+        velocities = new Vector3[150];
+        for (int i = 0; i < 150; i++)
+        {
+            var unit = new GameObject("u" + i) { Layer = i % 2 == 0 ? 8 : 9 };
+            var center = i % 3 == 0 ? new Vector3(10, 0, 45) : new Vector3(10, 0, 25);
+            unit.Transform.Position = center + new Vector3(rng.NextSingle() * 10 - 5, 0, rng.NextSingle() * 10 - 5);
+            unit.AddComponent<Rigidbody>().IsKinematic = true;
+            var body = unit.AddComponent<CapsuleCollider>();
+            body.IsTrigger = true;
+            body.Radius = 0.4f;
+            body.Center = new Vector3(0, 1, 0);
+            unit.AddComponent<EnterCounter>();
+            var sensorGo = GameObject.Create("Sensor", unit.Transform);
+            sensorGo.Layer = 10;
+            var sensor = sensorGo.AddComponent<SphereCollider>();
+            sensor.IsTrigger = true;
+            sensor.Radius = 2f;
+            sensorGo.AddComponent<EnterCounter>();
+            bodies.Add(unit.Transform);
+            velocities[i] = new Vector3(rng.NextSingle() * 2 - 1, 0, rng.NextSingle() * 2 - 1);
+        }
+        for (int i = 0; i < 200; i++) PhysicsStep150Units();
+    }
+
+    [Benchmark]
+    public void PhysicsStep150Units() => PhysicsStep300TriggerSpheres();
+
     [GlobalSetup(Target = nameof(NavStep150Agents))]
     public void SetupNav()
     {

@@ -40,7 +40,8 @@ public sealed class NavMeshAgent : MonoBehaviour
     public Vector3 Velocity { get; set; }
     public Vector3 DesiredVelocity { get; private set; }
     public bool PathPending => pathDirty;
-    public bool HasPath => hasPath || pathDirty;
+    /// <summary>Whether a planned path is held; false while the first one is still pending.</summary>
+    public bool HasPath => hasPath;
     public bool IsOnNavMesh => true;
     public NavMeshPath Path => path;
     public NavSurface Surface => surface ??= NavSurface.Current;

@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
     internal override WorldShape ComputeShape()
     {
         var t = Transform;
-        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, Vector3.Abs(Size * t.LossyScale) * 0.5f);
+        var scale = t.LossyScale;
+        var rot = t.Rotation;
+        return WorldShape.Box(t.Position + Vector3.Transform(Center * scale, rot), rot, Vector3.Abs(Size * scale) * 0.5f);
     }
 }

@@ -15,7 +15,9 @@ public sealed class CapsuleCollider : Collider
     internal override WorldShape ComputeShape()
     {
         var t = Transform;
-        var scale = Vector3.Abs(t.LossyScale);
+        var lossy = t.LossyScale;
+        var scale = Vector3.Abs(lossy);
+        var rot = t.Rotation;
         Vector3 axis;
         float axisScale, radiusScale;
         switch (Direction)
@@ -26,8 +28,8 @@ public sealed class CapsuleCollider : Collider
         }
         float r = MathF.Abs(Radius) * radiusScale;
         float half = MathF.Max(0f, MathF.Abs(Height) * axisScale * 0.5f - r);
-        var c = t.TransformPoint(Center);
-        var w = Vector3.Transform(axis, t.Rotation) * half;
+        var c = t.Position + Vector3.Transform(Center * lossy, rot);
+        var w = Vector3.Transform(axis, rot) * half;
         return WorldShape.Capsule(c - w, c + w, r);
     }
 }

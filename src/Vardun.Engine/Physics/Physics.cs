@@ -35,6 +35,9 @@ public static class Physics
     /// <summary>Whether queries report triggers when they do not say; true by default.</summary>
     public static bool QueriesHitTriggers { get => W.QueriesHitTriggers; set => W.QueriesHitTriggers = value; }
 
+    /// <summary>Edge of a broad-phase grid cell on the ground plane; about twice the common sensor radius works best.</summary>
+    public static float BroadphaseCellSize { get => W.CellSize; set => W.CellSize = value; }
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !W.LayersMeet(layer1, layer2);
 
@@ -69,7 +72,7 @@ public static class Physics
         return n;
     }
 
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = new List<Collider>();
@@ -77,7 +80,7 @@ public static class Physics
         return list.ToArray();
     }
 
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.OverlapSphere(position, radius, results, null, layerMask, queryTriggerInteraction);
 

@@ -24,10 +24,7 @@ internal sealed class PhysicsWorld
     private PairSet prevSet = new(), curSet = new();
     private WorldShape[] shapes = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
-    private int[] order = new int[64];
-    private float[] sortedMinZ = new float[64], sortedMinX = new float[64], sortedMaxX = new float[64];
-    private int orderCount;
-    private bool orderStale;
+    private readonly BroadGrid broad = new();
     private int nextSerial;
     private bool bodiesChanged;
     private bool dispatching;
@@ -56,6 +53,7 @@ internal sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;
     public float ContactOffset { get; set; } = 0.01f;
+    public float CellSize { get => broad.CellSize; set => broad.CellSize = value > 0.1f ? value : 0.1f; }
     public int ColliderCount => colliders.Count;
     public int ContactPairCount => prevList.Count;
 
@@ -93,7 +91,6 @@ internal sealed class PhysicsWorld
         c.index = colliders.Count;
         c.rigidbody = FindBody(c);
         colliders.Add(c);
-        orderStale = true;
     }
 
     /// <summary>Takes a collider out; the pairs it was in leave at the next physics step.</summary>
@@ -103,7 +100,6 @@ internal sealed class PhysicsWorld
         colliders.RemoveAt(c.index);
         for (int i = c.index; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
-        orderStale = true;
 
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
@@ -184,10 +180,6 @@ internal sealed class PhysicsWorld
             int size = Math.Max(n, shapes.Length * 2);
             Array.Resize(ref shapes, size);
             Array.Resize(ref flags, size);
-            Array.Resize(ref order, size);
-            Array.Resize(ref sortedMinZ, size);
-            Array.Resize(ref sortedMinX, size);
-            Array.Resize(ref sortedMaxX, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -204,53 +196,14 @@ internal sealed class PhysicsWorld
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
         }
-        if (orderCount != n || orderStale)
-        {
-            for (int i = 0; i < n; i++) order[i] = i;
-            orderCount = n;
-            orderStale = false;
-        }
-        // Insertion sort by the lower z edge: nearly sorted from the last step, so close to linear.
-        for (int a = 1; a < n; a++)
-        {
-            int idx = order[a];
-            float key = shapes[idx].Min.Z;
-            int b = a - 1;
-            while (b >= 0 && shapes[order[b]].Min.Z > key)
-            {
-                order[b + 1] = order[b];
-                b--;
-            }
-            order[b + 1] = idx;
-        }
-        for (int a = 0; a < n; a++)
-        {
-            ref readonly var sh = ref shapes[order[a]];
-            sortedMinZ[a] = sh.Min.Z;
-            sortedMinX[a] = sh.Min.X;
-            sortedMaxX[a] = sh.Max.X;
-        }
     }
 
-    /// <summary>Sweep along z (the field's long axis): only boxes whose z ranges overlap are tested.</summary>
     private void FindPairs()
     {
         curList.Clear();
         curSet.Clear();
-        int n = colliders.Count;
-        float margin = ContactOffset;
-        for (int a = 0; a < n; a++)
-        {
-            int i = order[a];
-            float maxZ = shapes[i].Max.Z + margin;
-            float minX = sortedMinX[a] - margin, maxX = sortedMaxX[a] + margin;
-            for (int b = a + 1; b < n && sortedMinZ[b] <= maxZ; b++)
-            {
-                if (sortedMaxX[b] < minX || sortedMinX[b] > maxX) continue;
-                int j = order[b];
-                if (i < j) TestPair(i, j); else TestPair(j, i);
-            }
-        }
+        broad.Run(colliders.Count, shapes, ContactOffset);
+        for (int k = 0; k < broad.PairCount; k++) TestPair(broad.PairA(k), broad.PairB(k));
     }
 
     private void TestPair(int i, int j)
@@ -480,7 +433,7 @@ internal sealed class PhysicsWorld
         public Rigidbody? Body;
     }
 
-    /// <summary>Notifications go out oldest collider first, whatever order the sweep found them in.</summary>
+    /// <summary>Notifications go out oldest collider first, whatever order the grid found them in.</summary>
     private static readonly Comparison<ColliderPair> PairOrder = static (x, y) =>
     {
         int c = x.SerialA.CompareTo(y.SerialA);

@@ -8,6 +8,6 @@ public struct RaycastHit
     public Vector3 Normal { get; internal set; }
     public float Distance { get; internal set; }
     public Collider Collider { get; internal set; }
-    public Transform Transform => Collider.Transform;
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public Transform? Transform => Collider is null ? null : Collider.Transform;
+    public Rigidbody? Rigidbody => Collider is null ? null : Collider.AttachedRigidbody;
 }

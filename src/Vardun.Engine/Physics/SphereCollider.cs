@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vardun.Engine;
 
 /// <summary>A ball. Its radius is scaled by the largest axis of the object's scale.</summary>
@@ -8,7 +10,8 @@ public sealed class SphereCollider : Collider
     internal override WorldShape ComputeShape()
     {
         var t = Transform;
-        var c = t.TransformPoint(Center);
-        return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(t.LossyScale));
+        var scale = t.LossyScale;
+        var c = Center == Vector3.Zero ? t.Position : t.Position + Vector3.Transform(Center * scale, t.Rotation);
+        return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
     }
 }

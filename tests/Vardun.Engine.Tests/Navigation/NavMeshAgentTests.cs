@@ -18,6 +18,7 @@ public class NavMeshAgentTests
 
         agent.SetDestination(goal);
         Assert.True(agent.PathPending);
+        Assert.False(agent.HasPath);
         Assert.True(float.IsPositiveInfinity(agent.RemainingDistance));
         host.RunFrames(1);
         Assert.False(agent.PathPending);
