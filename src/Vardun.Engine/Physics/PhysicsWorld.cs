@@ -22,7 +22,10 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
     private PairSet prevSet = new(), curSet = new();
+    private const float FatMargin = 0.3f;
     private WorldShape[] shapes = new WorldShape[64];
+    private WorldShape[] fat = new WorldShape[64];
+    private bool broadStale = true;
     private ColliderFlags[] flags = new ColliderFlags[64];
     private readonly BroadGrid broad = new();
     private int nextSerial;
@@ -56,6 +59,7 @@ internal sealed class PhysicsWorld
     public float CellSize { get => broad.CellSize; set => broad.CellSize = value > 0.1f ? value : 0.1f; }
     public int ColliderCount => colliders.Count;
     public int ContactPairCount => prevList.Count;
+    public int BroadRebuilds { get; private set; }
 
     // ---- layers ----
 
@@ -91,6 +95,7 @@ internal sealed class PhysicsWorld
         c.index = colliders.Count;
         c.rigidbody = FindBody(c);
         colliders.Add(c);
+        broadStale = true;
     }
 
     /// <summary>Takes a collider out; the pairs it was in leave at the next physics step.</summary>
@@ -100,6 +105,7 @@ internal sealed class PhysicsWorld
         colliders.RemoveAt(c.index);
         for (int i = c.index; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
+        broadStale = true;
 
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
@@ -179,6 +185,7 @@ internal sealed class PhysicsWorld
         {
             int size = Math.Max(n, shapes.Length * 2);
             Array.Resize(ref shapes, size);
+            Array.Resize(ref fat, size);
             Array.Resize(ref flags, size);
         }
         for (int i = 0; i < n; i++)
@@ -198,11 +205,37 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The grid runs on boxes grown by <see cref="FatMargin"/>; its candidate pairs stay valid
+    /// until some collider leaves its grown box or the collider set changes, so most steps only
+    /// re-test the candidates.
+    /// </summary>
     private void FindPairs()
     {
         curList.Clear();
         curSet.Clear();
-        broad.Run(colliders.Count, shapes, ContactOffset);
+        int n = colliders.Count;
+        bool rebuild = broadStale;
+        for (int i = 0; i < n && !rebuild; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            ref readonly var f = ref fat[i];
+            rebuild = s.Min.X < f.Min.X || s.Min.Y < f.Min.Y || s.Min.Z < f.Min.Z ||
+                      s.Max.X > f.Max.X || s.Max.Y > f.Max.Y || s.Max.Z > f.Max.Z;
+        }
+        if (rebuild)
+        {
+            broadStale = false;
+            var grow = new Vector3(FatMargin);
+            for (int i = 0; i < n; i++)
+            {
+                fat[i] = shapes[i];
+                fat[i].Min -= grow;
+                fat[i].Max += grow;
+            }
+            broad.Run(n, fat, 0f);
+            BroadRebuilds++;
+        }
         for (int k = 0; k < broad.PairCount; k++) TestPair(broad.PairA(k), broad.PairB(k));
     }
 
