@@ -23,6 +23,8 @@ public sealed class NavMeshAgent : MonoBehaviour
     private int corner;
     private int plannedVersion;
     private bool updatePosition = true;
+    private Quaternion lastRotation = new(float.NaN, 0f, 0f, 0f);
+    private float lastYaw;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -163,7 +165,8 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (pathDirty) Plan(p);
 
         var desired = Vector2.Zero;
-        if (hasPath && !IsStopped) desired = FollowPath(p);
+        float remaining = hasPath ? RemainingDistance : 0f;
+        if (hasPath && !IsStopped) desired = FollowPath(p, ref remaining);
         DesiredVelocity = new Vector3(desired.X, 0f, desired.Y);
 
         var here = new Vector2(p.X, p.Z);
@@ -185,7 +188,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (hasPath && corner == path.corners.Count - 1)
         {
             // Never carry past the stopping point, whatever the speed built up.
-            float room = MathF.Max(0f, RemainingDistance - StoppingDistance) / dt;
+            float room = MathF.Max(0f, remaining - StoppingDistance) / dt;
             float vLen = v.Length();
             if (vLen > room) v = vLen > 0f ? v * (room / vLen) : v;
         }
@@ -212,13 +215,14 @@ public sealed class NavMeshAgent : MonoBehaviour
         corner = Math.Min(1, path.corners.Count - 1);
     }
 
-    private Vector2 FollowPath(Vector3 p)
+    private Vector2 FollowPath(Vector3 p, ref float remaining)
     {
         var corners = path.corners;
         int last = corners.Count - 1;
+        int before = corner;
         while (corner < last && NavMeshPath.Horizontal(corners[corner] - p) <= CornerReached + Speed * Time.DeltaTime)
             corner++;
-        float remaining = RemainingDistance;
+        if (corner != before) remaining = RemainingDistance;
         if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
         var to = corners[corner] - p;
         var dir = new Vector2(to.X, to.Z);
@@ -236,10 +240,15 @@ public sealed class NavMeshAgent : MonoBehaviour
     {
         if (v.LengthSquared() < 0.01f) return;
         float want = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
-        float have = Transform.EulerAngles.Y;
+        // Reading the angles back is costly; trust our own yaw while nobody else turned the object.
+        var current = Transform.Rotation;
+        float have = current == lastRotation ? lastYaw : Transform.EulerAngles.Y;
         float delta = ((want - have) % 360f + 540f) % 360f - 180f;
         float stepDeg = AngularSpeed * dt;
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
-        Transform.Rotation = MathUtil.Euler(0f, have + turn, 0f);
+        if (turn == 0f && current == lastRotation) return;
+        lastYaw = have + turn;
+        Transform.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
+        lastRotation = Transform.Rotation;
     }
 }

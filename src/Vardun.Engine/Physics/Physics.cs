@@ -6,9 +6,10 @@ namespace Vardun.Engine;
 /// Physics queries and settings of the current world.
 /// <para>
 /// Each fixed step, after the fixed-step updates, bodies move, overlaps are found and the
-/// notifications are delivered: first every leave, then every enter, in a fixed order. A pair
-/// meets when the layer matrix lets their layers meet, they do not share one rigid body, and
-/// either one is a trigger (a trigger pair) or one has a non-kinematic body (a solid contact).
+/// notifications are delivered: first every leave, then every enter, oldest collider first. A pair
+/// meets when the layer matrix lets their layers meet, they sit on different objects and do not
+/// share one rigid body, and either one is a trigger (a trigger pair) or one has a non-kinematic
+/// body (a solid contact).
 /// No rigid body is needed for a trigger pair. Notifications go to every component of the
 /// collider's own object that implements <see cref="ITriggerEnter"/>, <see cref="ITriggerExit"/>,
 /// <see cref="ICollisionEnter"/> or <see cref="ICollisionExit"/> (enabled or not, as long as the

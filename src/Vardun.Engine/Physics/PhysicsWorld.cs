@@ -273,6 +273,7 @@ internal sealed class PhysicsWorld
         else if (!Narrowphase.Test(sa, sb, margin, out normal, out depth)) return;
         var a = colliders[i];
         var b = colliders[j];
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
 
         var pair = ColliderPair.Of(a, b, trigger);
         if (!trigger)

@@ -116,7 +116,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void CollidersSharingOneBodyNeverMeet()
+    public void CollidersSharingOneBodyOrOneObjectNeverMeet()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
         var log = new List<string>();
@@ -126,6 +126,12 @@ public class TriggerTests
         Record(unit, log, "unit");
         var child = GameObject.Create("Sensor", unit.Transform);
         child.AddComponent<SphereCollider>().IsTrigger = true;
+
+        var plain = new GameObject("Plain");
+        plain.AddComponent<SphereCollider>().IsTrigger = true;
+        plain.AddComponent<BoxCollider>();
+        Record(plain, log, "plain");
+        plain.Transform.Position = new Vector3(30, 0, 0);
 
         host.RunFrames(2);
 
