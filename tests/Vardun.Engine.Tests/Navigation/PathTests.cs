@@ -65,4 +65,26 @@ public class PathTests
         Assert.False(field.IsWalkable(new Vector3(10, 0, 49), 0.5f));
         Assert.True(field.IsWalkable(agent.Destination, 0.5f));
     }
+
+    [Fact]
+    public void ObstacleComponentCutsTheFieldWhileEnabledAndAgentsReplan()
+    {
+        using var host = new HeadlessHost();
+        var field = Field();
+        var gate = new GameObject("Gate");
+        gate.Transform.Position = new Vector3(8, 0, 20);
+        var obstacle = gate.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(16, 2, 2);
+        var agent = Agent(new Vector3(5, 0, 5));
+        agent.SetDestination(new Vector3(5, 0, 35));
+        host.RunFrames(1);
+        Assert.Equal(1, field.ObstacleCount);
+        Assert.True(agent.Path.Corners.Count > 2);
+
+        obstacle.Enabled = false;
+        host.RunFrames(1);
+
+        Assert.Equal(0, field.ObstacleCount);
+        Assert.Equal(2, agent.Path.Corners.Count);
+    }
 }
