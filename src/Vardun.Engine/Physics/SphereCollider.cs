@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Vardun.Engine;
+
+/// <summary>A ball. Its radius is scaled by the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        var c = Center == Vector3.Zero ? t.Position : t.Position + Vector3.Transform(Center * scale, t.Rotation);
+        return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
+    }
+}
