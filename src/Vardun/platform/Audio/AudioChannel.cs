@@ -1,0 +1,7 @@
+namespace Vardun.Platform.Audio;
+
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}

@@ -1,0 +1,7 @@
+namespace Vardun.Platform.Audio;
+
+public enum AudioPlayKind
+{
+    Loop,
+    OneShot,
+}

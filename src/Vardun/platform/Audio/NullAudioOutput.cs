@@ -1,0 +1,30 @@
+namespace Vardun.Platform.Audio;
+
+/// <summary>The silent output: keeps the state a real device would have and records every request.</summary>
+public sealed class NullAudioOutput : IAudioOutput
+{
+    public List<AudioPlay> Played { get; } = new();
+    public AudioClip? LoopClip { get; private set; }
+    public float LoopVolume { get; private set; } = 1f;
+    public bool IsLoopPlaying { get; private set; }
+    public int OneShotStops { get; private set; }
+    public bool IsAudible => false;
+
+    public IEnumerable<string> OneShots => Played.Where(p => p.Kind == AudioPlayKind.OneShot).Select(p => p.Clip);
+    public IEnumerable<string> Loops => Played.Where(p => p.Kind == AudioPlayKind.Loop).Select(p => p.Clip);
+
+    public void PlayLoop(AudioClip clip, float volume)
+    {
+        LoopClip = clip;
+        LoopVolume = volume;
+        IsLoopPlaying = true;
+        Played.Add(new AudioPlay(AudioPlayKind.Loop, clip.Name, volume));
+    }
+
+    public void StopLoop() => IsLoopPlaying = false;
+    public void SetLoopVolume(float volume) => LoopVolume = volume;
+    public void PlayOneShot(AudioClip clip, float volume) => Played.Add(new AudioPlay(AudioPlayKind.OneShot, clip.Name, volume));
+    public void StopOneShots() => OneShotStops++;
+    public void Update() { }
+    public void Dispose() { }
+}

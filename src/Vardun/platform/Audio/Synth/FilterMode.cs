@@ -1,0 +1,8 @@
+namespace Vardun.Platform.Audio.Synth;
+
+public enum FilterMode
+{
+    Lowpass,
+    Bandpass,
+    Highpass,
+}

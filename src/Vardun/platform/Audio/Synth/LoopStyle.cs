@@ -1,0 +1,7 @@
+namespace Vardun.Platform.Audio.Synth;
+
+public enum LoopStyle
+{
+    Calm,
+    March,
+}

@@ -1,0 +1,9 @@
+namespace Vardun.Platform.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
