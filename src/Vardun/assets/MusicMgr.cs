@@ -1,6 +1,7 @@
 using Core.Utilities;
 using Vardun.Engine;
 using Vardun.Platform.Audio;
+using Vardun.Platform.Audio.Synth;
 
 namespace Tovik.Music;
 
@@ -34,6 +35,8 @@ public class MusicMgr : PersistentSingleton<MusicMgr>
     protected override void Awake()
     {
         base.Awake();
+        SynthClips.RegisterAll();
+        SynthClips.Warm();
         m_bgMusic = GameObject.AddComponent<AudioSource>();
         m_bgMusic.Channel = AudioChannel.Music;
         m_effectMusic = GameObject.AddComponent<AudioSource>();

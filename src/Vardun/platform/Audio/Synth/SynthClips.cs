@@ -55,6 +55,7 @@ public static class SynthClips
     };
 
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private static Task? warming;
 
     public static IReadOnlyCollection<string> Paths => recipes.Keys;
 
@@ -67,6 +68,19 @@ public static class SynthClips
     public static void RegisterAll()
     {
         foreach (var path in recipes.Keys) Resources.Register(path, Get(path)!);
+    }
+
+    /// <summary>
+    /// Renders every clip on a worker thread so the first play does not stall a frame. A clip asked
+    /// for while it renders waits for that render instead of starting another.
+    /// </summary>
+    public static Task Warm()
+    {
+        lock (clips)
+        {
+            var paths = recipes.Keys.ToArray();
+            return warming ??= Task.Run(() => Parallel.ForEach(paths, path => _ = Get(path)!.Samples));
+        }
     }
 
     /// <summary>The clip at <paramref name="path"/> (not yet rendered), or none when we make no such sound.</summary>

@@ -46,17 +46,22 @@ public sealed class Track
         double attack = 0.002, double decay = 0.2, double vibratoHz = 0, double vibratoDepth = 0)
     {
         int s0 = (int)Math.Round(start * Rate), n = (int)(dur * Rate);
-        double phase = 0, ratio = f1 / f0;
+        if (n <= 0) return;
         attack = Math.Max(attack, 1.0 / Rate);
+        int attackEnd = (int)(attack * Rate), fadeFrom = n - (int)(EdgeFade * Rate);
+        double glide = Math.Pow(f1 / f0, 1.0 / n), fall = Math.Exp(-1.0 / (decay * Rate));
+        double phase = 0, f = f0, env = 0;
+        double vibStep = 2 * Math.PI * vibratoHz / Rate;
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / Rate;
-            double f = f0 * Math.Pow(ratio, t / dur);
-            if (vibratoDepth > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
-            double step = f / Rate;
-            Add(s0 + i, (float)(amp * Envelope(t, dur, attack, decay)) * Oscillator.Sample(shape, phase, step));
+            env = i < attackEnd ? (double)i / attackEnd : (i == attackEnd ? 1 : env * fall);
+            double e = i >= fadeFrom ? env * (n - i) / (double)(n - fadeFrom) : env;
+            double fi = vibratoDepth > 0 ? f * (1 + vibratoDepth * Math.Sin(vibStep * i)) : f;
+            double step = fi / Rate;
+            Add(s0 + i, (float)(amp * e) * Oscillator.Sample(shape, phase, step));
             phase += step;
-            phase -= Math.Floor(phase);
+            if (phase >= 1) phase -= Math.Floor(phase);
+            f *= glide;
         }
     }
 
