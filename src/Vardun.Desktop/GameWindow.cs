@@ -26,6 +26,7 @@ public static class GameWindow
         }
         SetWindowMinSize(640, 360);
         SetTargetFPS(60);
+        using var audio = Audio.RaylibAudio.TryInstall();
 
         int code;
         using (var gpu = GpuResources.Load())

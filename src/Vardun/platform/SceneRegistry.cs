@@ -22,6 +22,7 @@ public static class SceneRegistry
         managers.AddComponent<UserDataManager>();
         managers.AddComponent<BundleDataUnitsManager>();
         managers.AddComponent<GameDispatcher>();
+        managers.AddComponent<Tovik.Music.MusicMgr>();
     }
 
     /// <summary>The battle scene; started on its own, its boot component brings up the managers first.</summary>
