@@ -168,8 +168,11 @@ public class TweenTests
         Assert.Equal(1, bDone);
 
         var tb = b.Transform.DOMoveX(-5f, 1f).OnComplete(() => bDone++);
+        float v = 0f;
+        DOTween.To(() => v, x => v = x, 2f, 1f).SetTarget(b.Transform);
         host.RunFrames(2);
-        Assert.Equal(1, DOTween.Kill(b.Transform, complete: true));
+        Assert.Equal(2, DOTween.Kill(b.Transform, complete: true));
+        Assert.Equal(2f, v);
         Assert.Equal(-5f, b.Transform.Position.X);
         Assert.Equal(2, bDone);
         host.RunFrames(20);

@@ -24,7 +24,8 @@ public abstract class Tween
         IsActive = true;
     }
 
-    public object? Target { get; }
+    /// <summary>What <see cref="DOTween.Kill"/> finds the tween by; a destroyed engine object ends it.</summary>
+    public object? Target { get; private set; }
     public float Duration { get; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
@@ -44,6 +45,7 @@ public abstract class Tween
     public bool IsPlaying => IsActive && !IsPaused;
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
+    public Tween SetTarget(object? target) { Target = target; return this; }
 
     public Tween SetDelay(float seconds)
     {
