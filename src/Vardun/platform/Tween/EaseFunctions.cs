@@ -21,7 +21,7 @@ public static class EaseFunctions
             Ease.InOutQuad => t < 0.5f ? 2f * t * t : -1f + (4f - 2f * t) * t,
             Ease.InCubic => t * t * t,
             Ease.OutCubic => OutCubic(t),
-            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - OutCubicCore(2f - 2f * t) / 2f,
+            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - Cube(2f - 2f * t) / 2f,
             Ease.InBack => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
             Ease.OutBack => OutBack(t),
             Ease.InOutBack => InOutBack(t),
@@ -41,8 +41,7 @@ public static class EaseFunctions
         return f * f * f + 1f;
     }
 
-    // t*t*t mirrored: used by the second half of InOutCubic
-    private static float OutCubicCore(float u) => u * u * u;
+    private static float Cube(float u) => u * u * u;
 
     private static float OutBack(float t)
     {
