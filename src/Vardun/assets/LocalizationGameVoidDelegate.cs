@@ -1,0 +1,4 @@
+namespace Vardun.Assets;
+
+/// <summary>A parameterless callback; <see cref="LocalizationManager.OnLocalize"/> is one.</summary>
+public delegate void GameVoidDelegate();

@@ -1,0 +1,13 @@
+using Vardun.Engine;
+
+namespace Vardun.Platform.Tween;
+
+/// <summary>Advances every tween once per frame; a hidden object made by <see cref="DOTween"/> when first needed.</summary>
+public sealed class TweenRunner : MonoBehaviour
+{
+    protected override void Update()
+    {
+        base.Update();
+        DOTween.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+    }
+}
