@@ -1,4 +1,4 @@
-using Vardun.Platform.Tween;
+using Vardun.Platform.Tweening;
 
 namespace Vardun.Tests.Tween;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
-using Vardun.Platform.Tween;
+using Vardun.Platform.Tweening;
 
 namespace Vardun.Tests.Tween;
 

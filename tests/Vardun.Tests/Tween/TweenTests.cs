@@ -2,8 +2,8 @@ using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
-using Vardun.Platform.Tween;
-using TweenHandle = Vardun.Platform.Tween.Tween;
+using Vardun.Platform.Tweening;
+using TweenHandle = Vardun.Platform.Tweening.Tween;
 
 namespace Vardun.Tests.Tween;
 

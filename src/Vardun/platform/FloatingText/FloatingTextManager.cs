@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vardun.Engine;
-using Vardun.Platform.Tween;
+using Vardun.Platform.Tweening;
 
 namespace Vardun.Platform.FloatingText;
 

@@ -1,6 +1,6 @@
 using Vardun.Engine.UI;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 public sealed class ColorTween : ValueTween<Color>
 {

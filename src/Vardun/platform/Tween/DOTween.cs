@@ -2,7 +2,7 @@ using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>
 /// The tweens of the current world. Shortcuts on transforms and widgets (<c>DOMove</c>, <c>DOFade</c>...)

@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Shape of a tween's progress over its duration.</summary>
 public enum Ease

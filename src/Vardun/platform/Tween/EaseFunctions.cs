@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Easing curves over 0..1; every curve gives exactly 0 at 0 and exactly 1 at 1.</summary>
 public static class EaseFunctions

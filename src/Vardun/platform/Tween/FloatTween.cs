@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 public sealed class FloatTween : ValueTween<float>
 {

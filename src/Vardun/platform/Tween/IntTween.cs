@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Counts between whole numbers, rounding each step to the nearest.</summary>
 public sealed class IntTween : ValueTween<int>

@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>The property a shake moves; one shake per target and kind runs at a time.</summary>
 public enum ShakeKind

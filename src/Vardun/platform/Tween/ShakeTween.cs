@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>
 /// Jitters a vector around the value it had at the start and returns to it at the end. The shake

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardun.Engine;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Tween shortcuts on a transform: moves, scales and shakes. The transform is the tweens' target.</summary>
 public static class TransformTweens

@@ -1,6 +1,6 @@
 using Vardun.Engine;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>
 /// A running animation and its handle. Settings are chained after creation (<c>SetEase</c>,

@@ -1,6 +1,6 @@
 using Vardun.Engine;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Advances every tween once per frame; a hidden object made by <see cref="DOTween"/> when first needed.</summary>
 public sealed class TweenRunner : MonoBehaviour

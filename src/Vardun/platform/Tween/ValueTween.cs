@@ -1,4 +1,4 @@
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>A tween from the value read at its start to a fixed end value, through a getter and a setter.</summary>
 public abstract class ValueTween<T> : Tween

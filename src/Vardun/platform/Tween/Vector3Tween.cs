@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 public sealed class Vector3Tween : ValueTween<Vector3>
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 
-namespace Vardun.Platform.Tween;
+namespace Vardun.Platform.Tweening;
 
 /// <summary>Tween shortcuts on widgets: fades, colours, fill amounts, anchored moves and number counters.</summary>
 public static class WidgetTweens
