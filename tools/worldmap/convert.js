@@ -19,8 +19,9 @@ if (!atlasDir || !configDir || !outFile) {
   process.exit(2);
 }
 
-let topo = JSON.parse(fs.readFileSync(path.join(atlasDir, "countries-50m.json"), "utf8"));
-topo = simplify.presimplify(topo);
+const raw = JSON.parse(fs.readFileSync(path.join(atlasDir, "countries-50m.json"), "utf8"));
+const fullDetail = topojson.feature(raw, raw.objects.countries).features;
+let topo = simplify.presimplify(JSON.parse(JSON.stringify(raw)));
 topo = simplify.simplify(topo, simplify.quantile(topo, KEEP_QUANTILE));
 const countries = topojson.feature(topo, topo.objects.countries).features;
 
@@ -58,7 +59,12 @@ function ringArea(ring) {
 }
 
 const out = [];
-for (const f of countries) {
+for (let k = 0; k < countries.length; k++) {
+  const c = convert(countries[k]) || convert(fullDetail[k]); // tiny islands vanish when simplified
+  if (c) out.push(c); else console.warn("skipped (no area): " + countries[k].properties.name);
+}
+
+function convert(f) {
   const name = f.properties.name;
   const verts = [], indices = [], rings = [];
   let minX = Infinity, minY = Infinity, maxX = -Infinity, maxY = -Infinity;
@@ -72,23 +78,28 @@ for (const f of countries) {
       for (const [lon, lat] of ring) {
         const x = lon / 360, y = lat / 180;
         flat.push(x, y);
-        minX = Math.min(minX, x); minY = Math.min(minY, y); maxX = Math.max(maxX, x); maxY = Math.max(maxY, y);
       }
       rings.push(ring.length);
     }
     if (flat.length === 0) continue;
+    const tris = earcut(flat, holes, 2);
+    if (tris.length === 0) { rings.length -= 1 + holes.length; continue; } // collapsed by simplification
     const area = ringArea(poly[0]);
     if (area > mainArea) { mainArea = area; main = poly[0]; }
+    for (let i = 0; i < flat.length; i += 2) {
+      minX = Math.min(minX, flat[i]); minY = Math.min(minY, flat[i + 1]);
+      maxX = Math.max(maxX, flat[i]); maxY = Math.max(maxY, flat[i + 1]);
+    }
     const base = verts.length / 2;
-    for (const t of earcut(flat, holes, 2)) indices.push(base + t);
+    for (const t of tris) indices.push(base + t);
     for (const v of flat) verts.push(v);
   }
-  if (verts.length === 0) { console.warn("skipped (no polygon): " + name); continue; }
+  if (indices.length === 0) return null;
   if (verts.length / 2 > 65535) throw new Error("too many vertices for 16-bit indices: " + name);
   let cx = 0, cy = 0, lo = [Infinity, Infinity], hi = [-Infinity, -Infinity];
   for (const [lon, lat] of main) { lo = [Math.min(lo[0], lon), Math.min(lo[1], lat)]; hi = [Math.max(hi[0], lon), Math.max(hi[1], lat)]; }
   cx = (lo[0] + hi[0]) / 2; cy = (lo[1] + hi[1]) / 2;
-  out.push({ name, continent: continentOf(name, cx, cy), box: [minX, minY, maxX, maxY], verts, indices, rings });
+  return { name, continent: continentOf(name, cx, cy), box: [minX, minY, maxX, maxY], verts, indices, rings };
 }
 out.sort((a, b) => a.name.localeCompare(b.name));
 
