@@ -139,4 +139,26 @@ public class WorldMapMotionTests
         Assert.False(map.IsFlying);
         Assert.Equal(1f, map.GetZoomLevel());
     }
+
+    [Fact]
+    public void ViewportMappingRoundTripsAndWheelZoomKeepsThePointerSpot()
+    {
+        using var host = new HeadlessHost();
+        var map = NewMap();
+        const float aspect = 16f / 9f;
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), map.MapToViewport(Vector2.Zero, aspect));
+        Assert.Equal(1f, map.MapToViewport(new Vector2(0.5f, 0f), aspect).X, 5);
+
+        map.CenterOn(Start);
+        var pointer = new Vector2(0.8f, 0.3f);
+        var under = map.ViewportToMap(pointer, aspect);
+        Assert.Equal(pointer.X, map.MapToViewport(under, aspect).X, 4);
+        Assert.Equal(pointer.Y, map.MapToViewport(under, aspect).Y, 4);
+
+        map.ZoomAt(0.5f, pointer, aspect);
+        Assert.Equal(0.5f, map.GetZoomLevel());
+        Assert.Equal(under.X, map.ViewportToMap(pointer, aspect).X, 4);
+        Assert.Equal(under.Y, map.ViewportToMap(pointer, aspect).Y, 4);
+    }
 }

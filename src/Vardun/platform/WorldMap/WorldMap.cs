@@ -13,6 +13,8 @@ public sealed class WorldMap : MonoBehaviour
 {
     public const float MinZoomLevel = 0.005f;
     public const float MaxZoomLevel = 1f;
+    /// <summary>Drawn width over height of the whole map plane.</summary>
+    public const float MapAspect = 2f;
 
     private static WorldMap? instance;
     private WorldMapData data = WorldMapData.Empty;
@@ -183,6 +185,29 @@ public sealed class WorldMap : MonoBehaviour
 
     /// <summary>Drags the view by a map-plane offset; stops a flight.</summary>
     public void Pan(Vector2 delta) => CenterOn(CameraCenter + delta);
+
+    /// <summary>Zooms by a factor (below 1 zooms in) keeping the map point under the pointer in place.</summary>
+    public void ZoomAt(float factor, Vector2 viewportPoint, float screenAspect)
+    {
+        var anchor = ViewportToMap(viewportPoint, screenAspect);
+        SetZoomLevel(ZoomLevel * factor);
+        var moved = ViewportToMap(viewportPoint, screenAspect);
+        CenterOn(CameraCenter + anchor - moved);
+    }
+
+    /// <summary>
+    /// Where a map point shows on the screen, (0, 0) top left to (1, 1) bottom right. The map is drawn
+    /// twice as wide as high (360 by 180 degrees); at zoom level Z the screen spans Z of the map's width.
+    /// </summary>
+    public Vector2 MapToViewport(Vector2 mapPosition, float screenAspect)
+    {
+        var d = mapPosition - CameraCenter;
+        return new Vector2(0.5f + d.X / ZoomLevel, 0.5f - d.Y * MapAspect * screenAspect / (2f * ZoomLevel));
+    }
+
+    public Vector2 ViewportToMap(Vector2 viewportPoint, float screenAspect) => CameraCenter + new Vector2(
+        (viewportPoint.X - 0.5f) * ZoomLevel,
+        -(viewportPoint.Y - 0.5f) * 2f * ZoomLevel / (MapAspect * screenAspect));
 
     public bool FlyToCountry(string countryName, float duration, float zoomLevel)
     {
