@@ -102,4 +102,26 @@ public class WorldMapBadFileTests
 
         Assert.False(WorldMapData.Shared(path).IsEmpty);
     }
+
+    [Fact]
+    public void RandomlyCorruptedFilesNeverThrow()
+    {
+        using var host = new HeadlessHost();
+        var good = File.ReadAllBytes(WorldMapData.DefaultPath);
+        var random = new Random(5);
+        for (var round = 0; round < 40; round++)
+        {
+            var bytes = (byte[])good.Clone();
+            for (var i = 0; i < 8; i++) bytes[random.Next(40)] = (byte)random.Next(256);
+            for (var i = 0; i < 8; i++) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+
+            var path = Path.Combine(host.DataDir, $"corrupt-{round}.vwm");
+            File.WriteAllBytes(path, bytes);
+            host.Logs.Clear();
+
+            var data = WorldMapData.Load(path);
+
+            Assert.Equal(data.IsEmpty, host.Logs.Contains(path, LogLevel.Error));
+        }
+    }
 }

@@ -57,8 +57,8 @@ public class WorldMapDataTests
             var found = map.GetCity(city, con);
             Assert.NotNull(found);
             var parts = xy.Split(';');
-            Assert.Equal(float.Parse(parts[0], CultureInfo.InvariantCulture), found.unity2DLocation.X);
-            Assert.Equal(float.Parse(parts[1], CultureInfo.InvariantCulture), found.unity2DLocation.Y);
+            Assert.Equal(float.Parse(parts[0], CultureInfo.InvariantCulture), found.location2D.X);
+            Assert.Equal(float.Parse(parts[1], CultureInfo.InvariantCulture), found.location2D.Y);
         }
     }
 

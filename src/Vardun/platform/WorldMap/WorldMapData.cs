@@ -49,7 +49,7 @@ public sealed class WorldMapData
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"World map data file missing or unreadable: {path} ({e.Message}); the map shows no countries");
             return Empty;
@@ -58,7 +58,7 @@ public sealed class WorldMapData
         {
             return Parse(bytes);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or DecoderFallbackException)
+        catch (Exception e)
         {
             Log.Error($"World map data file damaged: {path} ({e.Message}); the map shows no countries");
             return Empty;
