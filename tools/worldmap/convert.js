@@ -52,6 +52,62 @@ function polygonsOf(geometry) {
   return [];
 }
 
+// world-atlas rings are spherical: some cross the antimeridian (a longitude jump of 360) and
+// Antarctica's coast encloses the pole. Cut them into plain planar polygons.
+const jumps = (r) => { let n = 0; for (let i = 1; i < r.length; i++) if (Math.abs(r[i][0] - r[i - 1][0]) > 180) n++; return n; };
+const closed = (r) => r.concat([r[0]]);
+
+function clipHalf(ring, line, keepBelow) {
+  const inside = (p) => keepBelow ? p[0] <= line : p[0] >= line;
+  const out = [];
+  const open = ring.slice(0, -1);
+  for (let i = 0; i < open.length; i++) {
+    const a = open[i], b = open[(i + 1) % open.length];
+    if (inside(a)) out.push(a);
+    if (inside(a) !== inside(b)) {
+      const t = (line - a[0]) / (b[0] - a[0]);
+      out.push([line, a[1] + t * (b[1] - a[1])]);
+    }
+  }
+  return out.length >= 3 ? closed(out) : null;
+}
+
+function planarPolygons(poly) {
+  const rings = poly.filter((r) => !r.every((p) => Math.abs(p[1]) > 89.99));
+  if (rings.length === 0) return [];
+  const outer = rings[0], holes = rings.slice(1);
+  const n = jumps(outer);
+  if (n === 0) return [rings];
+  const open = outer.slice(0, -1);
+  if (n === 1) {
+    let k = 1;
+    while (Math.abs(open[k % open.length][0] - open[k - 1][0]) <= 180) k++;
+    const seq = open.slice(k % open.length).concat(open.slice(0, k % open.length));
+    const pole = seq.reduce((sum, p) => sum + p[1], 0) < 0 ? -90 : 90;
+    const edge = (lon) => Math.sign(lon) * 180;
+    seq[0] = [edge(seq[0][0]), seq[0][1]];
+    seq[seq.length - 1] = [edge(seq[seq.length - 1][0]), seq[seq.length - 1][1]];
+    seq.push([seq[seq.length - 1][0], pole], [seq[0][0], pole]);
+    return [[closed(seq)].concat(holes)];
+  }
+  let offset = 0;
+  const unwrapped = [open[0]];
+  for (let i = 1; i < open.length; i++) {
+    const d = open[i][0] - open[i - 1][0];
+    if (d < -180) offset += 360; else if (d > 180) offset -= 360;
+    unwrapped.push([open[i][0] + offset, open[i][1]]);
+  }
+  const ring = closed(unwrapped);
+  const max = Math.max(...unwrapped.map((p) => p[0]));
+  const line = max > 180 ? 180 : -180, shift = max > 180 ? -360 : 360;
+  const near = clipHalf(ring, line, max > 180);
+  const far = clipHalf(ring, line, max <= 180);
+  const result = [];
+  if (near) result.push([near].concat(holes));
+  if (far) result.push([far.map((p) => [p[0] + shift, p[1]])]);
+  return result;
+}
+
 function ringArea(ring) {
   let a = 0;
   for (let i = 0, j = ring.length - 1; i < ring.length; j = i++) a += (ring[j][0] + ring[i][0]) * (ring[j][1] - ring[i][1]);
@@ -69,7 +125,7 @@ function convert(f) {
   const verts = [], indices = [], rings = [];
   let minX = Infinity, minY = Infinity, maxX = -Infinity, maxY = -Infinity;
   let main = null, mainArea = -1;
-  for (const poly of polygonsOf(f.geometry)) {
+  for (const poly of polygonsOf(f.geometry).flatMap(planarPolygons)) {
     const flat = [], holes = [];
     for (const ring0 of poly) {
       const ring = ring0.slice(0, ring0.length - 1); // drop the closing point

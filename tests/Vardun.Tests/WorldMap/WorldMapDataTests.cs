@@ -27,6 +27,28 @@ public class WorldMapDataTests
         }
     }
 
+    [Fact]
+    public void NoBorderJumpsAcrossTheMapAtTheDateLine()
+    {
+        using var host = new HeadlessHost();
+        foreach (var c in WorldMapData.Shared().Countries)
+        {
+            var v = c.Vertices;
+            var start = 0;
+            foreach (var length in c.RingLengths)
+            {
+                for (var i = 0; i < length; i++)
+                {
+                    var a = v[start + i];
+                    var b = v[start + (i + 1) % length];
+                    var alongPole = MathF.Abs(a.Y) > 0.4999f && MathF.Abs(b.Y) > 0.4999f;
+                    Assert.True(alongPole || MathF.Abs(a.X - b.X) < 0.25f, $"{c.name}: edge {a} -> {b}");
+                }
+                start += length;
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Germany", "Europe", 13.4, 52.5)]
     [InlineData("Egypt", "Africa", 31.2, 30.0)]
@@ -34,6 +56,8 @@ public class WorldMapDataTests
     [InlineData("Japan", "Asia", 139.7, 35.7)]
     [InlineData("Australia", "Oceania", 149.1, -35.3)]
     [InlineData("Canada", "North America", -75.7, 45.4)]
+    [InlineData("Russia", "Europe", 177.5, 64.7)]
+    [InlineData("Antarctica", "Antarctica", 0.0, -85.0)]
     public void CountriesSitWhereTheirCapitalIsInTheProjection(string country, string continent, double lon, double lat)
     {
         using var host = new HeadlessHost();
