@@ -98,6 +98,40 @@ public class WorldMapMotionTests
         Assert.False(tank.isMoving);
     }
 
+    [Theory]
+    [InlineData(TerrainCapability.Any, true, true)]
+    [InlineData(TerrainCapability.OnlyGround, true, false)]
+    [InlineData(TerrainCapability.Water, false, true)]
+    public void TerrainCapabilityDecidesWhichDestinationsAreAllowed(TerrainCapability terrain, bool toLand, bool toSea)
+    {
+        using var host = new HeadlessHost();
+        var tank = NewMap().PlaceObject(new GameObject("tank"), Start);
+        tank.terrainCapability = terrain;
+        var northSea = new Vector2(3f / 360, 56f / 180);
+
+        Assert.Equal(toLand, tank.MoveTo(Hamburg, 1f));
+        tank.SetPosition(Start);
+        Assert.Equal(toSea, tank.MoveTo(northSea, 1f));
+    }
+
+    [Theory]
+    [InlineData(13.4, 52.5, "Germany")]
+    [InlineData(2.35, 48.85, "France")]
+    [InlineData(-100.0, 40.0, "United States of America")]
+    [InlineData(178.0, 65.0, "Russia")]
+    [InlineData(-175.0, 66.0, "Russia")]
+    [InlineData(3.0, 56.0, null)]
+    [InlineData(-30.0, 0.0, null)]
+    public void CountryAtAPoint(double lon, double lat, string? expected)
+    {
+        using var host = new HeadlessHost();
+        var map = NewMap();
+
+        var i = map.GetCountryIndex(new Vector2((float)(lon / 360), (float)(lat / 180)));
+
+        Assert.Equal(expected, i < 0 ? null : map.countries[i].name);
+    }
+
     [Fact]
     public void DestinationOffTheMapIsRefused()
     {

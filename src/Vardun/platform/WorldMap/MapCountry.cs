@@ -36,6 +36,25 @@ public sealed class MapCountry
     public ReadOnlySpan<int> RingLengths => ringLengths;
     public int TriangleCount => triangles.Length / 3;
 
+    /// <summary>Whether a map point lies on this country's land (inside one of its triangles).</summary>
+    public bool Contains(Vector2 p)
+    {
+        if (p.X < Min.X || p.X > Max.X || p.Y < Min.Y || p.Y > Max.Y) return false;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var b = vertices[triangles[i + 1]];
+            var c = vertices[triangles[i + 2]];
+            var d1 = Cross(a, b, p);
+            var d2 = Cross(b, c, p);
+            var d3 = Cross(c, a, p);
+            if ((d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0)) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
     private Vector2 MainRingCenter()
     {
         var best = (Min + Max) / 2;

@@ -47,6 +47,11 @@ public sealed class MapObjectMover : MonoBehaviour
             Log.Warning($"map object {GameObject.Name}: destination {target} is off the map");
             return false;
         }
+        if (!TerrainAllows(target))
+        {
+            Log.Warning($"map object {GameObject.Name}: destination {target} is not {terrainCapability} terrain");
+            return false;
+        }
         start = currentMap2DLocation;
         destination = target;
         elapsed = 0f;
@@ -60,6 +65,14 @@ public sealed class MapObjectMover : MonoBehaviour
     }
 
     public void Stop() => isMoving = false;
+
+    // Only the destination is checked: routes are straight, with no search around coasts.
+    private bool TerrainAllows(Vector2 target)
+    {
+        if (terrainCapability == TerrainCapability.Any || map == null || map.countries.Count == 0) return true;
+        var onLand = map.GetCountryIndex(target) >= 0;
+        return terrainCapability == TerrainCapability.OnlyGround ? onLand : !onLand;
+    }
 
     protected override void Update()
     {

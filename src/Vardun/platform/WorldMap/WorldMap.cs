@@ -68,6 +68,14 @@ public sealed class WorldMap : MonoBehaviour
         return -1;
     }
 
+    /// <summary>The country whose land holds a map point; -1 at sea.</summary>
+    public int GetCountryIndex(Vector2 mapPosition)
+    {
+        for (var i = 0; i < data.Countries.Count; i++)
+            if (data.Countries[i].Contains(mapPosition)) return i;
+        return -1;
+    }
+
     public MapCountry? GetCountry(string countryName)
     {
         var i = GetCountryIndex(countryName);
