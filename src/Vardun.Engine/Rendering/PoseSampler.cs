@@ -19,12 +19,12 @@ public static class PoseSampler
     public static UnitPose Sample(string state, float normalizedTime, AttackStyle style, float idleClock = 0f)
     {
         if (float.IsNaN(normalizedTime) || float.IsInfinity(normalizedTime)) normalizedTime = 0f;
-        if (IsDeath(state)) return Death(normalizedTime);
+        if (IsDeath(state)) return Death(normalizedTime) with { Phase = normalizedTime };
         float cycle = normalizedTime - MathF.Floor(normalizedTime);
         return state switch
         {
-            "move" => Walk(cycle, style),
-            "attack" => Attack(cycle, style),
+            "move" => Walk(cycle, style) with { Phase = cycle },
+            "attack" => Attack(cycle, style) with { Phase = cycle },
             "attack_idle" => Idle(idleClock, PoseKind.Aim, style),
             _ => Idle(idleClock, PoseKind.Idle, style),
         };
