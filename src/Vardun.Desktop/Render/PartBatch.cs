@@ -21,26 +21,35 @@ internal sealed class PartBatch
 
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    /// <summary>Draws the faces that look toward the eye (all of them for flat cards).</summary>
     public void Draw(Shape shape, in Matrix4x4 m, Color color, bool lit = true)
     {
         var tinted = new Color((byte)(color.R * Tint.X), (byte)(color.G * Tint.Y), (byte)(color.B * Tint.Z), color.A);
         var corners = shape.Corners;
         var normals = shape.Normals;
-        float fog = 0f;
-        if (UseFog) fog = Lighting.FogAt(Vector3.Distance(m.Translation, Eye));
+        bool cull = shape.QuadCount > 1;
+        float fog = UseFog ? Lighting.FogAt(Vector3.Distance(m.Translation, Eye)) : 0f;
+        var eye = Eye;
         for (int q = 0; q < normals.Length; q++)
         {
+            int i = q * 4;
+            var a = Vector3.Transform(corners[i], m);
+            var b = Vector3.Transform(corners[i + 1], m);
+            var d = Vector3.Transform(corners[i + 3], m);
+            var rough = Vector3.TransformNormal(normals[q], m);
+            // The true normal of a scaled face comes from its edges; the rough one only picks its side.
+            var n = Vector3.Cross(b - a, d - a);
+            if (n.LengthSquared() < 1e-12f) n = rough;
+            else if (Vector3.Dot(n, rough) < 0f) n = -n;
+            if (cull && Vector3.Dot(n, a - eye) >= 0f) continue;
             float shade = 1f;
             if (lit)
             {
-                var n = Vector3.TransformNormal(normals[q], m);
                 float len = n.Length();
                 shade = Lighting.Shade(len > 1e-8f ? n / len : Vector3.UnitY);
             }
             var c = Lighting.Apply(tinted, shade, fog, Alpha);
-            int i = q * 4;
-            sink.Quad(ToGl(Vector3.Transform(corners[i], m)), ToGl(Vector3.Transform(corners[i + 1], m)),
-                ToGl(Vector3.Transform(corners[i + 2], m)), ToGl(Vector3.Transform(corners[i + 3], m)), c);
+            sink.Quad(ToGl(a), ToGl(b), ToGl(Vector3.Transform(corners[i + 2], m)), ToGl(d), c);
         }
     }
 }

@@ -73,7 +73,7 @@ public static class RenderPreview
         if (ownWindow)
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.Msaa4xHint);
+            if (Environment.GetEnvironmentVariable("VARDUN_MSAA") == "1") SetConfigFlags(ConfigFlags.Msaa4xHint);
             InitWindow(Width, Height, "Vardun preview");
             if (!IsWindowReady()) { Log.Error("The preview window could not be opened"); return false; }
         }

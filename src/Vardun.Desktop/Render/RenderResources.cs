@@ -25,6 +25,7 @@ public sealed class RenderResources : IDisposable
     internal Shape Card { get; } = Shape.Card();
 
     public int GroundVertices { get; private set; }
+    internal FrameMesh Frame { get; } = new();
 
     /// <summary>Bakes the ground for this layout, unless it is already baked for it.</summary>
     public unsafe void EnsureGround(FieldLayout layout)
@@ -58,5 +59,6 @@ public sealed class RenderResources : IDisposable
         disposed = true;
         if (hasGround) UnloadModel(ground);
         hasGround = false;
+        Frame.Dispose();
     }
 }

@@ -17,7 +17,6 @@ public sealed class SceneRenderer
     private static readonly Color SkyBottom = new(176, 180, 168, 255);
 
     private readonly RenderResources resources;
-    private readonly RlglSink sink = new();
     private readonly PartBatch batch;
     private readonly List<ModelTag> fading = new();
     private readonly HashSet<string> unknownKinds = new();
@@ -26,12 +25,13 @@ public sealed class SceneRenderer
     public SceneRenderer(RenderResources resources)
     {
         this.resources = resources;
-        batch = new PartBatch(sink);
+        batch = new PartBatch(resources.Frame);
     }
 
     /// <summary>Objects drawn in the last frame, and the quads they took.</summary>
+    public static double T0, T1, T2;
     public int LastDrawn { get; private set; }
-    public int LastQuads => sink.Quads;
+    public int LastQuads => resources.Frame.LastQuads;
 
     public void Draw() => Draw(new Vector2(GetScreenWidth(), GetScreenHeight()));
 
@@ -42,14 +42,16 @@ public sealed class SceneRenderer
         if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
         var view = ViewOf(cam);
         resources.EnsureGround(FieldLayout.Current);
-        sink.Reset();
         batch.Eye = view.Position;
         LastDrawn = 0;
 
         Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         resources.DrawGround();
+        Rlgl.DrawRenderBatchActive();
+        T0 += sw.Elapsed.TotalMilliseconds; sw.Restart();
         fading.Clear();
         var tags = ModelTag.Active;
         for (int i = 0; i < tags.Count; i++)
@@ -62,7 +64,10 @@ public sealed class SceneRenderer
         }
         // Fading and see-through things last, so what stands behind them is already there.
         foreach (var tag in fading) DrawTag(tag);
+        T1 += sw.Elapsed.TotalMilliseconds; sw.Restart();
+        resources.Frame.Flush();
         Rlgl.DrawRenderBatchActive();
+        T2 += sw.Elapsed.TotalMilliseconds;
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
     }

@@ -51,6 +51,6 @@ public class RenderPreviewTests
         var figures = RenderPreview.Bench(150, 300);
         Assert.NotNull(figures);
         var f = figures.Value;
-        Console.WriteLine($"units=150 draw_median_ms={f.drawMedian:F2} frame_median_ms={f.frameMedian:F2} frame_p99_ms={f.frameP99:F2} quads={f.quads}");
+        Console.WriteLine($"units=150 draw_median_ms={f.drawMedian:F2} frame_median_ms={f.frameMedian:F2} frame_p99_ms={f.frameP99:F2} quads={f.quads} ground={SceneRenderer.T0/310:F2} build={SceneRenderer.T1/310:F2} flush={SceneRenderer.T2/310:F2}");
     }
 }
