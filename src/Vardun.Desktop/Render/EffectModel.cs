@@ -34,7 +34,7 @@ internal static class EffectModel
 
     public static void Coin(PartBatch b, RenderResources r, Vector3 at, float age)
     {
-        var m = CreateScale(0.5f, 0.08f, 0.5f) * CreateRotationX(MathF.PI * 0.5f) * CreateRotationY(age * 5f)
+        var m = CreateScale(0.75f, 0.1f, 0.75f) * CreateRotationX(MathF.PI * 0.5f) * CreateRotationY(age * 5f)
             * CreateTranslation(at + new Vector3(0f, 0.8f + MathF.Min(age, 1f) * 0.8f + MathF.Sin(age * 4f) * 0.08f, 0f));
         b.Draw(r.Prism, m, ModelColors.Gold);
         b.Draw(r.Prism, CreateScale(0.3f, 1.15f, 0.3f) * m, ModelColors.GoldDark);

@@ -25,7 +25,7 @@ internal static class GroundBuilder
     {
         var sink = new MeshSink();
         Tiles(sink, layout);
-        var batch = new PartBatch(sink) { UseFog = false };
+        var batch = new PartBatch(sink) { UseFog = false, CullBackFaces = false };
         Road(sink, layout);
         YardFloor(sink, layout);
         FenceAndHut(batch, box, layout);
@@ -40,7 +40,7 @@ internal static class GroundBuilder
         for (float x = l.FieldX.X; x < l.FieldX.Y; x += Step)
             for (float z = l.FieldZ.X; z < l.FieldZ.Y; z += Step)
             {
-                Color C(float px, float pz) => Lighting.Apply(GroundColor(px, pz), shade, 0f, 1f);
+                Color C(float px, float pz) => Lighting.Apply(Hazed(GroundColor(px, pz), px, l), shade, 0f, 1f);
                 sink.Quad(G(x, 0f, z), G(x + Step, 0f, z), G(x + Step, 0f, z + Step), G(x, 0f, z + Step),
                     C(x, z), C(x + Step, z), C(x + Step, z + Step), C(x, z + Step));
             }
@@ -51,6 +51,13 @@ internal static class GroundBuilder
         float n = Noise(x * 0.09f, z * 0.09f) * 0.7f + Noise(x * 0.31f + 7f, z * 0.31f) * 0.3f;
         var c = Lerp(Earth, Grass, Math.Clamp(n * 1.4f - 0.2f, 0f, 1f));
         return Lerp(c, GrassDark, Math.Clamp(Noise(x * 0.5f + 3f, z * 0.5f - 5f) - 0.55f, 0f, 1f) * 1.5f);
+    }
+
+    // The camera looks across the lane from larger x, so the land far behind it fades out.
+    private static Color Hazed(Color c, float x, FieldLayout l)
+    {
+        float t = Math.Clamp((l.RoadX - x - 12f) / 30f, 0f, 1f);
+        return Lerp(c, Lighting.Haze, t * 0.85f);
     }
 
     private static void Road(MeshSink sink, FieldLayout l)
@@ -119,8 +126,9 @@ internal static class GroundBuilder
             if (i % 3 == 0) Hedgehog(b, box, new Vector3(x, 0f, z), i);
             else
             {
-                float s = 0.5f + Noise(i, 9f) * 0.9f;
-                b.Draw(prism, CreateScale(s * 1.4f, s * 0.7f, s) * CreateRotationY(i) * CreateTranslation(x, s * 0.3f, z), new Color(120, 114, 104, 255));
+                float s = 0.4f + Noise(i, 9f) * 0.5f;
+                b.Draw(box, CreateScale(s * 1.3f, s * 0.6f, s) * CreateRotationY(i) * CreateRotationX(0.2f) * CreateTranslation(x, s * 0.2f, z), new Color(120, 114, 104, 255));
+                b.Draw(box, CreateScale(s * 0.7f, s * 0.5f, s * 0.8f) * CreateRotationY(i + 0.8f) * CreateTranslation(x + s * 0.6f, s * 0.15f, z + s * 0.3f), new Color(104, 100, 92, 255));
             }
         }
         for (int i = 0; i < 60; i++)

@@ -9,6 +9,8 @@ internal static class Lighting
     public static readonly Vector3 ToSun = Vector3.Normalize(new Vector3(0.55f, 1f, -0.35f));
     public const float Ambient = 0.42f, Diffuse = 0.62f, Sky = 0.12f;
     public static readonly Color Fog = new(150, 156, 148, 255);
+    /// <summary>The far land melts into this, and the sky's lower edge is the same colour.</summary>
+    public static readonly Color Haze = new(168, 172, 160, 255);
     public const float FogStart = 30f, FogEnd = 110f, FogMax = 0.6f;
 
     public static float Shade(Vector3 normal) =>

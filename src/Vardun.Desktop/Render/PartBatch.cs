@@ -15,6 +15,8 @@ internal sealed class PartBatch
 
     public Vector3 Eye { get; set; }
     public bool UseFog { get; set; } = true;
+    /// <summary>Off when baking: a baked mesh is seen from everywhere.</summary>
+    public bool CullBackFaces { get; set; } = true;
     /// <summary>Multiplies every colour drawn until reset (fades and tints of one model).</summary>
     public Vector3 Tint { get; set; } = Vector3.One;
     public float Alpha { get; set; } = 1f;
@@ -27,7 +29,7 @@ internal sealed class PartBatch
         var tinted = new Color((byte)(color.R * Tint.X), (byte)(color.G * Tint.Y), (byte)(color.B * Tint.Z), color.A);
         var corners = shape.Corners;
         var normals = shape.Normals;
-        bool cull = shape.QuadCount > 1;
+        bool cull = CullBackFaces && shape.QuadCount > 1;
         float fog = UseFog ? Lighting.FogAt(Vector3.Distance(m.Translation, Eye)) : 0f;
         var eye = Eye;
         for (int q = 0; q < normals.Length; q++)

@@ -53,9 +53,9 @@ internal static class PreviewFixture
     }
 
     /// <summary>Every unit type, both gates (cracked and breached), the effects and a few recruits in the yard.</summary>
-    public static void Showcase()
+    public static void Showcase(Vector3 eye, Vector3 target, float fov)
     {
-        Camera(new Vector3(25f, 17f, 2f), new Vector3(2.5f, 0f, 2f), 50f);
+        Camera(eye, target, fov);
         Tagged("gate:91002", new Vector3(3f, 0f, -17f), 0f, 1).GetComponent<ModelTag>()!.Health = 0.25f;
         Tagged("gate:90002", new Vector3(3f, 0f, 21f), 180f, 0).GetComponent<ModelTag>()!.Health = 0.5f;
 

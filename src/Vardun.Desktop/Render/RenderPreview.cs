@@ -15,9 +15,9 @@ public static class RenderPreview
     public const int Width = 1280, Height = 720;
 
     /// <summary>Draws the showcase and saves the last frame as a PNG; false when no window or file.</summary>
-    public static bool Run(string path, int frames = 3)
+    public static bool Run(string path, int frames = 3, Vector3? eye = null, Vector3? target = null, float fov = 58f)
     {
-        PreviewFixture.Showcase();
+        PreviewFixture.Showcase(eye ?? new Vector3(19f, 12.5f, 6f), target ?? new Vector3(2.5f, 0f, 6f), fov);
         bool ok = false;
         return WithWindow(renderer =>
         {

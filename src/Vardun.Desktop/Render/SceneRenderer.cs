@@ -13,8 +13,8 @@ namespace Vardun.Desktop.Render;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private static readonly Color SkyTop = new(118, 140, 160, 255);
-    private static readonly Color SkyBottom = new(176, 180, 168, 255);
+    private static readonly Color SkyTop = new(112, 136, 158, 255);
+    private static readonly Color SkyBottom = Lighting.Haze;
 
     private readonly RenderResources resources;
     private readonly PartBatch batch;
@@ -29,7 +29,6 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Objects drawn in the last frame, and the quads they took.</summary>
-    public static double T0, T1, T2;
     public int LastDrawn { get; private set; }
     public int LastQuads => resources.Frame.LastQuads;
 
@@ -48,10 +47,7 @@ public sealed class SceneRenderer
         Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         resources.DrawGround();
-        Rlgl.DrawRenderBatchActive();
-        T0 += sw.Elapsed.TotalMilliseconds; sw.Restart();
         fading.Clear();
         var tags = ModelTag.Active;
         for (int i = 0; i < tags.Count; i++)
@@ -64,10 +60,7 @@ public sealed class SceneRenderer
         }
         // Fading and see-through things last, so what stands behind them is already there.
         foreach (var tag in fading) DrawTag(tag);
-        T1 += sw.Elapsed.TotalMilliseconds; sw.Restart();
         resources.Frame.Flush();
-        Rlgl.DrawRenderBatchActive();
-        T2 += sw.Elapsed.TotalMilliseconds;
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
     }

@@ -77,7 +77,7 @@ internal static class SoldierModel
         b.Draw(r.Box, Part(0.06f, 0.14f, 0.24f, 0f, -0.04f, -0.26f) * g, ModelColors.Wood);
         b.Draw(r.Box, Part(0.05f, 0.14f, 0.06f, 0f, -0.1f, 0.18f) * g, ModelColors.Gunmetal);
         if (bayonet) b.Draw(r.Box, Part(0.02f, 0.05f, 0.3f, 0f, 0f, 0.88f) * g, ModelColors.Steel);
-        else Muzzle(b, r, CreateTranslation(0f, 0.02f, 0.78f) * g, p.Muzzle, 0.45f);
+        else Muzzle(b, r, CreateTranslation(0f, 0.02f, 0.78f) * g, p.Muzzle, 0.32f);
     }
 
     private static void Launcher(PartBatch b, RenderResources r, in Matrix4x4 torso, in UnitPose p)
@@ -88,9 +88,9 @@ internal static class SoldierModel
         b.Draw(r.Box, Part(0.06f, 0.14f, 0.1f, -0.0f, 0.12f, -0.12f) * t, ModelColors.Gunmetal);
         bool loaded = p.Kind != PoseKind.Attack || p.Phase < PoseSampler.StrikeAt || p.Phase > 0.85f;
         if (loaded) b.Draw(r.Cone, Part(0.16f, 0.26f, 0.16f, 0f, 0.75f, 0f) * t, ModelColors.OliveDark);
-        Muzzle(b, r, CreateRotationX(-MathF.PI * 0.5f) * CreateTranslation(0f, 0.65f, 0f) * t, p.Muzzle, 0.7f);
+        Muzzle(b, r, CreateRotationX(-MathF.PI * 0.5f) * CreateTranslation(0f, 0.65f, 0f) * t, p.Muzzle, 0.5f);
         // The back blast.
-        if (p.Muzzle > 0f) Muzzle(b, r, CreateRotationX(MathF.PI * 0.5f) * CreateTranslation(0f, -0.6f, 0f) * t, p.Muzzle * 0.8f, 0.5f);
+        if (p.Muzzle > 0f) Muzzle(b, r, CreateRotationX(MathF.PI * 0.5f) * CreateTranslation(0f, -0.6f, 0f) * t, p.Muzzle * 0.8f, 0.4f);
     }
 
     private static void HeavyGun(PartBatch b, RenderResources r, in Matrix4x4 torso, in UnitPose p)
@@ -103,7 +103,7 @@ internal static class SoldierModel
         b.Draw(r.Box, Part(0.22f, 0.2f, 0.24f, -0.16f, -0.08f, 0.02f) * g, ModelColors.Olive);
         b.Draw(r.Box, Part(0.06f, 0.04f, 0.3f, -0.08f, 0.02f, 0.05f) * g, ModelColors.GoldDark);
         b.Draw(r.Box, Part(0.08f, 0.16f, 0.1f, 0f, -0.12f, -0.18f) * g, ModelColors.Boot);
-        Muzzle(b, r, CreateTranslation(0f, 0.02f, 1.08f) * g, p.Muzzle, 0.65f);
+        Muzzle(b, r, CreateTranslation(0f, 0.02f, 1.08f) * g, p.Muzzle, 0.42f);
     }
 
     private static void Wrench(PartBatch b, RenderResources r, in Matrix4x4 hand)
@@ -135,9 +135,9 @@ internal static class SoldierModel
         float s = size * (0.6f + 0.4f * strength);
         for (int i = 0; i < 3; i++)
         {
-            var m = CreateScale(s * 0.5f, s * 1.1f, 1f) * CreateRotationX(MathF.PI * 0.5f) * CreateRotationZ(i * MathF.PI / 3f) * CreateTranslation(0f, 0f, s * 0.5f) * at;
+            var m = CreateScale(s * 0.28f, s * 1.2f, 1f) * CreateRotationX(MathF.PI * 0.5f) * CreateRotationZ(i * MathF.PI / 3f) * CreateTranslation(0f, 0f, s * 0.5f) * at;
             b.Draw(r.Card, m, ModelColors.Flash, lit: false);
         }
-        b.Draw(r.Box, CreateScale(s * 0.35f) * CreateTranslation(0f, 0f, s * 0.2f) * at, ModelColors.FlashCore, lit: false);
+        b.Draw(r.Box, CreateScale(s * 0.3f) * CreateTranslation(0f, 0f, s * 0.15f) * at, ModelColors.FlashCore, lit: false);
     }
 }

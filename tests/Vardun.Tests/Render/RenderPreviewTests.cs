@@ -43,6 +43,29 @@ public class RenderPreviewTests
     }
 
     [Fact]
+    public void CloseUpShowsTheSoldiersBandsAndWeapons()
+    {
+        if (!DesktopProcess.DisplayAvailable) { output.WriteLine("skipped: no display (run the tests under xvfb-run)"); return; }
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataDir, "closeup.png");
+
+        Assert.True(RenderPreview.Run(path, eye: new System.Numerics.Vector3(11f, 4.5f, 10f), target: new System.Numerics.Vector3(4f, 0.9f, 8.5f), fov: 45f));
+
+        if (Environment.GetEnvironmentVariable("VARDUN_PREVIEW_OUT") is { Length: > 0 } keep) File.Copy(path, Path.ChangeExtension(keep, ".closeup.png"), true);
+        var png = PngImage.Read(path);
+        int blue = 0, steel = 0;
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var c = png[x, y];
+                if (c.b > 150 && c.b > c.r + 60 && c.b > c.g + 20) blue++;
+                if (c.r < 70 && c.g < 70 && c.b < 75 && Math.Abs(c.r - c.b) < 15) steel++;
+            }
+        Assert.True(blue > 200, $"the blue team bands are hardly visible ({blue})");
+        Assert.True(steel > 200, $"the guns are hardly visible ({steel})");
+    }
+
+    [Fact]
     public void CrowdFrameTimeIsPrintedWhenAsked()
     {
         // A figure for the report, not a timed test: run with VARDUN_RENDER_BENCH=1 under xvfb-run.
@@ -51,6 +74,6 @@ public class RenderPreviewTests
         var figures = RenderPreview.Bench(150, 300);
         Assert.NotNull(figures);
         var f = figures.Value;
-        Console.WriteLine($"units=150 draw_median_ms={f.drawMedian:F2} frame_median_ms={f.frameMedian:F2} frame_p99_ms={f.frameP99:F2} quads={f.quads} ground={SceneRenderer.T0/310:F2} build={SceneRenderer.T1/310:F2} flush={SceneRenderer.T2/310:F2}");
+        Console.WriteLine($"units=150 draw_median_ms={f.drawMedian:F2} frame_median_ms={f.frameMedian:F2} frame_p99_ms={f.frameP99:F2} quads={f.quads}");
     }
 }
