@@ -35,15 +35,25 @@ internal static class GroundBuilder
 
     private static void Tiles(MeshSink sink, FieldLayout l)
     {
-        const float Step = 2f;
+        // Fine tiles near the lane, coarse ones far off where nobody looks closely.
+        var xs = Lines(l.FieldX, l.RoadX - 20f, l.RoadX + 20f);
+        var zs = Lines(l.FieldZ, l.RoomZ.X - 70f, l.RoomZ.Y + 30f);
         float shade = Lighting.Shade(Vector3.UnitY);
-        for (float x = l.FieldX.X; x < l.FieldX.Y; x += Step)
-            for (float z = l.FieldZ.X; z < l.FieldZ.Y; z += Step)
+        Color C(float px, float pz) => Lighting.Apply(Hazed(GroundColor(px, pz), px, l), shade, 0f, 1f);
+        for (int i = 0; i + 1 < xs.Count; i++)
+            for (int j = 0; j + 1 < zs.Count; j++)
             {
-                Color C(float px, float pz) => Lighting.Apply(Hazed(GroundColor(px, pz), px, l), shade, 0f, 1f);
-                sink.Quad(G(x, 0f, z), G(x + Step, 0f, z), G(x + Step, 0f, z + Step), G(x, 0f, z + Step),
-                    C(x, z), C(x + Step, z), C(x + Step, z + Step), C(x, z + Step));
+                float x = xs[i], x1 = xs[i + 1], z = zs[j], z1 = zs[j + 1];
+                sink.Quad(G(x, 0f, z), G(x1, 0f, z), G(x1, 0f, z1), G(x, 0f, z1), C(x, z), C(x1, z), C(x1, z1), C(x, z1));
             }
+    }
+
+    private static List<float> Lines(Vector2 range, float fineFrom, float fineTo)
+    {
+        var lines = new List<float>();
+        for (float v = range.X; v < range.Y; v += v >= fineFrom && v < fineTo ? 2f : 6f) lines.Add(v);
+        lines.Add(range.Y);
+        return lines;
     }
 
     private static Color GroundColor(float x, float z)
@@ -56,8 +66,8 @@ internal static class GroundBuilder
     // The camera looks across the lane from larger x, so the land far behind it fades out.
     private static Color Hazed(Color c, float x, FieldLayout l)
     {
-        float t = Math.Clamp((l.RoadX - x - 12f) / 30f, 0f, 1f);
-        return Lerp(c, Lighting.Haze, t * 0.85f);
+        float t = Math.Clamp((l.RoadX - x - 12f) / 40f, 0f, 1f);
+        return Lerp(c, Lighting.Haze, t);
     }
 
     private static void Road(MeshSink sink, FieldLayout l)
