@@ -41,7 +41,6 @@ internal static class Humanoid
         b.Draw(box, Part(0.48f * k.Width, 0.6f, 0.28f * k.Width, 0f, 0.36f, 0f) * torso, k.Shirt);
 
         var head = CreateRotationX(headTilt) * CreateTranslation(0f, 0.7f, 0.02f) * torso;
-        b.Draw(box, Part(0.1f, 0.08f, 0.1f, 0f, -0.02f, 0f) * head, k.Skin);
         b.Draw(box, Part(0.25f, 0.27f, 0.26f, 0f, 0.14f, 0f) * head, k.Skin);
 
         float armLen = 0.6f * k.ArmLength;
@@ -63,7 +62,7 @@ internal static class Humanoid
     public static void Shadow(PartBatch b, RenderResources r, in Matrix4x4 world, float radius, float alpha)
     {
         var at = world.Translation;
-        var m = CreateScale(radius * 2f, 0.01f, radius * 2f) * CreateTranslation(at.X, 0.03f, at.Z);
+        var m = CreateScale(radius * 2f, 1f, radius * 2f) * CreateTranslation(at.X, 0.03f, at.Z);
         var c = ModelColors.Shadow;
         b.Draw(r.Disc, m, new Color(c.R, c.G, c.B, (byte)(c.A * alpha)), lit: false);
     }

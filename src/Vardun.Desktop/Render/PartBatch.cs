@@ -15,6 +15,8 @@ internal sealed class PartBatch
 
     public Vector3 Eye { get; set; }
     public bool UseFog { get; set; } = true;
+    /// <summary>Screen pixels per unit of size at unit distance; parts smaller than a pixel or so are left out. 0 draws all.</summary>
+    public float PixelScale { get; set; }
     /// <summary>Off when baking: a baked mesh is seen from everywhere.</summary>
     public bool CullBackFaces { get; set; } = true;
     /// <summary>Multiplies every colour drawn until reset (fades and tints of one model).</summary>
@@ -32,6 +34,12 @@ internal sealed class PartBatch
         bool cull = CullBackFaces && shape.QuadCount > 1;
         float fog = UseFog ? Lighting.FogAt(Vector3.Distance(m.Translation, Eye)) : 0f;
         var eye = Eye;
+        if (PixelScale > 0f)
+        {
+            float size2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            float dist2 = Vector3.DistanceSquared(m.Translation, eye);
+            if (size2 * PixelScale * PixelScale < 1.5f * 1.5f * dist2) return;
+        }
         for (int q = 0; q < normals.Length; q++)
         {
             int i = q * 4;

@@ -21,7 +21,7 @@ public sealed class RenderResources : IDisposable
     internal Shape Dome { get; } = Shape.Prism(8, 0.55f);
     internal Shape Frustum { get; } = Shape.Prism(8, 0.6f);
     internal Shape Cone { get; } = Shape.Prism(8, 0f);
-    internal Shape Disc { get; } = Shape.Prism(10);
+    internal Shape Disc { get; } = Shape.FlatDisc(8);
     internal Shape Card { get; } = Shape.Card();
 
     public int GroundVertices { get; private set; }

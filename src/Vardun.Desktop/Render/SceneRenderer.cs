@@ -42,6 +42,7 @@ public sealed class SceneRenderer
         var view = ViewOf(cam);
         resources.EnsureGround(FieldLayout.Current);
         batch.Eye = view.Position;
+        batch.PixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
         LastDrawn = 0;
 
         Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);

@@ -69,6 +69,21 @@ internal sealed class Shape
         return new Shape(c.ToArray(), n.ToArray());
     }
 
+    /// <summary>A flat upward-facing polygon of radius 0.5 at y 0: a cheap blob shadow.</summary>
+    public static Shape FlatDisc(int sides)
+    {
+        var c = new List<Vector3>();
+        var n = new List<Vector3>();
+        Vector3 Ring(int i) => new(MathF.Sin(i * MathF.Tau / sides) * 0.5f, 0f, MathF.Cos(i * MathF.Tau / sides) * 0.5f);
+        for (int i = 1; i + 1 < sides; i += 2)
+        {
+            int j = Math.Min(i + 2, sides - 1);
+            c.Add(Ring(0)); c.Add(Ring(i)); c.Add(Ring(i + 1)); c.Add(Ring(j));
+            n.Add(Vector3.UnitY);
+        }
+        return new Shape(c.ToArray(), n.ToArray());
+    }
+
     /// <summary>A flat square facing +z, for flashes that face the camera.</summary>
     public static Shape Card()
     {
