@@ -145,7 +145,7 @@ internal static class GroundBuilder
         {
             float z = l.FieldZ.X + Noise(i, 11f) * (l.FieldZ.Y - l.FieldZ.X);
             float x = l.FieldX.X + Noise(i, 13f) * (l.FieldX.Y - l.FieldX.X);
-            if (MathF.Abs(x - l.RoadX) < l.RoadWidth) continue;
+            if (MathF.Abs(x - l.RoadX) < l.RoadWidth || x < l.RoadX - 20f) continue;
             b.Draw(box, CreateScale(0.35f, 0.3f, 0.08f) * CreateRotationY(i) * CreateTranslation(x, 0.12f, z), GrassDark);
             b.Draw(box, CreateScale(0.3f, 0.25f, 0.08f) * CreateRotationY(i + 1.2f) * CreateTranslation(x, 0.1f, z), Grass);
         }
