@@ -34,7 +34,7 @@ public static class RenderPreview
     }
 
     /// <summary>Plays a crowd of <paramref name="units"/> for some frames; the median and 99th percentile in ms.</summary>
-    public static (double drawMedian, double frameMedian, double frameP99, int quads)? Bench(int units, int frames)
+    public static (double drawMedian, double frameMedian, double frameP99, int quads)? Bench(int units, int frames, string? lastFrame = null)
     {
         PreviewFixture.Crowd(units);
         var draw = new List<double>();
@@ -53,6 +53,7 @@ public static class RenderPreview
                 renderer.Draw();
                 Rlgl.DrawRenderBatchActive();
                 double drawn = clock.Elapsed.TotalMilliseconds - before;
+                if (lastFrame != null && f == frames + 9) ScreenCapture.SavePng(lastFrame);
                 EndDrawing();
                 // The first frames warm the JIT and bake the ground.
                 if (f < 10) continue;

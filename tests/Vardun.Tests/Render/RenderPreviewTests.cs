@@ -71,7 +71,8 @@ public class RenderPreviewTests
         // A figure for the report, not a timed test: run with VARDUN_RENDER_BENCH=1 under xvfb-run.
         if (Environment.GetEnvironmentVariable("VARDUN_RENDER_BENCH") != "1" || !DesktopProcess.DisplayAvailable) return;
         using var host = new HeadlessHost();
-        var figures = RenderPreview.Bench(150, 300);
+        var keep = Environment.GetEnvironmentVariable("VARDUN_PREVIEW_OUT");
+        var figures = RenderPreview.Bench(150, 300, string.IsNullOrEmpty(keep) ? null : Path.ChangeExtension(keep, ".crowd.png"));
         Assert.NotNull(figures);
         var f = figures.Value;
         Console.WriteLine($"units=150 draw_median_ms={f.drawMedian:F2} frame_median_ms={f.frameMedian:F2} frame_p99_ms={f.frameP99:F2} quads={f.quads}");
