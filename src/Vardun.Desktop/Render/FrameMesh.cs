@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Vardun.Desktop.Render;
+
+/// <summary>
+/// The frame's moving geometry: quads are written straight into a few dynamic meshes and sent
+/// to the GPU once per frame, so an army costs a handful of draw calls under software GL.
+/// </summary>
+internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
+{
+    private const int QuadsPerChunk = 16384; // 65536 vertices: the most 16-bit indices reach
+    private readonly List<Mesh> chunks = new();
+    private Material material;
+    private bool hasMaterial;
+    private int quads;
+
+    public int Quads => quads;
+    public int LastQuads { get; private set; }
+
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        int chunk = quads / QuadsPerChunk;
+        if (chunk == chunks.Count) chunks.Add(NewChunk());
+        var mesh = chunks[chunk];
+        int v = (quads % QuadsPerChunk) * 4;
+        var p = (Vector3*)mesh.Vertices + v;
+        p[0] = a; p[1] = b; p[2] = c; p[3] = d;
+        var k = (Color*)mesh.Colors + v;
+        k[0] = color; k[1] = color; k[2] = color; k[3] = color;
+        quads++;
+    }
+
+    /// <summary>Uploads and draws what was written since the last flush.</summary>
+    public void Flush()
+    {
+        if (!hasMaterial) { material = LoadMaterialDefault(); hasMaterial = true; }
+        for (int i = 0; i * QuadsPerChunk < quads; i++)
+        {
+            var mesh = chunks[i];
+            int n = Math.Min(QuadsPerChunk, quads - i * QuadsPerChunk);
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, n * 4 * sizeof(Vector3), 0);
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, n * 4 * 4, 0);
+            mesh.TriangleCount = n * 2;
+            DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
+        LastQuads = quads;
+        quads = 0;
+    }
+
+    private static Mesh NewChunk()
+    {
+        var mesh = new Mesh(QuadsPerChunk * 4, QuadsPerChunk * 2);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var index = mesh.IndicesAs<ushort>();
+        for (int q = 0; q < QuadsPerChunk; q++)
+        {
+            int v = q * 4, i = q * 6;
+            index[i] = (ushort)v; index[i + 1] = (ushort)(v + 1); index[i + 2] = (ushort)(v + 2);
+            index[i + 3] = (ushort)v; index[i + 4] = (ushort)(v + 2); index[i + 5] = (ushort)(v + 3);
+        }
+        UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in chunks) UnloadMesh(m);
+        chunks.Clear();
+        if (hasMaterial) { UnloadMaterial(material); hasMaterial = false; }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+using Vardun.Engine;
+using Vardun.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Camera = Vardun.Engine.Rendering.Camera;
+
+namespace Vardun.Desktop.Render;
+
+/// <summary>
+/// Draws the battlefield and every active object with a <see cref="ModelTag"/> through
+/// <see cref="Camera.Main"/>. It only reads the world; call it inside the frame's drawing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly Color SkyTop = new(112, 136, 158, 255);
+    private static readonly Color SkyBottom = Lighting.Haze;
+
+    private readonly RenderResources resources;
+    private readonly PartBatch batch;
+    private readonly List<ModelTag> fading = new();
+    private readonly HashSet<string> unknownKinds = new();
+    private bool warnedNoCamera;
+
+    public SceneRenderer(RenderResources resources)
+    {
+        this.resources = resources;
+        batch = new PartBatch(resources.Frame);
+    }
+
+    /// <summary>Objects drawn in the last frame, and the quads they took.</summary>
+    public int LastDrawn { get; private set; }
+    public int LastQuads => resources.Frame.LastQuads;
+
+    public void Draw() => Draw(new Vector2(GetScreenWidth(), GetScreenHeight()));
+
+    public void Draw(Vector2 screen)
+    {
+        DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, SkyTop, SkyBottom);
+        var cam = Camera.Main;
+        if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
+        var view = ViewOf(cam);
+        resources.EnsureGround(FieldLayout.Current);
+        batch.Eye = view.Position;
+        batch.PixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
+        LastDrawn = 0;
+
+        Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);
+        BeginMode3D(ToRaylib(view));
+        Rlgl.DisableBackfaceCulling();
+        resources.DrawGround();
+        fading.Clear();
+        var tags = ModelTag.Active;
+        for (int i = 0; i < tags.Count; i++)
+        {
+            var tag = tags[i];
+            if (tag == null || !tag.IsActiveAndEnabled) continue;
+            if (!InView(view, tag.Transform.Position, screen)) continue;
+            if (tag.Alpha < 0.999f || PoseOf(tag).Alpha < 0.999f || tag.Key.Family == "fx") { fading.Add(tag); continue; }
+            DrawTag(tag);
+        }
+        // Fading and see-through things last, so what stands behind them is already there.
+        foreach (var tag in fading) DrawTag(tag);
+        resources.Frame.Flush();
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+    }
+
+    private void DrawTag(ModelTag tag)
+    {
+        var t = tag.Transform;
+        var world = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var pose = PoseOf(tag);
+        batch.Tint = tag.Tint;
+        batch.Alpha = Math.Clamp(tag.Alpha, 0f, 1f) * pose.Alpha;
+        if (batch.Alpha <= 0.01f) return;
+        float age = Time.GameTime - tag.SpawnTime;
+        var key = tag.Key;
+        int id = key.Id;
+        LastDrawn++;
+        try
+        {
+            switch (key.Family)
+            {
+                case "unit" when id is >= 1000 and < 2000:
+                    Humanoid.Shadow(batch, resources, world, 0.45f, batch.Alpha);
+                    SoldierModel.Draw(batch, resources, world, pose, id);
+                    break;
+                case "unit" when id is >= 2000 and < 3500:
+                    Humanoid.Shadow(batch, resources, world, 0.45f, batch.Alpha);
+                    ZombieModel.Draw(batch, resources, world, pose, id, tag.Variant);
+                    break;
+                case "boss":
+                case "unit" when id is >= 3500 and < 3600:
+                    Humanoid.Shadow(batch, resources, world, 1.3f, batch.Alpha);
+                    BossModel.Draw(batch, resources, world, pose, id);
+                    break;
+                case "gate":
+                case "unit" when id >= 90000:
+                    GateModel.Draw(batch, resources, world, id is >= 90000 and < 91000 || (id == 0 && tag.Side == 0), tag.CurrentHealth, Time.GameTime);
+                    break;
+                case "fx" when key.Name == "blood": EffectModel.Blood(batch, resources, t.Position, age, tag.GetHashCode()); break;
+                case "fx" when key.Name == "muzzle": EffectModel.Muzzle(batch, resources, world, age); break;
+                case "fx" when key.Name == "coin": EffectModel.Coin(batch, resources, t.Position, age); break;
+                case "fx" when key.Name == "defbuff": EffectModel.DefenceBuff(batch, resources, t.Position, age); break;
+                case "projectile": EffectModel.Projectile(batch, resources, world, tag.Variant); break;
+                default: Unknown(tag, world); break;
+            }
+        }
+        finally
+        {
+            batch.Tint = Vector3.One;
+            batch.Alpha = 1f;
+        }
+    }
+
+    private void Unknown(ModelTag tag, in Matrix4x4 world)
+    {
+        if (unknownKinds.Add(tag.Kind)) Log.Warning("No model for kind \"" + tag.Kind + "\"; a plain block stands in");
+        batch.Draw(resources.Box, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(0f, 0.3f, 0f) * world, ModelColors.Concrete);
+    }
+
+    private static UnitPose PoseOf(ModelTag tag)
+    {
+        var key = tag.Key;
+        var style = key.Id is >= 1000 and < 2000 ? SoldierModel.StyleOf(key.Id) : AttackStyle.Lunge;
+        // Each unit breathes on its own clock so a crowd does not move in step.
+        float clock = Time.GameTime + (tag.GetHashCode() & 255) * 0.05f;
+        var animator = tag.Animator;
+        if (animator == null || !animator.IsActiveAndEnabled) return PoseSampler.Sample("idle", 0f, style, clock);
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        return PoseSampler.Sample(info.Name, info.NormalizedTime, style, clock);
+    }
+
+    private readonly record struct View(Vector3 Position, Vector3 Forward, Vector3 Up, Vector3 Right, float Fov);
+
+    private static View ViewOf(Camera? cam)
+    {
+        if (cam != null) return new View(cam.Position, cam.Forward, cam.Up, cam.Right, Math.Clamp(cam.FieldOfView, 1f, 179f));
+        var pos = new Vector3(26f, 18f, 8f);
+        var rot = MathUtil.LookRotation(new Vector3(3f, 0f, 8f) - pos);
+        return new View(pos, Vector3.Transform(Vector3.UnitZ, rot), Vector3.Transform(Vector3.UnitY, rot), Vector3.Transform(Vector3.UnitX, rot), 50f);
+    }
+
+    private static Camera3D ToRaylib(in View v) => new()
+    {
+        Position = PartBatch.ToGl(v.Position),
+        Target = PartBatch.ToGl(v.Position + v.Forward),
+        Up = PartBatch.ToGl(v.Up),
+        FovY = v.Fov,
+        Projection = CameraProjection.Perspective,
+    };
+
+    private static bool InView(in View v, Vector3 p, Vector2 screen)
+    {
+        var d = p - v.Position;
+        float z = Vector3.Dot(d, v.Forward);
+        if (z < -8f) return false;
+        float tan = MathF.Tan(v.Fov * 0.5f * MathUtil.Deg2Rad);
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
+        // A generous margin: gates and brutes reach far from their origin.
+        float margin = 10f;
+        return MathF.Abs(Vector3.Dot(d, v.Right)) <= MathF.Max(z, 0f) * tan * aspect + margin
+            && MathF.Abs(Vector3.Dot(d, v.Up)) <= MathF.Max(z, 0f) * tan + margin;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vardun.Engine.Rendering;
+
+public enum PoseKind { Idle, Aim, Move, Attack, Dead }
