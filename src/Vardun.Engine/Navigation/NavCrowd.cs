@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Vardun.Engine;
+
+/// <summary>
+/// Every agent of one surface, with a grid of their ground positions rebuilt once per frame.
+/// Agents switched off still stand in the crowd as fixed discs that moving agents walk round.
+/// </summary>
+internal sealed class NavCrowd
+{
+    /// <summary>Gap kept between discs on top of the two radii.</summary>
+    public const float Padding = 0.25f;
+    /// <summary>How far ahead, beyond touching, an agent starts to slide past someone in its way.</summary>
+    public const float LookAhead = 1f;
+
+    private readonly List<NavMeshAgent> agents = new();
+    private readonly CellGrid grid = new(10);
+    private Vector2[] pos = new Vector2[64];
+    private float[] radius = new float[64];
+    private bool[] present = new bool[64];
+    private bool[] fixedDisc = new bool[64];
+    private int builtFrame = -1;
+    private bool dirty = true;
+
+    public int Count => agents.Count;
+
+    public void Add(NavMeshAgent a)
+    {
+        if (a.crowdIndex >= 0) return;
+        a.crowdIndex = agents.Count;
+        agents.Add(a);
+        dirty = true;
+    }
+
+    public void Remove(NavMeshAgent a)
+    {
+        if (a.crowdIndex < 0) return;
+        agents.RemoveAt(a.crowdIndex);
+        for (int i = a.crowdIndex; i < agents.Count; i++) agents[i].crowdIndex = i;
+        a.crowdIndex = -1;
+        dirty = true;
+    }
+
+    public void EnsureBuilt()
+    {
+        if (!dirty && builtFrame == Time.FrameCount) return;
+        dirty = false;
+        builtFrame = Time.FrameCount;
+        int n = agents.Count;
+        if (pos.Length < n)
+        {
+            int size = Math.Max(n, pos.Length * 2);
+            Array.Resize(ref pos, size);
+            Array.Resize(ref radius, size);
+            Array.Resize(ref present, size);
+            Array.Resize(ref fixedDisc, size);
+        }
+        float maxR = 0.1f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            present[i] = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
+            if (!present[i]) continue;
+            var p = a.GroundPosition;
+            pos[i] = new Vector2(p.X, p.Z);
+            radius[i] = a.Radius;
+            fixedDisc[i] = !a.IsActiveAndEnabled || a.IsStopped;
+            maxR = MathF.Max(maxR, a.Radius);
+        }
+        grid.CellSize = 2f * maxR + Padding;
+        grid.Clear();
+        for (int i = 0; i < n; i++)
+            if (present[i]) grid.Insert(i, grid.Cell(pos[i].X), grid.Cell(pos[i].Y));
+    }
+
+    public void Moved(int i, Vector2 p)
+    {
+        if (i >= 0 && i < agents.Count) pos[i] = p;
+    }
+
+    /// <summary>
+    /// Steering away from close neighbours, as a vector of up to about unit length, and the
+    /// position after pushing out of any disc it overlaps.
+    /// </summary>
+    public Vector2 Separate(int self, Vector2 p, float r, Vector2 heading, out Vector2 corrected)
+    {
+        float headingLen = heading.Length();
+        var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
+        var steer = Vector2.Zero;
+        corrected = p;
+        int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
+        for (int x = cx - 1; x <= cx + 1; x++)
+            for (int z = cz - 1; z <= cz + 1; z++)
+                for (int e = grid.First(x, z); e >= 0; e = grid.At(e).Next)
+                {
+                    ref readonly var en = ref grid.At(e);
+                    int j = en.Item;
+                    if (j == self || en.Cx != x || en.Cz != z) continue;
+                    var d = p - pos[j];
+                    float reach = r + radius[j];
+                    float range = reach + Padding;
+                    float look = reach + LookAhead;
+                    float distSq0 = d.LengthSquared();
+                    if (ahead != Vector2.Zero && distSq0 < look * look && Vector2.Dot(ahead, -d) > 0f)
+                    {
+                        // Someone in the way: slide past on the side away from them (right when dead ahead).
+                        float side = ahead.X * -d.Y - ahead.Y * -d.X;
+                        var right = new Vector2(ahead.Y, -ahead.X);
+                        var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
+                        float dist0 = MathF.Sqrt(distSq0);
+                        steer += slide * ((look - dist0) / look) * (fixedDisc[j] ? 1f : 0.5f);
+                    }
+                    float distSq = d.LengthSquared();
+                    if (distSq >= range * range) continue;
+                    float dist = MathF.Sqrt(distSq);
+                    var dir = dist > 1e-4f ? d / dist : Spread(self, j);
+                    steer += dir * ((range - dist) / range);
+                    if (dist < reach)
+                    {
+                        // Fixed discs do not give way, so the mover takes the whole push.
+                        float share = fixedDisc[j] ? 1f : 0.5f;
+                        corrected += dir * ((reach - dist) * share);
+                    }
+                }
+        return steer;
+    }
+
+    /// <summary>A stable direction to part two agents standing on the very same spot.</summary>
+    private static Vector2 Spread(int a, int b)
+    {
+        float angle = (a * 2.39996323f) - (b * 0.7f);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+}

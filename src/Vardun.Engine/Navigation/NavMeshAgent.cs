@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace Vardun.Engine;
+
+/// <summary>
+/// Walks its object over the world's <see cref="NavSurface"/> to a destination, in its per-frame
+/// update. A path asked for is planned at the agent's next update (until then
+/// <see cref="PathPending"/> is true). While switched off the agent keeps its path and stands as
+/// a fixed disc the others walk round; while stopped it keeps its path and does not move.
+/// Moving the object's transform moves the agent when <see cref="UpdatePosition"/> is on.
+/// </summary>
+public sealed class NavMeshAgent : MonoBehaviour
+{
+    private const float CornerReached = 0.05f;
+
+    internal int crowdIndex = -1;
+    private NavSurface? surface;
+    private readonly NavMeshPath path = new();
+    private Vector3 destination;
+    private Vector3 nextPosition;
+    private bool pathDirty;
+    private bool hasPath;
+    private int corner;
+    private int plannedVersion;
+    private bool updatePosition = true;
+
+    public float Speed { get; set; } = 3.5f;
+    public float Acceleration { get; set; } = 8f;
+    /// <summary>Turning speed in degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+    public float StoppingDistance { get; set; }
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    /// <summary>Slow down on the way into the last corner instead of overshooting it.</summary>
+    public bool AutoBraking { get; set; } = true;
+    /// <summary>How hard it steers away from its neighbours, relative to its speed.</summary>
+    public float SeparationWeight { get; set; } = 1.5f;
+    public bool IsStopped { get; set; }
+    public bool UpdateRotation { get; set; } = true;
+    public Vector3 Velocity { get; set; }
+    public Vector3 DesiredVelocity { get; private set; }
+    public bool PathPending => pathDirty;
+    public bool HasPath => hasPath || pathDirty;
+    public bool IsOnNavMesh => true;
+    public NavMeshPath Path => path;
+    public NavSurface Surface => surface ??= NavSurface.Current;
+
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Whether the agent writes its position into the object's transform.</summary>
+    public bool UpdatePosition
+    {
+        get => updatePosition;
+        set
+        {
+            if (value == updatePosition) return;
+            if (!value) nextPosition = Transform.Position;
+            updatePosition = value;
+            if (value) Transform.Position = nextPosition;
+        }
+    }
+
+    /// <summary>Where the agent is; the transform's position while it drives the transform.</summary>
+    public Vector3 NextPosition
+    {
+        get => updatePosition ? Transform.Position : nextPosition;
+        set
+        {
+            nextPosition = Surface.ClampToWalkable(value, Radius);
+            if (updatePosition) Transform.Position = nextPosition;
+        }
+    }
+
+    /// <summary>The corner the agent is heading for.</summary>
+    public Vector3 SteeringTarget => hasPath && corner < path.corners.Count ? path.corners[corner] : NextPosition;
+
+    /// <summary>Distance left along the path; infinite while the path is pending, 0 without one.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (pathDirty) return float.PositiveInfinity;
+            if (!hasPath || path.corners.Count == 0) return 0f;
+            var p = NextPosition;
+            int c = Math.Min(corner, path.corners.Count - 1);
+            float d = NavMeshPath.Horizontal(path.corners[c] - p);
+            for (int i = c + 1; i < path.corners.Count; i++) d += NavMeshPath.Horizontal(path.corners[i] - path.corners[i - 1]);
+            return d;
+        }
+    }
+
+    internal Vector3 GroundPosition => NextPosition;
+
+    public bool SetDestination(Vector3 target)
+    {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Z)) return false;
+        destination = Surface.ClampToWalkable(target, Radius);
+        pathDirty = true;
+        return true;
+    }
+
+    public void ResetPath()
+    {
+        pathDirty = false;
+        hasPath = false;
+        corner = 0;
+        path.ClearCorners();
+    }
+
+    /// <summary>Moves the agent at once; a path it has is planned again from there.</summary>
+    public bool Warp(Vector3 position)
+    {
+        var p = Surface.ClampToWalkable(position, Radius);
+        nextPosition = p;
+        if (updatePosition) Transform.Position = p;
+        Velocity = Vector3.Zero;
+        if (hasPath) pathDirty = true;
+        Surface.Crowd.Moved(crowdIndex, new Vector2(p.X, p.Z));
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        nextPosition = Transform.Position;
+        Surface.Crowd.Add(this);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (crowdIndex < 0) Surface.Crowd.Add(this);
+        if (updatePosition) nextPosition = Transform.Position;
+    }
+
+    protected override void OnDisable()
+    {
+        Velocity = Vector3.Zero;
+        DesiredVelocity = Vector3.Zero;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        surface?.Crowd.Remove(this);
+        base.OnDestroy();
+    }
+
+    protected override void Update() => Step(Time.DeltaTime);
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        var s = Surface;
+        s.Crowd.EnsureBuilt();
+        var p = NextPosition;
+        if (hasPath && plannedVersion != s.Version) pathDirty = true;
+        if (pathDirty) Plan(p);
+
+        var desired = Vector2.Zero;
+        if (hasPath && !IsStopped) desired = FollowPath(p);
+        DesiredVelocity = new Vector3(desired.X, 0f, desired.Y);
+
+        var here = new Vector2(p.X, p.Z);
+        var steer = s.Crowd.Separate(crowdIndex, here, Radius, desired, out var corrected);
+        if (IsStopped)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+        desired += steer * (Speed * SeparationWeight);
+        float len = desired.Length();
+        if (len > Speed && len > 0f) desired *= Speed / len;
+
+        var v = new Vector2(Velocity.X, Velocity.Z);
+        var dv = desired - v;
+        float maxDv = Acceleration * dt;
+        float dvLen = dv.Length();
+        v = dvLen <= maxDv ? desired : v + dv / dvLen * maxDv;
+        if (hasPath && corner == path.corners.Count - 1)
+        {
+            // Never carry past the stopping point, whatever the speed built up.
+            float room = MathF.Max(0f, RemainingDistance - StoppingDistance) / dt;
+            float vLen = v.Length();
+            if (vLen > room) v = vLen > 0f ? v * (room / vLen) : v;
+        }
+
+        var moved = corrected + v * dt;
+        var q = s.ClampToWalkable(new Vector3(moved.X, p.Y, moved.Y), Radius);
+        var actual = (new Vector2(q.X, q.Z) - here) / dt;
+        float actualLen = actual.Length();
+        if (actualLen > Speed && actualLen > 0f) actual *= Speed / actualLen;
+        Velocity = new Vector3(actual.X, 0f, actual.Y);
+
+        nextPosition = q;
+        if (updatePosition) Transform.Position = q;
+        s.Crowd.Moved(crowdIndex, new Vector2(q.X, q.Z));
+        if (UpdateRotation) Turn(new Vector2(v.X, v.Y), dt);
+    }
+
+    private void Plan(Vector3 from)
+    {
+        pathDirty = false;
+        var s = Surface;
+        plannedVersion = s.Version;
+        hasPath = s.CalculatePath(from, destination, path, Radius);
+        corner = Math.Min(1, path.corners.Count - 1);
+    }
+
+    private Vector2 FollowPath(Vector3 p)
+    {
+        var corners = path.corners;
+        int last = corners.Count - 1;
+        while (corner < last && NavMeshPath.Horizontal(corners[corner] - p) <= CornerReached + Speed * Time.DeltaTime)
+            corner++;
+        float remaining = RemainingDistance;
+        if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
+        var to = corners[corner] - p;
+        var dir = new Vector2(to.X, to.Z);
+        float d = dir.Length();
+        if (d < 1e-5f) return Vector2.Zero;
+        float speed = Speed;
+        if (AutoBraking && corner == last)
+            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)) + 0.1f);
+        float step = remaining - StoppingDistance;
+        if (corner == last && speed * Time.DeltaTime > step) speed = step / Time.DeltaTime;
+        return dir / d * speed;
+    }
+
+    private void Turn(Vector2 v, float dt)
+    {
+        if (v.LengthSquared() < 0.01f) return;
+        float want = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
+        float have = Transform.EulerAngles.Y;
+        float delta = ((want - have) % 360f + 540f) % 360f - 180f;
+        float stepDeg = AngularSpeed * dt;
+        float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
+        Transform.Rotation = MathUtil.Euler(0f, have + turn, 0f);
+    }
+}

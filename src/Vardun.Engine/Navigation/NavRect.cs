@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Vardun.Engine;
+
+/// <summary>An axis-aligned rectangle on the ground plane (x, z).</summary>
+public readonly struct NavRect
+{
+    public NavRect(float minX, float minZ, float maxX, float maxZ)
+    {
+        MinX = MathF.Min(minX, maxX);
+        MaxX = MathF.Max(minX, maxX);
+        MinZ = MathF.Min(minZ, maxZ);
+        MaxZ = MathF.Max(minZ, maxZ);
+    }
+
+    public float MinX { get; }
+    public float MinZ { get; }
+    public float MaxX { get; }
+    public float MaxZ { get; }
+
+    public static NavRect FromCenter(Vector3 center, Vector3 size) =>
+        new(center.X - MathF.Abs(size.X) / 2, center.Z - MathF.Abs(size.Z) / 2, center.X + MathF.Abs(size.X) / 2, center.Z + MathF.Abs(size.Z) / 2);
+
+    public NavRect Inflate(float by) => new(MinX - by, MinZ - by, MaxX + by, MaxZ + by);
+
+    /// <summary>Strictly inside (points on the edge are outside).</summary>
+    public bool ContainsStrict(float x, float z) => x > MinX && x < MaxX && z > MinZ && z < MaxZ;
+
+    public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
+
+    /// <summary>Whether the segment passes through the open interior for more than a sliver.</summary>
+    public bool SegmentCrosses(Vector2 a, Vector2 b)
+    {
+        const float eps = 1e-4f;
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        if (!Clip(-d.X, a.X - (MinX + eps), ref t0, ref t1)) return false;
+        if (!Clip(d.X, (MaxX - eps) - a.X, ref t0, ref t1)) return false;
+        if (!Clip(-d.Y, a.Y - (MinZ + eps), ref t0, ref t1)) return false;
+        if (!Clip(d.Y, (MaxZ - eps) - a.Y, ref t0, ref t1)) return false;
+        return t1 - t0 > 1e-6f;
+    }
+
+    private static bool Clip(float p, float q, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(p) < 1e-12f) return q > 0f;
+        float r = q / p;
+        if (p < 0f) { if (r > t1) return false; if (r > t0) t0 = r; }
+        else { if (r < t0) return false; if (r < t1) t1 = r; }
+        return true;
+    }
+
+    /// <summary>The nearest point on the rectangle's edge to a point inside it.</summary>
+    public Vector2 NearestEdge(Vector2 p, float outset)
+    {
+        float l = p.X - MinX, r = MaxX - p.X, d = p.Y - MinZ, u = MaxZ - p.Y;
+        float m = MathF.Min(MathF.Min(l, r), MathF.Min(d, u));
+        if (m == l) return new Vector2(MinX - outset, p.Y);
+        if (m == r) return new Vector2(MaxX + outset, p.Y);
+        if (m == d) return new Vector2(p.X, MinZ - outset);
+        return new Vector2(p.X, MaxZ + outset);
+    }
+
+    public override string ToString() => $"({MinX}, {MinZ})-({MaxX}, {MaxZ})";
+}

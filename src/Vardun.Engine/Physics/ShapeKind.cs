@@ -1,0 +1,3 @@
+namespace Vardun.Engine;
+
+internal enum ShapeKind { Sphere, Capsule, Box }
