@@ -1,6 +1,9 @@
+using Core.Utilities;
+
 namespace Tovik.Data;
 
-// Stand-in for the timed-boost record. Replaced at merge.
+/// <summary>A timed boost; endTime 0 or below never ends.</summary>
+[Serializable]
 public class UserBuffer : UserDataBase
 {
     public string? id;
@@ -11,7 +14,7 @@ public class UserBuffer : UserDataBase
 
     public UserBuffer() { }
 
-    public UserBuffer(string id, int type, int value, bool percent, long endTime)
+    public UserBuffer(string? id, int type, int value, bool percent, long endTime)
     {
         this.id = id;
         this.type = type;
@@ -19,4 +22,6 @@ public class UserBuffer : UserDataBase
         this.percent = percent;
         this.endTime = endTime;
     }
+
+    public bool isEnd() => endTime > 0 && endTime < TovikUtil.GetTimeStamp();
 }
