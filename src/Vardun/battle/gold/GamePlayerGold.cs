@@ -1,6 +1,8 @@
 using System.Globalization;
 using Tovik.Data;
+using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 
 /// <summary>
 /// A gold counter that pulses once per added amount and shows its value at the top of each pulse:
@@ -105,6 +107,6 @@ public class GamePlayerGold : MonoBehaviour
 
     private void SetText(string value)
     {
-        if (m_NumText != null) m_NumText.text = value;
+        if (m_NumText != null) m_NumText.Content = value;
     }
 }

@@ -107,8 +107,12 @@ public partial class GameUnitManager
         });
     }
 
-    /// <summary>Start-of-battle placement: no unit is placed.</summary>
-    public int SpawnPlayerUnitAgentStart() => 0;
+    /// <summary>Start-of-battle placement: the owned units are read, none is placed.</summary>
+    public int SpawnPlayerUnitAgentStart()
+    {
+        UserDataManager.Instance?.GetUserPcOwned(false);
+        return 0;
+    }
 
     public void SpawnEnemyWave(ConfigLevelWave configLevelWave, ConfigLevelWaveBehaviour configLevelWaveBehaviour)
     {
