@@ -1,0 +1,3 @@
+namespace Vardun.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Reflection;
+using Vardun.Engine;
+
+namespace Tovik.Data;
+
+/// <summary>
+/// The record store: each record under "Table:id" as JSON, the table's ids under "Table:keys".
+/// The operations return tasks that are complete when they return.
+/// </summary>
+public static partial class DbUtil
+{
+    public const int CacheLimit = 9999;
+    public const string CorruptSuffix = ":corrupt";
+
+    /// <summary>The last object inserted under each record key, for the current store only.</summary>
+    public static readonly Dictionary<string, object> dicObj = new();
+
+    private static IPreferenceStore? cacheStore;
+    private static readonly Dictionary<Type, Func<object, object?>?> idReaders = new();
+
+    // Objects cached from another store (a new data directory, a test) must not answer for this one.
+    private static Dictionary<string, object> Cache
+    {
+        get
+        {
+            if (!ReferenceEquals(cacheStore, PlayerPrefs.Store))
+            {
+                dicObj.Clear();
+                cacheStore = PlayerPrefs.Store;
+            }
+            return dicObj;
+        }
+    }
+
+    public static string TableName(Type type) => type.Name;
+
+    public static string KeysKey(string table) => table + ":keys";
+
+    public static Task<bool> Insert(object obj)
+    {
+        try
+        {
+            return Task.FromResult(InsertNow(obj));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
+
+    public static Task<List<T>> GetList<T>() where T : class
+    {
+        try
+        {
+            var table = TableName(typeof(T));
+            var result = new List<T>();
+            foreach (var id in ReadIdList(table, false))
+            {
+                var record = LoadRecord<T>(table + ":" + id);
+                if (record != null) result.Add(record);
+            }
+            return Task.FromResult(result);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<List<T>>(e);
+        }
+    }
+
+    public static Task<T?> GetById<T>(string id) where T : class
+    {
+        try
+        {
+            var key = TableName(typeof(T)) + ":" + id;
+            if (Cache.TryGetValue(key, out var cached) && cached is T hit) return Task.FromResult<T?>(hit);
+            return Task.FromResult(LoadRecord<T>(key));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T?>(e);
+        }
+    }
+
+    /// <summary>Deletes the record's key only; its id stays listed and its object stays cached.</summary>
+    public static Task Remove<T>(string id)
+    {
+        Del(TableName(typeof(T)) + ":" + id);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Deletes the table's id list; the records' keys stay.</summary>
+    public static Task Clear<T>()
+    {
+        Del(KeysKey(TableName(typeof(T))));
+        return Task.CompletedTask;
+    }
+
+    private static bool InsertNow(object obj)
+    {
+        var table = TableName(obj.GetType());
+        var keysKey = KeysKey(table);
+        var ids = ReadIdList(table, true);
+
+        var readId = IdReader(obj.GetType());
+        if (readId == null)
+        {
+            Log.Error("fieldInfo is null " + table);
+            return false;
+        }
+        var id = Convert.ToString(readId(obj), CultureInfo.InvariantCulture);
+        if (id == null)
+        {
+            Log.Error("id is null " + table);
+            return false;
+        }
+
+        var key = table + ":" + id;
+        var cache = Cache;
+        cache[key] = obj;
+        if (cache.Count > CacheLimit) cache.Clear();
+
+        if (!ids.Contains(id)) ids.Add(id);
+        SaveDataAPI.SaveAsync(key, obj);
+        SaveDataAPI.SaveAsync(keysKey, new SList<string>(ids));
+        return true;
+    }
+
+    /// <summary>
+    /// The ids under "Table:keys". Accepts the object form we write, a bare JSON array of strings,
+    /// and such an array inside a quoted, backslash-escaped string.
+    /// </summary>
+    public static List<string> ReadIdList(string table, bool unquoteFirst)
+    {
+        var key = KeysKey(table);
+        var stored = PlayerPrefs.GetString(key, "");
+        if (stored.Length <= 2) return new List<string>();
+
+        var text = unquoteFirst ? Unquote(stored) : stored;
+        SList<string>? ids;
+        if (!text.Contains('{'))
+        {
+            var array = Unquote(text).Replace("\\", "");
+            TryRead("{\"list\":" + array + "}", out ids);
+        }
+        else
+        {
+            TryRead(text, out ids);
+        }
+
+        if (ids?.list == null)
+        {
+            KeepUnreadable(key, stored);
+            return new List<string>();
+        }
+        ids.list.RemoveAll(id => id == null);
+        return ids.list;
+    }
+
+    private static string Unquote(string text) =>
+        text.Length >= 2 && text[0] == '"' && text[^1] == '"' ? text[1..^1] : text;
+
+    private static T? LoadRecord<T>(string key) where T : class
+    {
+        var text = PlayerPrefs.GetString(key, "");
+        if (text.Length == 0) return null;
+        if (TryRead<T>(text, out var record)) return record;
+        KeepUnreadable(key, text);
+        return null;
+    }
+
+    /// <summary>
+    /// A text that no longer maps to its type is read as absent, and the caller will soon write a
+    /// default over it: copy it aside first so the player's progress can be recovered.
+    /// </summary>
+    private static void KeepUnreadable(string key, string text)
+    {
+        var spare = key + CorruptSuffix;
+        for (int n = 2; PlayerPrefs.HasKey(spare) && PlayerPrefs.GetString(spare, "") != text; n++)
+            spare = key + CorruptSuffix + ":" + n.ToString(CultureInfo.InvariantCulture);
+        PlayerPrefs.SetString(spare, text);
+        Log.Error("unreadable record " + key + " kept under " + spare);
+    }
+
+    private static Func<object, object?>? IdReader(Type type)
+    {
+        lock (idReaders)
+        {
+            if (idReaders.TryGetValue(type, out var reader)) return reader;
+            const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+            var field = type.GetField("id", flags);
+            var property = field == null ? type.GetProperty("id", flags) : null;
+            reader = field != null ? field.GetValue
+                : property != null ? property.GetValue
+                : null;
+            idReaders[type] = reader;
+            return reader;
+        }
+    }
+}
