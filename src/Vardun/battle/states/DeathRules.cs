@@ -31,7 +31,7 @@ internal static class DeathRules
         s.moveAction?.Reset();
         var agent = s.agent;
         if (agent == null) return;
-        agent.healthBar?.Show(false);
+        agent.healthBar?.SetVisible(false);
         agent.clearButtle();
         agent.clearDamage();
         agent.attackAgentTrack = null;

@@ -17,10 +17,8 @@ public class EnemyInitState : EnemyStateBase
         var bar = agent?.healthBar;
         if (bar == null) return;
         int hp = gameDataBase != null ? gameDataBase.hp : 0;
-        bar.maxHp = hp;
-        bar.currentHp = hp;
-        bar.isSend = false;
-        bar.Show(false);
+        bar.InitHealth(hp);
+        bar.SetVisible(false);
     }
 
     protected override void Update()
