@@ -1,10 +1,15 @@
-using Core.Utilities;
+using Vardun.Engine;
 
 namespace Tovik.UI;
 
-// Stand-in until the tutorial hooks land.
-public class HelpEvent : Singleton<HelpEvent>
+// Stand-in until the tutorial hooks land (kept compatible with the screens' stand-in).
+public class HelpEvent : MonoBehaviour
 {
-    public void OnUnitPlayer() { }
-    public void OnAtk() { }
+    public static HelpEvent? Instance;
+    public Action? OnMove;
+    public Action? OnUnit;
+    public Action? OnUnitSelect;
+    public Action? OnUnitPlayer;
+    public Action? OnGrad;
+    public Action? OnAtk;
 }
