@@ -1,5 +1,7 @@
 using Tovik.Event;
 using Tovik.Game;
+using Tovik.GameUI;
+using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Platform;
 
@@ -11,8 +13,6 @@ namespace Tovik.Health;
 /// </summary>
 public class HealthGateBar : MonoBehaviour
 {
-    public const string WinState = "win";
-    public const string LoseState = "lose";
     public const int GateGold = 100;
 
     public bool showWhenFull;
@@ -55,11 +55,11 @@ public class HealthGateBar : MonoBehaviour
         var ui = UIManager.Instance;
         if (gameAgentRole != GameAgentRole.ENEMY)
         {
-            ui?.setUiState(LoseState);
+            ui?.setUiState(GameUIStateBase.LOSE);
             return;
         }
         ui?.runGamePlayerGold?.AddNum(GateGold);
-        ui?.setUiState(WinState);
+        ui?.setUiState(GameUIStateBase.WIN);
     }
 
     public void SetVisible(bool visible)

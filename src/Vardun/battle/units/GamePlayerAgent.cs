@@ -20,7 +20,7 @@ public class GamePlayerAgent : GameAgent
     public void onMoveStart3()
     {
         if (isRemove) return;
-        if (HelpEvent.Instance != null) HelpEvent.Instance.OnUnitPlayer();
+        if (HelpEvent.Instance != null) HelpEvent.Instance.OnUnitPlayer?.Invoke();
         Log.Info("onMoveStart3 " + id);
         var state = GetStateName();
         if (state == GameStateNames.ATTACK_WALL || state == GameStateNames.ATTACK_AGENT
@@ -93,7 +93,7 @@ public class GamePlayerAgent : GameAgent
         var anim = animatorAction;
         if (startMove && anim != null && !anim.isMove()) startMove = false;
         anim?.setMove(false);
-        if (HelpEvent.Instance != null) HelpEvent.Instance.OnAtk();
+        if (HelpEvent.Instance != null) HelpEvent.Instance.OnAtk?.Invoke();
         if (attackAgentRange != null) fsm?.Event(GameStateNames.ATTACK_AGENT);
         else if (attackGate != null) fsm?.Event(GameStateNames.ATTACK_WALL);
     }
