@@ -31,7 +31,12 @@ public abstract class GameStateBase : BaseState
         animatorAction = agent.animatorAction;
     }
 
-    public override void OnEnter(string? preStateName) => base.OnEnter(preStateName);
+    public override void OnEnter(string? preStateName)
+    {
+        base.OnEnter(preStateName);
+        // a state on a node activated after the unit's first load has not run its creation hook yet
+        if (agent == null) initData();
+    }
 
     public override void OnExit() => base.OnExit();
 
