@@ -53,7 +53,12 @@ internal sealed class UnitRig
         GameObject.Create("TextPos", slot.Transform).Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var state = GameObject.Create("State", slot.Transform, active: false);
         var fsm = state.AddComponent<uFSM>();
-        foreach (var n in StateNames) state.AddComponent<NamedState>().stateName = n;
+        foreach (var n in StateNames)
+        {
+            var s = state.AddComponent<NamedState>();
+            s.stateName = n;
+            s.clearsDamage = n == "pooled";
+        }
         fsm.Reset();
         fsm.eventList.AddRange(StateNames);
         var byName = fsm.stateList.ToDictionary(s => s.GetStateName());
