@@ -24,6 +24,14 @@ public abstract class GameAgent : GameAgentBase
     public GameObject? slot;
     public CharacterTypeEnum agentType;
     public List<GameAgent> attackSrcList = new();
+    public Transform? spawnLocator;
+    public projectile? bomb;
+
+    public class projectile
+    {
+        public string? name;
+        public Prefab? muzzleflare;
+    }
     private MoveActionBase? _moveAction;
     private AnimatorAction? _animatorAction;
     private GameDataBase? _gameDataBase;
