@@ -44,6 +44,8 @@ public abstract class GameStateBase : BaseState
     protected bool IsPlayerUnit => agent != null && agent.gameAgentRole == GameAgentRole.PLAYER;
 
     /// <summary>The gate this unit fights toward.</summary>
+    internal GameGate? Gate => OpposingGate;
+
     protected GameGate? OpposingGate
     {
         get
@@ -97,7 +99,7 @@ public abstract class GameStateBase : BaseState
     }
 
     /// <summary>Turns the unit to look at a point, keeping it upright.</summary>
-    protected void LookAtFlat(Vector3 point)
+    public void LookAtPoint(Vector3 point)
     {
         if (agent == null) return;
         var p = agent.Transform.Position;

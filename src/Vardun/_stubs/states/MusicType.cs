@@ -1,6 +1,6 @@
 namespace Tovik.Music;
 
-// Stand-in for the audio manager of the next issue.
+// Stand-in until the audio manager lands.
 public static class MusicType
 {
     public enum Main { BGMusic = 0, BGBattle = 1 }

@@ -2,7 +2,7 @@ using Core.Utilities;
 
 namespace Tovik.Game;
 
-// Stand-in for the units helper's gate singleton; replaced at merge.
+/// <summary>Scene slot for the two gates; the battle reaches the gates through GameUnitManager.</summary>
 public class GameGateManager : Singleton<GameGateManager>
 {
     public GameGate? playerGameGate;
