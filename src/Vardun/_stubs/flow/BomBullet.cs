@@ -1,4 +1,0 @@
-namespace Tovik.Game;
-
-// Stand-in until h-b-units lands.
-public class BomBullet : BulletBase { }
