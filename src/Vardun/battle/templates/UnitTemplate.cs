@@ -38,7 +38,7 @@ public static class UnitTemplate
         var state = GameObject.Create("State", unit.Transform, false);
         UnitParts.AddStates(state, role);
         Child("TextPos", unit, new Vector3(0, 2.2f, 0));
-        UnitParts.AddModel(Child("model", unit, Vector3.Zero), role, ranged);
+        UnitParts.AddModel(Child("model", unit, Vector3.Zero), ranged);
 
         var sensor = Child("Targetter", root, Vector3.Zero);
         sensor.Layer = BattleLayers.Sensor;
