@@ -108,7 +108,7 @@ public class GameGate : GameAgentBase, IPoolable, ITriggerEnter
         {
             if (i >= bulletList.Count) continue;
             var b = bulletList[i];
-            if (b == null || b.startDestory()) bulletList.RemoveAt(i);
+            if (b == null || b.startDestory()) bulletList.Remove(b!);
         }
     }
 

@@ -74,7 +74,7 @@ public abstract partial class GameAgent
         {
             if (i >= bulletList.Count) continue;
             var b = bulletList[i];
-            if (b == null || b.startDestory()) bulletList.RemoveAt(i);
+            if (b == null || b.startDestory()) bulletList.Remove(b!);
         }
         clearHit();
     }
@@ -85,7 +85,8 @@ public abstract partial class GameAgent
         {
             if (i >= bulletHitList.Count) continue;
             var h = bulletHitList[i];
-            if (h == null || h.startDestory()) bulletHitList.RemoveAt(i);
+            // a returning effect may already have left the list itself
+            if (h == null || h.startDestory()) bulletHitList.Remove(h!);
         }
     }
 
