@@ -33,7 +33,7 @@ public class GameUIStateReady : GameUIStateBase
         var ui = UIManager.Instance;
         if (ui != null && ui.running != null) ui.running.SetActive(false);
         if (readyCanvas != null) readyCanvas.SetActive(true);
-        if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicTypeMain.BGMusic, false);
+        if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGMusic, false);
         var room = GameWorldManager.Instance?.roomPostion;
         if (room != null) room.SetActive(true);
         createUnitGold();

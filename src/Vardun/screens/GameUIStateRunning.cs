@@ -48,7 +48,7 @@ public class GameUIStateRunning : GameUIStateBase
         Time.TimeScale = 1f;
         if (ui != null) ui.hideAlertBg();
         if (AdManager.Instance != null) AdManager.Instance.loadVideo(AdAward.REWARD, AdType.ADMOB);
-        if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicTypeMain.BGBattle, false);
+        if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGBattle, false);
         if (ui != null && ui.runGamePlayerGold != null) ui.runGamePlayerGold.Show();
         if (data != null) data.state = GameStateEnum.RUN_START;
 

@@ -5,8 +5,6 @@ using Vardun.Engine;
 using Vardun.Engine.UI;
 using Vardun.Platform.Pool;
 
-namespace Tovik.UI;
-
 /// <summary>
 /// The battle screen's manager: owns the screen machine and starts it, holds the canvases the
 /// states show and hide, and creates the recruitment bar. Pop-ups and alerts come with the screens.

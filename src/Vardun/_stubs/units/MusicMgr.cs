@@ -10,5 +10,6 @@ public class MusicMgr : MonoBehaviour
     public static MusicMgr? Instance;
     public void offBg() { }
     public void PlayBg(MusicTypeMain music, bool restart) { }
+    public void PlayBg(MusicType.Main member, bool restart) { }
     public void PlayEffect(MusicType.Battle member, bool defAudio, float volume) { }
 }

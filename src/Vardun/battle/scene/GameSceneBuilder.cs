@@ -17,7 +17,8 @@ public static class GameSceneBuilder
         var managers = new GameObject("GameManagers");
         managers.AddComponent<GameDataManager>();
         var world = managers.AddComponent<GameWorldManager>();
-        managers.AddComponent<GameUnitManager>();
+        var units = managers.AddComponent<GameUnitManager>();
+        units.textManager = new GameObject("FloatingText").AddComponent<FloatingTextManager>();
         managers.AddComponent<NpcDefenseWaveManager>();
         managers.AddComponent<GameGateManager>();
 

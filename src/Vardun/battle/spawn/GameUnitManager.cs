@@ -12,7 +12,7 @@ namespace Tovik.Game;
 /// </summary>
 public partial class GameUnitManager : Singleton<GameUnitManager>
 {
-    public Component? textManager;
+    public FloatingTextManager? textManager;
     public List<GameObject> spawnerList = new();
     public Dictionary<CharacterTypeEnum, List<GameAgent>> playerdDic = new();
     public Dictionary<CharacterTypeEnum, List<GameAgent>> enemyDic = new();

@@ -31,7 +31,12 @@ public abstract class GameStateBase : BaseState
         animatorAction = agent.animatorAction;
     }
 
-    public override void OnEnter(string? preStateName) => base.OnEnter(preStateName);
+    public override void OnEnter(string? preStateName)
+    {
+        base.OnEnter(preStateName);
+        // a state on a node activated after the unit's first load has not run its creation hook yet
+        if (agent == null) initData();
+    }
 
     public override void OnExit() => base.OnExit();
 
@@ -44,6 +49,8 @@ public abstract class GameStateBase : BaseState
     protected bool IsPlayerUnit => agent != null && agent.gameAgentRole == GameAgentRole.PLAYER;
 
     /// <summary>The gate this unit fights toward.</summary>
+    internal GameGate? Gate => OpposingGate;
+
     protected GameGate? OpposingGate
     {
         get
@@ -97,7 +104,7 @@ public abstract class GameStateBase : BaseState
     }
 
     /// <summary>Turns the unit to look at a point, keeping it upright.</summary>
-    protected void LookAtFlat(Vector3 point)
+    public void LookAtPoint(Vector3 point)
     {
         if (agent == null) return;
         var p = agent.Transform.Position;

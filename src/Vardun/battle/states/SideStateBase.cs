@@ -28,6 +28,8 @@ public abstract class SideStateBase : GameStateBase
 
     public abstract Vector3 OffsetToGate();
 
+    internal float SensorRadius => EffectRadius;
+
     protected float EffectRadius => agent?.gameTargetter != null ? agent.gameTargetter.effectRadius : 0f;
 
     public GameAgent? UpdateAndSearch()
