@@ -39,7 +39,7 @@ public abstract partial class GameAgent
             var record = listDame[0];
             listDame.RemoveAt(0);
             string text = record.hp >= 0 && record.hp < smallNumbers.Length ? smallNumbers[record.hp] : record.hp.ToString();
-            var manager = GameUnitManager.Instance?.textManager as FloatingTextManager;
+            var manager = GameUnitManager.Instance?.textManager;
             if (manager != null)
             {
                 if (record.cri)
