@@ -28,6 +28,7 @@ public class HealthGateBar : MonoBehaviour
     {
         base.Awake();
         if (_energyBar.fill == null) _energyBar.fill = GetComponentInChildren<Image>(true);
+        _energyBar.currentValue = _energyBar.currentValue;
     }
 
     public void InitHealth(int max)

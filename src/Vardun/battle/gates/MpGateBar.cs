@@ -19,6 +19,7 @@ public class MpGateBar : MonoBehaviour
     {
         base.Awake();
         if (_energyBar.fill == null) _energyBar.fill = GetComponentInChildren<Image>(true);
+        _energyBar.currentValue = _energyBar.currentValue;
     }
 
     public void InitHealth(int max, int current)
