@@ -63,7 +63,11 @@ public abstract class GameStateBase : BaseState
 
     protected bool IsCurrent(string name) => agent != null && agent.GetStateName() == name;
 
-    protected void Raise(string evt) => fsm?.Event(evt);
+    // A machine whose node is not active yet has no current state; the per-frame rules raise again.
+    protected void Raise(string evt)
+    {
+        if (fsm != null && fsm.currState != null) fsm.Event(evt);
+    }
 
     public void Idle()
     {

@@ -38,6 +38,7 @@ public class PoolingTests
         Assert.Equal("pooled", first.GetStateName());
         host.RunFrames(1);
         Assert.Equal(0, MessageDispatcher.ListenerCount(GameEvent.Dead));
+        first.Damage(UnitRig.Hit(6), null);               // a stale reference still hitting it
 
         var again = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(3, 0, 0), hp: 40, goldDrop: 2);
         host.RunFrames(1);

@@ -46,7 +46,8 @@ internal sealed class UnitRig
         go.AddComponent<T>();
         var body = go.AddComponent<SphereCollider>();
         body.IsTrigger = true;
-        body.Radius = 0.5f;
+        body.Radius = 0.6f;
+        body.Center = new Vector3(0f, 0.8f, 0f);
         var slot = GameObject.Create("agentUnit", go.Transform);
         slot.AddComponent<GameDataBase>();
         GameObject.Create("HealthBar", slot.Transform).AddComponent<HealthBar>();
