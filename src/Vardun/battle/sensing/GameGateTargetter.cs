@@ -7,7 +7,10 @@ namespace Tovik.Game;
 /// <summary>The gate's sensor. Nothing is added on entry, so its list stays empty in play.</summary>
 public class GameGateTargetter : MonoBehaviour, ITriggerEnter, ITriggerExit
 {
+    // Subscribers are kept but never called: entries set the target directly.
+#pragma warning disable CS0414
     public event Action<GameAgentBase>? targetEntersRangeAction;
+#pragma warning restore CS0414
     public event Action<GameAgentBase>? targetExitsRangeAction;
     public Collider? attachedCollider;
     public List<GameAgentBase> targetsInRange = new();

@@ -13,7 +13,10 @@ public class GameTargetter : MonoBehaviour, ITriggerEnter, ITriggerExit
 {
     private const float FrontPreference = 1.0f;
 
+    // Subscribers are kept but never called: entries set the target directly.
+#pragma warning disable CS0414
     public event Action<GameAgentBase>? targetEntersRangeAction;
+#pragma warning restore CS0414
     public event Action<GameAgentBase>? targetExitsRangeAction;
     public Collider? attachedCollider;
     public List<GameAgentBase> targetsInRange = new();

@@ -31,7 +31,12 @@ public abstract class GameStateBase : BaseState
         animatorAction = agent.animatorAction;
     }
 
-    public override void OnEnter(string? preStateName) => base.OnEnter(preStateName);
+    public override void OnEnter(string? preStateName)
+    {
+        base.OnEnter(preStateName);
+        // a state on a node activated after the unit's first load has not run its creation hook yet
+        if (agent == null) initData();
+    }
 
     public override void OnExit() => base.OnExit();
 
@@ -58,7 +63,11 @@ public abstract class GameStateBase : BaseState
 
     protected bool IsCurrent(string name) => agent != null && agent.GetStateName() == name;
 
-    protected void Raise(string evt) => fsm?.Event(evt);
+    // A machine whose node is not active yet has no current state; the per-frame rules raise again.
+    protected void Raise(string evt)
+    {
+        if (fsm != null && fsm.currState != null) fsm.Event(evt);
+    }
 
     public void Idle()
     {

@@ -38,7 +38,7 @@ public abstract partial class GameAgent
         if (data.goldDrop > 0)
         {
             int level = GameDataManager.Instance?.level ?? 0;
-            MessageDispatcher.SendMessageData(GameEvent.PLAYER_WIN_GOLD, KillGold(level, data.goldDrop));
+            MessageDispatcher.SendMessageData(GameEvent.PLAYER_WIN_GOLD, BattleNumbers.Box(KillGold(level, data.goldDrop)));
         }
         GameDataManager.Instance?.addGrain(data.grainDrop);
         NpcDefenseWaveManager.Instance?.dead(waveId ?? "");
@@ -74,7 +74,7 @@ public abstract partial class GameAgent
         {
             if (i >= bulletList.Count) continue;
             var b = bulletList[i];
-            if (b == null || b.startDestory()) bulletList.RemoveAt(i);
+            if (b == null || b.startDestory()) bulletList.Remove(b!);
         }
         clearHit();
     }
@@ -85,7 +85,8 @@ public abstract partial class GameAgent
         {
             if (i >= bulletHitList.Count) continue;
             var h = bulletHitList[i];
-            if (h == null || h.startDestory()) bulletHitList.RemoveAt(i);
+            // a returning effect may already have left the list itself
+            if (h == null || h.startDestory()) bulletHitList.Remove(h!);
         }
     }
 

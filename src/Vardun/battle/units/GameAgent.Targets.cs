@@ -10,12 +10,16 @@ public abstract partial class GameAgent
 {
     public const string BloodHitPath = "Prefab/Bullet/" + "BloodHit";
 
+    // one search at a time on the main thread
+    private static readonly List<GameAgent> scratch = new();
+
     /// <summary>The nearest living opposing unit; ties keep registry order.</summary>
     public GameAgent? findCurrentTarget()
     {
         var manager = GameUnitManager.Instance;
         if (manager == null) return null;
-        var list = manager.getEnemyList(gameAgentRole);
+        var list = scratch;
+        manager.getEnemyList(gameAgentRole, list);
         GameAgent? best = null;
         float bestDistance = float.PositiveInfinity;
         var here = Transform.Position;
@@ -24,6 +28,7 @@ public abstract partial class GameAgent
             float d = Vector3.Distance(here, list[i].Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = list[i]; }
         }
+        list.Clear();
         return best;
     }
 

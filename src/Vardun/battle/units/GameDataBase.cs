@@ -55,5 +55,5 @@ public class GameDataBase : MonoBehaviour
     }
 
     /// <summary>Uniform in [0, 1] from the battle's random source.</summary>
-    internal static float Random01() => (float)BattleRandom.NextDouble();
+    internal static float Random01() => BattleRandom.Value();
 }

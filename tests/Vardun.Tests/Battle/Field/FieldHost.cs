@@ -116,6 +116,8 @@ internal sealed class FieldHost : IDisposable
             { hp = 80, atk = 12, velocity = 3, atkSpeed = 1.5f, atkRange = 8, bulletPath = "agents/projectile/bullet" });
         Config.configNpcList.Add(new ConfigNpc(CharacterTypeEnum.ENEMY_Female_Civilians, EnemyPath)
             { hp = 50, atk = 5, velocity = 2, atkSpeed = 1, atkRange = 2, goldDrop = 10, grainDrop = 2 });
+        Config.configNpcList.Add(new ConfigNpc(CharacterTypeEnum.ENEMY_Male_Civilians, EnemyPath)
+            { hp = 60, atk = 6, velocity = 2, atkSpeed = 1, atkRange = 2, goldDrop = 12, grainDrop = 3 });
         Config.configNpcList.Add(new ConfigNpc(CharacterTypeEnum.ENEMY_BOSS_A, BossPath)
             { hp = 500, atk = 20, velocity = 1, atkSpeed = 2, atkRange = 3, goldDrop = 50, grainDrop = 10 });
         Config.configGrainList.Add(new ConfigGrain { id = 1, speedGrain = 4, maxGrain = 100, upgrade = 20 });
