@@ -13,11 +13,11 @@ namespace Tovik.Game.Templates;
 /// </summary>
 public static class UnitTemplate
 {
-    public const float BodyRadius = 0.4f;
+    public const float BodyRadius = 0.3f;
     public const float BodyHeight = 1.8f;
 
     /// <summary>Melee units close in to this distance; shooters stop at most of their range.</summary>
-    public const float MeleeStoppingDistance = 1.5f;
+    public const float MeleeStoppingDistance = 2.0f;
     public const float RangedStopShare = 0.8f;
 
     public static float StoppingDistance(bool ranged, float atkRange) =>
