@@ -45,7 +45,7 @@ public class GameGate : GameAgentBase, IPoolable, ITriggerEnter
         if (isRemove) return;
         hp -= amount;
         string message = gameAgentRole == GameAgentRole.ENEMY ? GameEvent.Gate_Enemy_Damage : GameEvent.Gate_Player_Damage;
-        MessageDispatcher.SendMessageData(message, -amount);
+        MessageDispatcher.SendMessageData(message, BattleNumbers.Box(-amount));
     }
 
     public override bool isDead() => hp <= 0 || isRemove;

@@ -3,6 +3,7 @@ using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 using Vardun.Platform;
 
 namespace Tovik.Health;
@@ -16,11 +17,19 @@ public class HealthGateBar : MonoBehaviour
     public const int GateGold = 100;
 
     public bool showWhenFull;
-    public object? hpText;
+    public Text? hpText;
     public EnergyBar _energyBar = new();
     public GameAgentBase? gameAgent;
     public GameAgentRole gameAgentRole;
     public bool isSend;
+
+    // the fill of the bar is the first image below it, when the screen has one
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_energyBar.fill == null) _energyBar.fill = GetComponentInChildren<Image>(true);
+        _energyBar.currentValue = _energyBar.currentValue;
+    }
 
     public void InitHealth(int max)
     {

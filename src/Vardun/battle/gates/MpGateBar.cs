@@ -1,5 +1,6 @@
 using Tovik.Game;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 
 namespace Tovik.Health;
 
@@ -7,11 +8,19 @@ namespace Tovik.Health;
 public class MpGateBar : MonoBehaviour
 {
     public bool showWhenFull;
-    public object? hpText;
+    public Text? hpText;
     public EnergyBar _energyBar = new();
     public GameAgentBase? gameAgent;
     public GameAgentRole gameAgentRole;
     public bool isSend;
+
+    // the fill of the bar is the first image below it, when the screen has one
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_energyBar.fill == null) _energyBar.fill = GetComponentInChildren<Image>(true);
+        _energyBar.currentValue = _energyBar.currentValue;
+    }
 
     public void InitHealth(int max, int current)
     {

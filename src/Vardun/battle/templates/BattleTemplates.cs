@@ -59,7 +59,7 @@ public static class BattleTemplates
         for (int level = 1; level <= PlayerModelLevels; level++)
         {
             string path = level == 1 || !pc.resPath.Contains('_') ? pc.resPath : TemplateAddress.Variant(pc.resPath, level);
-            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.PLAYER, ranged));
+            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.PLAYER, ranged, pc.atkRange));
         }
     }
 
@@ -69,13 +69,13 @@ public static class BattleTemplates
         bool ranged = !string.IsNullOrEmpty(npc.bulletPath);
         if (!npc.resPath.Contains('_') || npc.resPath.Contains("boss", StringComparison.Ordinal))
         {
-            Bundle(npc.resPath, () => UnitTemplate.Create(TemplateAddress.LastSegment(npc.resPath), GameAgentRole.ENEMY, ranged));
+            Bundle(npc.resPath, () => UnitTemplate.Create(TemplateAddress.LastSegment(npc.resPath), GameAgentRole.ENEMY, ranged, npc.atkRange));
             return;
         }
         for (int n = 1; n <= EnemyVariants; n++)
         {
             string path = TemplateAddress.Variant(npc.resPath, n);
-            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.ENEMY, ranged));
+            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.ENEMY, ranged, npc.atkRange));
         }
     }
 

@@ -13,18 +13,26 @@ namespace Tovik.Game.Templates;
 /// </summary>
 public static class UnitTemplate
 {
-    public const float BodyRadius = 0.4f;
+    public const float BodyRadius = 0.3f;
     public const float BodyHeight = 1.8f;
 
-    public static Prefab Create(string name, GameAgentRole role, bool ranged) =>
-        new(name, root => Build(root, role, ranged));
+    /// <summary>Melee units close in to this distance; shooters stop at most of their range.</summary>
+    public const float MeleeStoppingDistance = 2.0f;
+    public const float RangedStopShare = 0.8f;
 
-    private static void Build(GameObject root, GameAgentRole role, bool ranged)
+    public static float StoppingDistance(bool ranged, float atkRange) =>
+        ranged ? MathF.Max(MeleeStoppingDistance, atkRange * RangedStopShare) : MeleeStoppingDistance;
+
+    public static Prefab Create(string name, GameAgentRole role, bool ranged, float atkRange) =>
+        new(name, root => Build(root, role, ranged, StoppingDistance(ranged, atkRange)));
+
+    private static void Build(GameObject root, GameAgentRole role, bool ranged, float stoppingDistance)
     {
         root.Layer = BattleLayers.Agent;
         var agent = root.AddComponent<GameAttackingAgent>();
         var nav = root.AddComponent<NavMeshAgent>();
         nav.Radius = BodyRadius;
+        nav.StoppingDistance = stoppingDistance;
         nav.Enabled = false;
         var body = root.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;

@@ -10,12 +10,12 @@ namespace Tovik.State;
 
 public abstract partial class GameAgent
 {
-    private static readonly string[] smallNumbers = MakeNumbers(1000);
-
     public override void Damage(DamageHp hp, GameObject? src)
     {
         if (hp == null) return;
-        if (IsBoss(agentType)) MessageDispatcher.SendMessageData(GameEvent.Enemy_BOSS_Damage, hp.hp);
+        // a unit back in the pool is off the field; a stale attacker's hit goes back unused
+        if (!GameObject.ActiveInHierarchy) { ObjectPool.Release(hp); return; }
+        if (IsBoss(agentType)) MessageDispatcher.SendMessageData(GameEvent.Enemy_BOSS_Damage, BattleNumbers.Box(hp.hp));
         healthBar?.UpdateHealth(hp.hp);
         listDame.Add(hp);
     }
@@ -38,8 +38,8 @@ public abstract partial class GameAgent
         {
             var record = listDame[0];
             listDame.RemoveAt(0);
-            string text = record.hp >= 0 && record.hp < smallNumbers.Length ? smallNumbers[record.hp] : record.hp.ToString();
-            var manager = GameUnitManager.Instance?.textManager as FloatingTextManager;
+            string text = BattleNumbers.Text(record.hp);
+            var manager = GameUnitManager.Instance?.textManager;
             if (manager != null)
             {
                 if (record.cri)
@@ -70,12 +70,5 @@ public abstract partial class GameAgent
         bulletList.Remove(bulletBase);
         var record = shooter.GetAtk();
         if (record != null) Damage(record, bulletBase.src);
-    }
-
-    private static string[] MakeNumbers(int n)
-    {
-        var a = new string[n];
-        for (int i = 0; i < n; i++) a[i] = i.ToString();
-        return a;
     }
 }

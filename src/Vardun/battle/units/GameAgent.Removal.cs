@@ -38,7 +38,7 @@ public abstract partial class GameAgent
         if (data.goldDrop > 0)
         {
             int level = GameDataManager.Instance?.level ?? 0;
-            MessageDispatcher.SendMessageData(GameEvent.PLAYER_WIN_GOLD, KillGold(level, data.goldDrop));
+            MessageDispatcher.SendMessageData(GameEvent.PLAYER_WIN_GOLD, BattleNumbers.Box(KillGold(level, data.goldDrop)));
         }
         GameDataManager.Instance?.addGrain(data.grainDrop);
         NpcDefenseWaveManager.Instance?.dead(waveId ?? "");

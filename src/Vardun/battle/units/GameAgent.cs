@@ -128,6 +128,8 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
     public virtual void Initialize()
     {
         isRemove = false;
+        // hits that reached the unit while it waited in the pool belong to no life
+        clearDamage();
         MessageDispatcher.AddListener(GameEvent.Dead, DeadHandler);
         var data = gameDataBase();
         if (data != null) gameTargetter?.SetRadius(data.atkRange);

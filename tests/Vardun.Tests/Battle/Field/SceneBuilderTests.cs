@@ -62,4 +62,21 @@ public class SceneBuilderTests
         Assert.False(surface.IsWalkable(new Vector3(GameSceneLayout.FieldMaxX + 1f, 0f, 0f)));
         Assert.Equal(2, surface.ObstacleCount);
     }
+
+    [Fact]
+    public void ABattleSceneLoadedAgainStartsAfresh()
+    {
+        using var f = new FieldHost();
+        SceneManager.Register("FieldAgain", () => GameSceneBuilder.Build());
+        f.Host.LoadScene("FieldAgain");
+        var first = GameWorldManager.Instance;
+        f.Host.LoadScene("FieldAgain");
+        f.RunFrames(1);
+
+        Assert.NotNull(GameWorldManager.Instance);
+        Assert.NotSame(first, GameWorldManager.Instance);
+        Assert.NotNull(GameUnitManager.Instance);
+        Assert.Equal(2, NavSurface.Current.ObstacleCount);
+        Assert.Single(f.Host.World.FindObjectsOfType<GameDataManager>());
+    }
 }

@@ -166,4 +166,24 @@ public class SpawnTests
         Assert.Empty(f.Units.playerList);
         Assert.Null(f.Units.playerGate);
     }
+
+    [Fact]
+    public void TheSameSeedPicksTheSameEnemyModels()
+    {
+        List<string> Run()
+        {
+            using var f = new FieldHost();
+            var variants = new List<string>();
+            for (int v = 1; v <= 9; v++)
+                Vardun.Platform.AddressableStore.Register(FieldHost.Address("agents/enemy/e2010_" + v), FieldHost.UnitTemplate("v" + v));
+            BattleRandom.Seed(11);
+            var wave = Wave(2010, 8, "0");
+            f.Units.SpawnEnemyWave(wave, new ConfigLevelWaveBehaviour(wave));
+            return WaitForEnemies(f, 8).Select(e => e.GameObject.Name).ToList();
+        }
+
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.True(first.Distinct().Count() > 1);
+    }
 }

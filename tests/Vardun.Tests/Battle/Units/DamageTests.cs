@@ -98,4 +98,28 @@ public class DamageTests
         Assert.Equal(new[] { "30 bar=100" }, seen);
         Assert.Equal(70, boss.healthBar!.currentHp);
     }
+
+    [Fact]
+    public void HitsOnUnitsAndGatesReuseTheirRecordsAndAllocateNothing()
+    {
+        using var host = new HeadlessHost();
+        var rig = new UnitRig();
+        var attacker = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero, atk: 3, cri: 20f);
+        var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.One, hp: 1_000_000);
+        var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 1_000_000);
+        Vardun.Platform.MessageDispatcher.AddListener(GameEvent.Gate_Enemy_Damage, _ => { }, true);
+        void Fight()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                target.Damage(attacker.GetAtk()!, attacker.GameObject);
+                gate.Damage(attacker.GetAtk()!, attacker.GameObject);
+            }
+            target.clearDamage();
+        }
+        for (int n = 0; n < 20; n++) Fight();   // both hit sizes seen once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 100; n++) Fight();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

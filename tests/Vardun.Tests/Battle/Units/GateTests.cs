@@ -6,6 +6,7 @@ using Tovik.Health;
 using Tovik.State;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
+using Vardun.Engine.UI;
 using Vardun.Platform;
 using Vardun.Platform.Pool;
 
@@ -190,5 +191,40 @@ public class GateTests
         gate.DamageBullet(bullet);
         Assert.Equal(93, gate.hp);
         Assert.Empty(gate.bulletList);
+    }
+
+    [Fact]
+    public void TheBarFillFollowsTheValue()
+    {
+        using var host = new HeadlessHost();
+        var go = GameObject.Create("enemyGateBar", null, active: false);
+        var image = GameObject.Create("fill", go.Transform).AddComponent<Image>();
+        var bar = go.AddComponent<HealthGateBar>();
+        go.SetActive(true);
+        bar.InitHealth(200);
+        bar.UpdateHealth(-50);
+        Assert.Equal(0.75f, image.FillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData("Castle gate", 0f)]
+    [InlineData("1", 0f)]
+    [InlineData("castle_b", 30f)]
+    public void ABrokenCastleKeepsTheYawUnlessItIsTheGate(string name, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var broken = new Prefab("broken", _ => { });
+        var castle = new GameObject(name).AddComponent<Castle>();
+        castle.Transform.EulerAngles = new Vector3(10f, 30f, 0f);
+        castle.fracture = broken;
+        var piece = castle.dead();
+        Assert.NotNull(piece);
+        Assert.Equal(yaw, piece!.Transform.EulerAngles.Y, 2);
+        Assert.Equal(0f, piece.Transform.EulerAngles.X, 2);
+        Assert.False(castle.GameObject.ActiveSelf);
+
+        var bare = new GameObject("plain").AddComponent<Castle>();
+        Assert.Null(bare.dead());
+        Assert.False(bare.GameObject.ActiveSelf);
     }
 }
