@@ -4,7 +4,6 @@ using Tovik.Data;
 using Tovik.Game;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using AssetSprite = Vardun.Assets.Sprite;
 using UiSprite = Vardun.Engine.UI.Sprite;
 
 namespace Tovik.UI;
@@ -71,11 +70,10 @@ public class UnitsItem : MonoBehaviour
         if (loader == null) return;
         loader.LoadSprite(path, sprite =>
         {
-            if (sprite != null && image != null) image.Sprite = ToUi(sprite);
+            if (sprite != null && image != null) image.Sprite = sprite;
         });
     }
 
-    private static UiSprite ToUi(AssetSprite s) => new(s.Name, s.AtlasName, new Rect(s.X, s.Y, s.Width, s.Height));
 
     public void UpdateTime()
     {
