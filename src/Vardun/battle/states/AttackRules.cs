@@ -1,4 +1,3 @@
-using System.Collections;
 using Vardun.Engine;
 
 namespace Tovik.State;
@@ -21,13 +20,6 @@ internal static class AttackRules
     {
         float a = MathF.Abs(angle);
         if (a <= FacingEnough) s.m_atkSpeedTime = 0f;
-        else s.StartCoroutine(ReadyAfter(s, a / degreesPerSecond));
-    }
-
-    // Not stopped on exit: it may still clear the countdown after the state has left.
-    private static IEnumerator ReadyAfter(SideStateBase s, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        s.m_atkSpeedTime = 0f;
+        else s.ScheduleReady(a / degreesPerSecond);
     }
 }

@@ -17,6 +17,7 @@ public class EnemyAttackState : EnemyStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
+        DropPassedDelays();
         AttackRules.SetPace(this);
         float a = RotationTo();
         animatorAction?.setMove(false);
@@ -28,9 +29,12 @@ public class EnemyAttackState : EnemyStateBase
 
     protected override void Update()
     {
-        if (!BattleRunning) return;
-        UpdateAgentAttack();
-        RotationTo();
+        if (BattleRunning)
+        {
+            UpdateAgentAttack();
+            RotationTo();
+        }
+        ApplyReadyDelays();
     }
 
     public override void OnExit()

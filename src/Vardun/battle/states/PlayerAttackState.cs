@@ -17,6 +17,7 @@ public class PlayerAttackState : PlayerStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
+        DropPassedDelays();
         AttackRules.SetPace(this);
         m_rotSpeed = TurnSpeed;
         atkRun = true;
@@ -30,9 +31,12 @@ public class PlayerAttackState : PlayerStateBase
 
     protected override void Update()
     {
-        if (!atkRun || !BattleRunning) return;
-        UpdateAgentAttack();
-        RotationToEn();
+        if (atkRun && BattleRunning)
+        {
+            UpdateAgentAttack();
+            RotationToEn();
+        }
+        ApplyReadyDelays();
     }
 
     public override void OnExit()

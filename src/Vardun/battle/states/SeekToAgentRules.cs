@@ -6,6 +6,9 @@ namespace Tovik.State;
 /// <summary>The seek-to-agent rule, the same on both sides.</summary>
 internal static class SeekToAgentRules
 {
+    // The navigation agent halts just outside its stopping distance, never inside it.
+    private const float ArrivalSlack = 0.1f;
+
     public static void Enter(SideStateBase s, ref Vector3 enTopPos)
     {
         var agent = s.agent;
@@ -49,7 +52,18 @@ internal static class SeekToAgentRules
         var node = s.Transform;
         var tp = track.Transform.Position;
         float d = GameStateBase.HorizontalDistance(tp, node.Position);
-        if (move != null && d <= move.defaultStoppingDistance)
+        // An opposing unit already in attack range counts as arrival: pushing on through a crowd
+        // toward the chosen unit would leave the unit walking beside an enemy it could hit.
+        var inRange = agent.attackAgentRange;
+        bool near = move != null && d <= move.defaultStoppingDistance + ArrivalSlack;
+        if (!near && inRange != null && !inRange.isDead())
+        {
+            // stand and fight, as the idle rule does with a target in range
+            move?.StopMove();
+            if (anim == null || anim.PlayAttackOver()) s.AttackAgent();
+            return;
+        }
+        if (near)
         {
             if (agent.attackAgentRange == null) agent.attackAgentRange = track;
             var np = node.Position;

@@ -26,7 +26,39 @@ public abstract class SideStateBase : GameStateBase
     public float moveEneulerTarget;
     public Vector3 moveEneulerAngles;
 
+    // The first-attack delay outlives the state's exit as a timed routine would: one still
+    // pending when the state is entered again clears the countdown during the new stint.
+    // Kept in two fields instead of a routine so that entering an attack allocates nothing.
+    private float readyAtA = float.NaN, readyAtB = float.NaN;
+
     public abstract Vector3 OffsetToGate();
+
+    /// <summary>Clears the attack countdown after the given seconds.</summary>
+    internal void ScheduleReady(float seconds)
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) readyAtA = float.NaN;
+        if (readyAtB <= now) readyAtB = float.NaN;
+        float at = now + seconds;
+        if (float.IsNaN(readyAtA)) readyAtA = at;
+        else readyAtB = at;
+    }
+
+    /// <summary>Runs the delays that are due; called at the end of each attack-state frame.</summary>
+    internal void ApplyReadyDelays()
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) { m_atkSpeedTime = 0f; readyAtA = float.NaN; }
+        if (readyAtB <= now) { m_atkSpeedTime = 0f; readyAtB = float.NaN; }
+    }
+
+    /// <summary>Delays that fell due while the state was not current: their write was overwritten on entry.</summary>
+    internal void DropPassedDelays()
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) readyAtA = float.NaN;
+        if (readyAtB <= now) readyAtB = float.NaN;
+    }
 
     internal float SensorRadius => EffectRadius;
 

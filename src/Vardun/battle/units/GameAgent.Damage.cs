@@ -13,6 +13,8 @@ public abstract partial class GameAgent
     public override void Damage(DamageHp hp, GameObject? src)
     {
         if (hp == null) return;
+        // a unit back in the pool is off the field; a stale attacker's hit goes back unused
+        if (!GameObject.ActiveInHierarchy) { ObjectPool.Release(hp); return; }
         if (IsBoss(agentType)) MessageDispatcher.SendMessageData(GameEvent.Enemy_BOSS_Damage, BattleNumbers.Box(hp.hp));
         healthBar?.UpdateHealth(hp.hp);
         listDame.Add(hp);

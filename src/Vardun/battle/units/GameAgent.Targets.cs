@@ -82,7 +82,8 @@ public abstract partial class GameAgent
         if (loader == null) return;
         loader.LoadResObj(BloodHitPath, template =>
         {
-            if (template == null || target == null) return;
+            // a target already back in the pool is off the field: an effect under it would never run out
+            if (template == null || target == null || !target.ActiveInHierarchy) return;
             var go = ObjectPool.Spawn(template, point, Quaternion.Identity, (Transform?)null);
             if (go == null) return;
             go.Transform.SetParent(target.Transform, true);

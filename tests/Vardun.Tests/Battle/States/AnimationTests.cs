@@ -216,4 +216,25 @@ public class AnimationTests
         Assert.True(rig.Host.Logs.Contains("Animator component can not be found", LogLevel.Error));
         Assert.Equal(0f, driver.GetClipLength("attack01"));
     }
+
+    [Fact]
+    public void Bindings_of_destroyed_animators_are_dropped_as_new_ones_come()
+    {
+        using var rig = new BattleRig();
+        var controller = UnitAnimatorFactory.Build(false, "purge");
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("m" + i);
+            var animator = go.AddComponent<Animator>();
+            animator.RuntimeAnimatorController = controller;
+            go.AddComponent<AnimatorAction>().setAttack(true);
+            EngineObject.DestroyImmediate(go);
+        }
+        var live = new GameObject("live").AddComponent<Animator>();
+        live.RuntimeAnimatorController = controller;
+        live.GameObject.AddComponent<AnimatorAction>().setAttack(true);
+        Assert.True(EventHandler.Instance.eventContainer.Count < 300);
+        var clip = controller.AnimationClips.First(c => c.Name == "attack01");
+        Assert.NotNull(EventHandler.Instance.GetAction(live, clip, 0));
+    }
 }

@@ -24,7 +24,8 @@ public class PlayerStateTests
         Assert.Same(target, unit.attackAgentRange);
         Assert.Same(target, unit.attackAgentTrack);
         Assert.Contains(unit, target.attackSrcList);
-        Assert.InRange(Vector3.Distance(unit.Transform.Position, target.Transform.Position), 0.5f, 2.0f);
+        // it stops once the chosen unit is inside its sensor (radius 2 plus the body)
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, target.Transform.Position), 0.5f, 2.3f);
 
         var hits = new List<float>();
         int last = target.healthBar!.currentHp;
@@ -55,6 +56,23 @@ public class PlayerStateTests
         Assert.True(rig.RunUntil(() => unit.GetStateName() == "attack_agent", 2f));
         Assert.Same(inRange, unit.attackAgentRange);
         Assert.DoesNotContain("p:seek_to_agent", rig.Record);
+    }
+
+    // Pushing on toward the chosen unit through a crowd would leave the unit walking beside an
+    // enemy it could already hit; it attacks that one instead and keeps its choice.
+    [Fact]
+    public void A_chasing_unit_with_an_enemy_in_range_attacks_it_and_keeps_its_choice()
+    {
+        using var rig = new BattleRig();
+        var unit = rig.Spawn(Player, new Vector3(0, 0, 5));
+        var far = rig.Spawn(Dummy, new Vector3(0, 0, -15));
+        Assert.True(rig.RunUntil(() => unit.GetStateName() == "seek_to_agent", 2f));
+        var beside = rig.Spawn(Dummy, unit.Transform.Position + new Vector3(1.2f, 0, 0));
+        unit.attackAgentRange = beside;
+        Assert.True(rig.RunUntil(() => unit.GetStateName() == "attack_agent", 2f));
+        Assert.Same(far, unit.attackAgentTrack);
+        Assert.True(rig.RunUntil(() => beside.healthBar!.currentHp < 1000, 2f));
+        Assert.Equal(1000, far.healthBar!.currentHp);
     }
 
     [Fact]

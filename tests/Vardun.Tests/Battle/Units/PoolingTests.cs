@@ -38,7 +38,9 @@ public class PoolingTests
         Assert.Equal("pooled", first.GetStateName());
         host.RunFrames(1);
         Assert.Equal(0, MessageDispatcher.ListenerCount(GameEvent.Dead));
+        int records = ObjectPool.CountSpawned<DamageHp>();
         first.Damage(UnitRig.Hit(6), null);               // a stale reference still hitting it
+        Assert.Equal(records, ObjectPool.CountSpawned<DamageHp>());
 
         var again = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(3, 0, 0), hp: 40, goldDrop: 2);
         host.RunFrames(1);

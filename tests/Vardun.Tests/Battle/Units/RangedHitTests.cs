@@ -77,4 +77,17 @@ public class RangedHitTests
         Assert.True(host.Logs.Contains("bomb null", LogLevel.Error));
         Assert.Equal(68, target.healthBar.currentHp);
     }
+
+    [Fact]
+    public void NoBloodIsPlacedOnATargetThatWentBackToThePoolMeanwhile()
+    {
+        using var host = new HeadlessHost();
+        var (rig, shooter, _) = Setup(host);
+        var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100);
+        shooter.Fire(target.GameObject, false);
+        target.RemoveQiuck();
+        host.RunFrames(10);
+        Assert.Empty(target.bulletHitList);
+        Assert.Equal(0, ObjectPool.CountSpawned(Resources.Load<Prefab>(GameAgent.BloodHitPath)!));
+    }
 }

@@ -16,16 +16,29 @@ public class EventHandler
 
     public List<EventInfo> eventContainer = new();
     private readonly Dictionary<(Animator, AnimationClip), EventInfo> byPair = new();
+    private int purgeAt = 256;
 
     public EventInfo? GenerAnimationInfo(Animator animator, string clipName)
     {
         var clip = GetAnimationClip(animator, clipName);
         if (clip == null) return null;
         if (byPair.TryGetValue((animator, clip), out var found)) return found;
+        if (eventContainer.Count >= purgeAt) PurgeDestroyed();
         var info = new EventInfo(animator, clip);
         eventContainer.Add(info);
         byPair[(animator, clip)] = info;
         return info;
+    }
+
+    // Animators of finished scenes never fire again; drop their bindings now and then so a
+    // process that fights many battles does not keep them all.
+    private void PurgeDestroyed()
+    {
+        eventContainer.RemoveAll(static i => i.animator == null);
+        byPair.Clear();
+        foreach (var i in eventContainer)
+            if (i.animationClip != null) byPair[(i.animator!, i.animationClip)] = i;
+        purgeAt = Math.Max(256, eventContainer.Count * 2);
     }
 
     public void GenerAnimationEvent(EventInfo info, int frame)
