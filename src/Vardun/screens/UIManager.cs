@@ -1,3 +1,4 @@
+using Tovik.UI;
 using System.Numerics;
 using Tovik.Data;
 using Tovik.GameUI;
