@@ -2,6 +2,7 @@ using Tovik.Comm;
 using Tovik.Data;
 using Tovik.Game;
 using Tovik.Game.Templates;
+using Tovik.UI;
 using Vardun.Engine;
 
 namespace Vardun.Platform;

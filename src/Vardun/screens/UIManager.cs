@@ -1,3 +1,4 @@
+using Tovik.UI;
 using System.Numerics;
 using Tovik.Data;
 using Tovik.GameUI;
@@ -45,6 +46,21 @@ public class UIManager : MonoBehaviour
     protected override void Start()
     {
         isClickMap = false;
+        // A scene started on its own reads the configuration while it opens; the gates need it.
+        var config = ConfigDataManager.Instance;
+        if (config != null && !config.IsLoaded && config.LoadError == null) StartCoroutine(EnterWhenConfigured());
+        else EnterInitialState();
+    }
+
+    private System.Collections.IEnumerator EnterWhenConfigured()
+    {
+        yield return new WaitUntil(() => ConfigDataManager.Instance == null || ConfigDataManager.Instance.IsLoaded
+            || ConfigDataManager.Instance.LoadError != null);
+        EnterInitialState();
+    }
+
+    private void EnterInitialState()
+    {
         if (fsm != null && fsm.currState != null) fsm.currState.OnEnter(null);
     }
 

@@ -65,5 +65,5 @@ public class AgentAnimatorEventCtrl : MonoBehaviour, IPoolable
     }
 
     public static long GetTimeStamp() =>
-        (long)Math.Round((DateTime.Now - new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified)).TotalSeconds);
+        (long)Math.Round((DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds);
 }

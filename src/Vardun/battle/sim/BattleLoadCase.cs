@@ -1,3 +1,4 @@
+using Tovik.UI;
 using Tovik.GameUI;
 
 namespace Tovik.Game.Sim;

@@ -125,7 +125,7 @@ public sealed class BattleSimulation : IDisposable
     private SimulationResult RunLoadCase(Stopwatch wall)
     {
         float start = Time.GameTime;
-        while (AliveUnits < Options.PeakTarget && Time.GameTime - start < Options.MaxSeconds) Step();
+        while (AliveUnits < Options.PeakTarget && Time.GameTime - start < Options.PeakWaitSeconds) Step();
         float measureFrom = Time.GameTime;
         var measure = Stopwatch.StartNew();
         while (Time.GameTime - measureFrom < Options.MeasureSeconds) Step();

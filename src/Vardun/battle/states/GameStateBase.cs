@@ -42,7 +42,7 @@ public abstract class GameStateBase : BaseState
 
     public override void OnClear() { }
 
-    public virtual void OnMessageReceived(object? message) { }
+    public virtual void OnMessageReceived(Vardun.Platform.IMessage message) { }
 
     protected static bool BattleRunning => GameDataManager.Instance != null && GameDataManager.Instance.state == GameStateEnum.RUN;
 

@@ -13,7 +13,10 @@ namespace Tovik.Game.Templates;
 /// </summary>
 public static class UnitTemplate
 {
+    /// <summary>The disc the navigation crowd keeps free around the unit.</summary>
     public const float BodyRadius = 0.3f;
+    /// <summary>The volume sensors see: wider than the disc, so a unit parked at its melee reach stays in range.</summary>
+    public const float HitRadius = 0.6f;
     public const float BodyHeight = 1.8f;
 
     /// <summary>Melee units close in to this distance; shooters stop at most of their range.</summary>
@@ -36,7 +39,7 @@ public static class UnitTemplate
         nav.Enabled = false;
         var body = root.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;
-        body.Radius = BodyRadius;
+        body.Radius = HitRadius;
         body.Height = BodyHeight;
         body.Center = new Vector3(0, BodyHeight / 2, 0);
 

@@ -101,12 +101,10 @@ public class WholeBattleTests
                 {
                     worst = Time.GameTime - seen.at;
                     var t = a.attackAgentTrack;
-                    if (worst > 31 && ((int)(worst*50)) % 25 == 0) { var f = a.findCurrentTarget(); var ss = (Tovik.State.SideStateBase)a.fsm!.currState!; var tt = ss.UpdateAndSearch(); var tr = a.attackAgentTrack; var na = a.GetComponent<NavMeshAgent>()!; System.Console.WriteLine($"T={worst:F1} me={a.Transform.Position} tr={tr?.Name} at {tr?.Transform.Position} st={tr?.GetStateName()} dest={na.Destination} stop={na.IsStopped} corners={string.Join(";", na.Path.Corners)} v={na.Velocity}"); if (false) System.Console.WriteLine($"STUCK {a.id} gateTrack={a.attackGateTrack?.Name} find={f?.Name} fsmState={a.fsm?.currState?.GetType().Name} enabled={a.fsm?.currState?.Enabled} stateActive={a.fsm?.GameObject.ActiveInHierarchy} nav={a.GetComponent<NavMeshAgent>()?.Enabled} dest={a.GetComponent<NavMeshAgent>()?.Destination}"); }
-                    worstWhat = $"{a.Name} in {s} at {a.Transform.Position} track={t?.Name} at {t?.Transform.Position} trackState={t?.GetStateName()} range={a.attackAgentRange?.Name} v={(a.moveAction as MoveNavMeshAction)?.velocity} alive={b.Units.playerList.Count}/{b.Units.enemyList.Count}";
+                    worstWhat = $"{a.Name} in {s} at {a.Transform.Position} track={t?.Name} at {t?.Transform.Position} trackState={t?.GetStateName()} range={a.attackAgentRange?.Name} alive={b.Units.playerList.Count}/{b.Units.enemyList.Count}";
                 }
             }
         }
-        foreach (var g in b.Host.Logs.Entries.GroupBy(e => e.Level + " " + e.Message.Split('\n')[0]).OrderByDescending(g => g.Count()).Take(15)) System.Console.WriteLine($"LOG {g.Count()} {g.Key}");
         Assert.True(worst <= 30f, $"{worstWhat} for {worst:F1} s");
     }
 }
