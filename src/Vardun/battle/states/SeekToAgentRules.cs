@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovik.Game;
 using Vardun.Engine;
 
 namespace Tovik.State;
@@ -8,9 +9,18 @@ internal static class SeekToAgentRules
 {
     // The navigation agent halts just outside its stopping distance, never inside it.
     private const float ArrivalSlack = 0.1f;
+    // A unit held off by a ring of others fighting the same target stands about one body further
+    // out; once it can no longer close in, that counts as arrival too, or it would wait forever.
+    private const float CrowdSlack = 0.9f;
+    private const float BlockedSpeed = 0.2f;
+    // A chase that has not closed in for this long gives its unit up and chooses again: behind a
+    // crowd that surrounds the chosen unit there may be no way through at all.
+    private const float StallSeconds = 5f;
+    private const float Progress = 0.1f;
 
     public static void Enter(SideStateBase s, ref Vector3 enTopPos)
     {
+        s.seekTrack = null;
         var agent = s.agent;
         s.moveAction?.ResetSpeed();
         if (agent?.attackAgentTrack != null) s.LookAtPoint(agent.attackAgentTrack.Transform.Position);
@@ -52,10 +62,17 @@ internal static class SeekToAgentRules
         var node = s.Transform;
         var tp = track.Transform.Position;
         float d = GameStateBase.HorizontalDistance(tp, node.Position);
+        if (Stalled(s, track, d))
+        {
+            agent.attackAgentTrack = null;
+            s.Idle();
+            return;
+        }
         // An opposing unit already in attack range counts as arrival: pushing on through a crowd
         // toward the chosen unit would leave the unit walking beside an enemy it could hit.
         var inRange = agent.attackAgentRange;
-        bool near = move != null && d <= move.defaultStoppingDistance + ArrivalSlack;
+        bool near = move != null && (d <= move.defaultStoppingDistance + ArrivalSlack
+            || (d <= move.defaultStoppingDistance + CrowdSlack && Blocked(move)));
         if (!near && inRange != null && !inRange.isDead())
         {
             // stand and fight, as the idle rule does with a target in range
@@ -73,6 +90,24 @@ internal static class SeekToAgentRules
         }
         else move?.MovePoint(tp, false);
     }
+
+    private static bool Stalled(SideStateBase s, GameAgent track, float d)
+    {
+        float now = Time.GameTime;
+        if (!ReferenceEquals(s.seekTrack, track) || d < s.seekBest - Progress)
+        {
+            s.seekTrack = track;
+            s.seekBest = d;
+            s.seekBestAt = now;
+            return false;
+        }
+        if (now - s.seekBestAt < StallSeconds) return false;
+        s.seekTrack = null;
+        return true;
+    }
+
+    private static bool Blocked(MoveActionBase move) =>
+        move is MoveNavMeshAction nav && nav.velocity.LengthSquared() < BlockedSpeed * BlockedSpeed;
 
     public static void Exit(SideStateBase s)
     {

@@ -31,6 +31,10 @@ public abstract class SideStateBase : GameStateBase
     // Kept in two fields instead of a routine so that entering an attack allocates nothing.
     private float readyAtA = float.NaN, readyAtB = float.NaN;
 
+    // Progress of the current chase: the closest it got to the chosen unit, and since when.
+    internal GameAgent? seekTrack;
+    internal float seekBest, seekBestAt;
+
     public abstract Vector3 OffsetToGate();
 
     /// <summary>Clears the attack countdown after the given seconds.</summary>

@@ -75,6 +75,24 @@ public class PlayerStateTests
         Assert.Equal(1000, far.healthBar!.currentHp);
     }
 
+    // A chosen unit that cannot be reached (here walled in; in battle, ringed by a crowd) is
+    // given up after a while, so the chaser chooses again instead of waiting for good.
+    [Fact]
+    public void A_chase_that_cannot_close_in_gives_up_and_chooses_again()
+    {
+        using var rig = new BattleRig();
+        var unit = rig.Spawn(Player, new Vector3(0, 0, 8));
+        var walledIn = rig.Spawn(Dummy, new Vector3(0, 0, -4));
+        NavSurface.Current.AddObstacle(new Vector3(0, 0, -4), new Vector3(8, 2, 8));
+        rig.Watch(unit, "p");
+        Assert.True(rig.RunUntil(() => unit.GetStateName() == "seek_to_agent", 2f));
+        Assert.Same(walledIn, unit.attackAgentTrack);
+
+        Assert.True(rig.RunUntil(() => unit.GetStateName() != "seek_to_agent", 10f));
+        Assert.Equal("p:idle", rig.Record[^1]);
+        Assert.Equal(1000, walledIn.healthBar!.currentHp);
+    }
+
     [Fact]
     public void When_the_target_dies_the_attacker_goes_idle_and_then_to_the_gate()
     {
