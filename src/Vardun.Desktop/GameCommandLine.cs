@@ -33,6 +33,8 @@ public sealed class GameCommandLine
         DefaultValueFactory = _ => Constants.SCENE_SPLASH,
     };
 
+    private readonly SimulateFlags simulate = new();
+
     public GameCommandLine()
     {
         frames.CustomParser = r =>
@@ -43,7 +45,10 @@ public sealed class GameCommandLine
             return null;
         };
         Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
-        Root.SetAction(result => GameApp.Run(ToOptions(result)));
+        simulate.AddTo(Root);
+        Root.SetAction(result => simulate.IsSet(result)
+            ? SimulateCommand.Run(simulate.ToOptions(result))
+            : GameApp.Run(ToOptions(result)));
     }
 
     public RootCommand Root { get; }

@@ -1,5 +1,8 @@
 using Tovik.Comm;
 using Tovik.Data;
+using Tovik.Game;
+using Tovik.Game.Templates;
+using Tovik.UI;
 using Vardun.Engine;
 
 namespace Vardun.Platform;
@@ -25,9 +28,16 @@ public static class SceneRegistry
         managers.AddComponent<Tovik.Music.MusicMgr>();
     }
 
-    /// <summary>The battle scene; started on its own, its boot component brings up the managers first.</summary>
+    /// <summary>
+    /// The battle scene. Started on its own it holds only the boot component, which brings up the
+    /// managers and loads the scene again, now with its field and screens.
+    /// </summary>
     private static void BuildGame()
     {
         new GameObject("Boot").AddComponent<TovikInitBehaviour>();
+        if (LoxodonBundleManager.Instance == null) return;
+        BattleTemplates.RegisterAll();
+        GameSceneBuilder.Build();
+        BattleScreenBuilder.Build();
     }
 }

@@ -1,0 +1,43 @@
+using System.CommandLine;
+using System.Globalization;
+using Tovik.Game.Sim;
+
+namespace Vardun.Desktop;
+
+/// <summary>The flags of <c>--simulate --level N [--seed S] [--city ID] [--speed-test]</c>.</summary>
+public sealed class SimulateFlags
+{
+    private readonly Option<bool> simulate = new("--simulate") { Description = "Fight one battle headless with the auto player and print its result" };
+    private readonly Option<int> level = new("--level") { Description = "Campaign level of the simulated battle", HelpName = "N", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> seed = new("--seed") { Description = "Seed of the battle's random source", HelpName = "S", DefaultValueFactory = _ => 1 };
+    private readonly Option<string?> city = new("--city") { Description = "Fight this city's battle instead", HelpName = "ID" };
+    private readonly Option<bool> speedTest = new("--speed-test") { Description = "Load case: unlimited grain, no cool-downs, gates that cannot fall" };
+
+    public SimulateFlags()
+    {
+        level.CustomParser = r => Whole(r, "--level", 1);
+        seed.CustomParser = r => Whole(r, "--seed", int.MinValue);
+    }
+
+    private static int Whole(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
+        r.AddError(name + " takes a whole number" + (min > int.MinValue ? " of " + min + " or more" : "") + ", not \"" + text + "\".");
+        return min;
+    }
+
+    public void AddTo(RootCommand root)
+    {
+        root.Add(simulate);
+        root.Add(level);
+        root.Add(seed);
+        root.Add(city);
+        root.Add(speedTest);
+    }
+
+    public bool IsSet(ParseResult result) => result.GetValue(simulate);
+
+    public SimulationOptions ToOptions(ParseResult result) =>
+        new(result.GetValue(level), result.GetValue(seed), result.GetValue(city), result.GetValue(speedTest));
+}

@@ -1,0 +1,121 @@
+using Vardun.Engine;
+
+namespace AnimatorEventSystem;
+
+/// <summary>
+/// The process-wide table of frame bindings, one <see cref="EventInfo"/> per (animator, clip).
+/// Clip events it creates call <see cref="func"/> on the animator's object, where
+/// <see cref="CallbackListener"/> routes them back here.
+/// </summary>
+public class EventHandler
+{
+    public const string func = "AnimatorEventCallBack";
+
+    private static EventHandler? instance;
+    public static EventHandler Instance => instance ??= new EventHandler();
+
+    public List<EventInfo> eventContainer = new();
+    private readonly Dictionary<(Animator, AnimationClip), EventInfo> byPair = new();
+    private int purgeAt = 256;
+
+    public EventInfo? GenerAnimationInfo(Animator animator, string clipName)
+    {
+        var clip = GetAnimationClip(animator, clipName);
+        if (clip == null) return null;
+        if (byPair.TryGetValue((animator, clip), out var found)) return found;
+        if (eventContainer.Count >= purgeAt) PurgeDestroyed();
+        var info = new EventInfo(animator, clip);
+        eventContainer.Add(info);
+        byPair[(animator, clip)] = info;
+        return info;
+    }
+
+    // Animators of finished scenes never fire again; drop their bindings now and then so a
+    // process that fights many battles does not keep them all.
+    private void PurgeDestroyed()
+    {
+        eventContainer.RemoveAll(static i => i.animator == null);
+        byPair.Clear();
+        foreach (var i in eventContainer)
+            if (i.animationClip != null) byPair[(i.animator!, i.animationClip)] = i;
+        purgeAt = Math.Max(256, eventContainer.Count * 2);
+    }
+
+    public void GenerAnimationEvent(EventInfo info, int frame)
+    {
+        var clip = info.animationClip;
+        if (clip == null) return;
+        if (frame < 0 || frame > info.totalFrames)
+        {
+            Log.Error(string.Format("AnimatorEventSystem[紧急]：【{0}】所在的动画机【{1}】片段帧数设置错误【{2}】！",
+                info.animator?.Name, clip.Name, frame));
+            return;
+        }
+        float t = frame / clip.FrameRate;
+        AnimationEvent? existing = null;
+        foreach (var e in clip.Events)
+            if (e.Time == t) { existing = e; break; }
+
+        if (existing == null || existing.FunctionName != func)
+        {
+            var evt = new AnimationEvent { FunctionName = func, Time = t, MessageOptions = SendMessageOptions.DontRequireReceiver };
+            clip.AddEvent(evt);
+            info.frameEventPairs[frame] = evt;
+            info.animator?.Rebind();
+        }
+        else if (!info.frameEventPairs.ContainsKey(frame))
+            info.frameEventPairs[frame] = existing;
+    }
+
+    public AnimationClip? GetAnimationClip(Animator? animator, string name)
+    {
+        if (animator == null)
+        {
+            Log.Error("AnimatorEventSystem[紧急]：指定Animator不得为空！");
+            return null;
+        }
+        var controller = animator.RuntimeAnimatorController;
+        if (controller == null)
+        {
+            Log.Error("AnimatorEventSystem[紧急]：指定【" + animator.Name + "】Animator未挂载Controller！");
+            return null;
+        }
+        AnimationClip? first = null;
+        int count = 0;
+        foreach (var clip in controller.AnimationClips)
+        {
+            if (clip.Name != name) continue;
+            first ??= clip;
+            count++;
+        }
+        if (count == 0)
+        {
+            Log.Error("AnimatorEventSystem[紧急]：指定【" + animator.Name + "】Animator不存在名为【" + name + "】的动画片段！");
+            return null;
+        }
+        if (count > 1)
+            Log.Warning(string.Format("AnimatorEventSystem[一般]：指定【{0}】Animator存在【{1}】个名为【{2}】的动画片段！\n 建议：若非复用导致的重名，请务必修正！否则，事件将绑定在找的第一个Clip上。",
+                animator.Name, count, name));
+        return first;
+    }
+
+    public Action<AnimationEvent>? GetAction(Animator animator, AnimationClip clip, int frame)
+    {
+        if (!byPair.TryGetValue((animator, clip), out var info)) return null;
+        return info.frameCallBackPairs.TryGetValue(frame, out var chain) ? chain : null;
+    }
+
+    public void Clear()
+    {
+        foreach (var info in eventContainer)
+        {
+            if (info.animationClip != null) info.animationClip.Events = Array.Empty<AnimationEvent>();
+            info.frameCallBackPairs = new Dictionary<int, Action<AnimationEvent>?>();
+            info.frameEventPairs = new Dictionary<int, AnimationEvent>();
+            info.animator = null;
+            info.animationClip = null;
+        }
+        eventContainer = new List<EventInfo>();
+        byPair.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+using Tovik.UI;
+using Tovik.GameUI;
+
+namespace Tovik.Game.Sim;
+
+/// <summary>
+/// The load case's rules: unlimited grain, no card cool-downs, and gates that cannot fall (their
+/// hit points and bars are restored every frame; the restored amounts are kept as the damage taken).
+/// </summary>
+public sealed class BattleLoadCase
+{
+    public const float UnlimitedGrain = 1_000_000f;
+
+    private int playerGateFull, enemyGateFull;
+
+    public long PlayerGateLost { get; private set; }
+    public long EnemyGateLost { get; private set; }
+
+    public void Keep(UnitsPop? pop)
+    {
+        var data = GameDataManager.Instance;
+        if (data != null && data.state == Tovik.Data.GameStateEnum.RUN) data.grain = UnlimitedGrain;
+        if (pop != null)
+        {
+            foreach (var item in pop.itemMap.Values)
+            {
+                if (item == null) continue;
+                item.coolMax = 0;
+                item.coolCurrent = 0;
+            }
+        }
+        var units = GameUnitManager.Instance;
+        var running = UIManager.Instance?.GameObject.GetComponent<GameUIStateRunning>();
+        if (units == null || running == null) return;
+        PlayerGateLost += Restore(units.playerGate, ref playerGateFull, running.playerGateBar);
+        EnemyGateLost += Restore(units.enemyGate, ref enemyGateFull, running.enemyGateBar);
+    }
+
+    private static int Restore(GameGate? gate, ref int full, Tovik.Health.HealthGateBar? bar)
+    {
+        if (gate == null || gate.isRemove) return 0;
+        if (full <= 0) full = gate.hp;
+        int lost = full - gate.hp;
+        if (lost <= 0) return 0;
+        gate.hp = full;
+        if (bar != null) bar.InitHealth(full);
+        return lost;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Tovik.Comm;
+using Tovik.Data;
+using Tovik.Event;
+using Tovik.GameUI;
+using Tovik.State;
+using Vardun.Engine;
+using Vardun.Engine.Testing;
+using Vardun.Platform;
+
+namespace Tovik.Game.Sim;
+
+/// <summary>
+/// Fights one battle in the headless host with the recruitment bar on auto: boots the managers,
+/// opens "GameScene" and steps fixed frames until the battle screen reaches win or lose (then
+/// takes the plain reward or the menu button into "end"). The battle reads only game time and
+/// the seeded <see cref="BattleRandom"/>; the wall clock here only measures the run.
+/// </summary>
+public sealed class BattleSimulation : IDisposable
+{
+    private readonly bool ownsHost;
+    private readonly MessageHandler onDead;
+    private readonly BattleLoadCase loadCase;
+    private readonly List<string> statePath = new();
+    private int kills;
+    private int unitsPeak;
+
+    public BattleSimulation(SimulationOptions options, HeadlessHost? host = null)
+    {
+        Options = options;
+        ownsHost = host == null;
+        Host = host ?? new HeadlessHost(frameTime: options.FrameTime, testName: "simulate");
+        Host.FrameTime = options.FrameTime;
+        onDead = CountKill;
+        loadCase = new BattleLoadCase();
+    }
+
+    public SimulationOptions Options { get; }
+    public HeadlessHost Host { get; }
+    public IReadOnlyList<string> StatePath => statePath;
+    public int UnitsPeak => unitsPeak;
+    public int Kills => kills;
+
+    public static string? UiState => UIManager.Instance?.getUiState();
+
+    public static int AliveUnits
+    {
+        get
+        {
+            var units = GameUnitManager.Instance;
+            if (units == null) return 0;
+            int n = 0;
+            foreach (var a in units.playerList) if (a != null && !a.isDead()) n++;
+            foreach (var a in units.enemyList) if (a != null && !a.isDead()) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Managers, configuration, the player's level or city, the seed; then the battle scene.</summary>
+    public bool Boot()
+    {
+        SceneRegistry.RegisterAll();
+        Host.LoadScene(Constants.SCENE_SPLASH);
+        if (!Host.RunUntil(() => ConfigDataManager.Instance != null && ConfigDataManager.Instance.IsLoaded, 200))
+        {
+            Log.Error("simulate: the configuration did not load");
+            return false;
+        }
+        var users = UserDataManager.Instance!;
+        var player = users.GetPlayer();
+        player.level = Math.Max(1, Options.Level);
+        player.setDataUpdate();
+        if (Options.City != null)
+        {
+            users.putSceneData(UserDataManager.SceneSrc, "map");
+            users.putSceneData(UserDataManager.SceneMapId, Options.City);
+        }
+        BattleRandom.Seed(Options.Seed);
+        MessageDispatcher.AddListener(GameEvent.Dead, onDead, true);
+        Host.LoadScene(Constants.SCENE_GAME);
+        return UIManager.Instance != null;
+    }
+
+    /// <summary>One frame of the battle, with the auto player and the load case kept up.</summary>
+    public void Step()
+    {
+        var pop = UIManager.Instance?.unitsPop;
+        if (pop != null && !Options.NoPlayerUnits && !pop.auto)
+        {
+            pop.auto = true;
+            if (Options.SpeedTest) pop.autoMaxUnits = Options.SpeedTestPlayerCap;
+        }
+        if (Options.SpeedTest) loadCase.Keep(pop);
+        Host.RunFrames(1);
+        int alive = AliveUnits;
+        if (alive > unitsPeak) unitsPeak = alive;
+        var state = UiState;
+        if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
+    }
+
+    public SimulationResult Run()
+    {
+        var wall = Stopwatch.StartNew();
+        if (!Boot()) return Result(false, 0, wall.Elapsed.TotalSeconds, 0);
+        return Options.SpeedTest ? RunLoadCase(wall) : RunBattle(wall);
+    }
+
+    private SimulationResult RunBattle(Stopwatch wall)
+    {
+        float start = Time.GameTime;
+        while (Time.GameTime - start < Options.MaxSeconds)
+        {
+            var state = UiState;
+            if (state == GameUIStateBase.WIN || state == GameUIStateBase.LOSE) break;
+            Step();
+        }
+        double sim = Time.GameTime - start;
+        double seconds = wall.Elapsed.TotalSeconds;
+        bool won = UiState == GameUIStateBase.WIN;
+        int gold = won ? WinGold() : UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
+        Leave(won);
+        return Result(won, gold, seconds, sim);
+    }
+
+    private SimulationResult RunLoadCase(Stopwatch wall)
+    {
+        float start = Time.GameTime;
+        while (AliveUnits < Options.PeakTarget && Time.GameTime - start < Options.PeakWaitSeconds) Step();
+        float measureFrom = Time.GameTime;
+        var measure = Stopwatch.StartNew();
+        while (Time.GameTime - measureFrom < Options.MeasureSeconds) Step();
+        measure.Stop();
+        double sim = Time.GameTime - measureFrom;
+        int gold = UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
+        return Result(loadCase.EnemyGateLost > loadCase.PlayerGateLost, gold, measure.Elapsed.TotalSeconds, sim);
+    }
+
+    private static int WinGold()
+    {
+        var win = UIManager.Instance?.GameObject.GetComponent<GameUIStateWin>();
+        return win != null ? win.gold : 0;
+    }
+
+    /// <summary>A second on the result screen, then its plain button: the machine goes on to "end".</summary>
+    public void Leave(bool won)
+    {
+        var host = UIManager.Instance?.GameObject;
+        if (host == null) return;
+        float until = Time.GameTime + 1f;
+        while (Time.GameTime < until) Step();
+        if (won) host.GetComponent<GameUIStateWin>()?.NoAdMenuBtn?.Press();
+        else host.GetComponent<GameUIStateLose>()?.MenuBtn?.Press();
+        Step();
+    }
+
+    private SimulationResult Result(bool won, int gold, double wallSeconds, double simSeconds) =>
+        new(won, Options.Level, simSeconds, wallSeconds, unitsPeak, kills, gold, statePath.ToArray());
+
+    private void CountKill(IMessage message)
+    {
+        if (message.Sender is not GameObject go || go == null) return;
+        var agent = go.GetComponent<GameAgent>();
+        if (agent != null && agent.gameAgentRole == GameAgentRole.ENEMY) kills++;
+    }
+
+    public void Dispose()
+    {
+        MessageDispatcher.RemoveListener(GameEvent.Dead, onDead, true);
+        if (ownsHost) Host.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tovik.State;
+
+/// <summary>"dead": plays the death, then hands the unit back to the registry and the pool.</summary>
+public class EnemyDeadState : EnemyStateBase
+{
+    public string stateName = EnemyStateNames.DEAD;
+
+    public override string GetStateName() => stateName;
+
+    public override void OnEnter(string? preStateName)
+    {
+        base.OnEnter(preStateName);
+        DeathRules.PlayDeathSound();
+        animatorAction?.setDeath(true);
+        StartCoroutine(DeathRules.Sequence(this));
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        StopAllCoroutines();
+    }
+}

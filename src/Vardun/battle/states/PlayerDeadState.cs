@@ -1,0 +1,25 @@
+namespace Tovik.State;
+
+/// <summary>"dead": plays the death, then hands the unit back to the registry and the pool.</summary>
+public class PlayerDeadState : PlayerStateBase
+{
+    public string stateName = PlayerStateNames.DEAD;
+
+    public override string GetStateName() => stateName;
+
+    public override void OnEnter(string? preStateName)
+    {
+        base.OnEnter(preStateName);
+        animatorAction?.setIdle(false);
+        animatorAction?.setDeath(true);
+        DeathRules.PlayDeathSound();
+        StartCoroutine(DeathRules.Sequence(this));
+        agent?.clearHit();
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        StopAllCoroutines();
+    }
+}

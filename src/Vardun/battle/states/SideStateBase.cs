@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tovik.Game;
+using Vardun.Engine;
+
+namespace Tovik.State;
+
+/// <summary>
+/// The fields and rules that the player side and the enemy side share word for word: search,
+/// choosing, the behind and at-the-gate tests, the attack cycle and turning. Only the point at
+/// the gate differs.
+/// </summary>
+public abstract class SideStateBase : GameStateBase
+{
+    private const float GateNear = 1.0f;
+    private const float FacingTolerance = 5f;
+
+    public float m_SearchTimer;
+    public float searchRate = 0.5f;
+    public float atkPosRate = 0.5f;
+    public float m_atkPosTime;
+    public float m_atkSpeedRate = 1f;
+    public float m_atkSpeedTime = 3f;
+    public float m_atkCheckRate = 0.5f;
+    public float m_atkCheckTime;
+    public float m_rotSpeed = 180f;
+    public float moveEneulerTarget;
+    public Vector3 moveEneulerAngles;
+
+    // The first-attack delay outlives the state's exit as a timed routine would: one still
+    // pending when the state is entered again clears the countdown during the new stint.
+    // Kept in two fields instead of a routine so that entering an attack allocates nothing.
+    private float readyAtA = float.NaN, readyAtB = float.NaN;
+
+    // Progress of the current chase: the closest it got to the chosen unit, and since when.
+    internal GameAgent? seekTrack;
+    internal float seekBest, seekBestAt;
+
+    public abstract Vector3 OffsetToGate();
+
+    /// <summary>Clears the attack countdown after the given seconds.</summary>
+    internal void ScheduleReady(float seconds)
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) readyAtA = float.NaN;
+        if (readyAtB <= now) readyAtB = float.NaN;
+        float at = now + seconds;
+        if (float.IsNaN(readyAtA)) readyAtA = at;
+        else readyAtB = at;
+    }
+
+    /// <summary>Runs the delays that are due; called at the end of each attack-state frame.</summary>
+    internal void ApplyReadyDelays()
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) { m_atkSpeedTime = 0f; readyAtA = float.NaN; }
+        if (readyAtB <= now) { m_atkSpeedTime = 0f; readyAtB = float.NaN; }
+    }
+
+    /// <summary>Delays that fell due while the state was not current: their write was overwritten on entry.</summary>
+    internal void DropPassedDelays()
+    {
+        float now = Time.GameTime;
+        if (readyAtA <= now) readyAtA = float.NaN;
+        if (readyAtB <= now) readyAtB = float.NaN;
+    }
+
+    internal float SensorRadius => EffectRadius;
+
+    protected float EffectRadius => agent?.gameTargetter != null ? agent.gameTargetter.effectRadius : 0f;
+
+    public GameAgent? UpdateAndSearch()
+    {
+        m_SearchTimer -= Time.DeltaTime;
+        if (m_SearchTimer > 0f || agent == null) return null;
+        var t = agent.findCurrentTarget();
+        if (t == null) agent.attackGateTrack = OpposingGate;
+        if (t != null && !ReferenceEquals(agent.attackAgentTrack, t))
+        {
+            // no restart: the next frame searches again
+            OnSearchTarget(t);
+            return t;
+        }
+        m_SearchTimer = searchRate;
+        return null;
+    }
+
+    public virtual void OnSearchTarget(GameAgent agentTarget)
+    {
+        if (agent == null) return;
+        agent.attackAgentTrack = agentTarget;
+        agentTarget.AddSrcAttack(agent);
+    }
+
+    /// <summary>The chosen unit lies behind this unit, which has already crossed the middle.</summary>
+    public bool checkGate()
+    {
+        if (agent == null || agent.attackAgentTrack == null) return false;
+        var mid = GameWorldManager.Instance != null ? GameWorldManager.Instance.midGate : null;
+        float zu = agent.Transform.Position.Z;
+        float zt = agent.attackAgentTrack.Transform.Position.Z;
+        float zm = mid != null ? mid.Transform.Position.Z : 0f;
+        bool behind = IsPlayerUnit ? zu < zt && zu < zm : zu > zt && zu > zm;
+        return behind && agent.attackGateTrack != null;
+    }
+
+    public bool checkGateDistanceMin()
+    {
+        if (agent == null || agent.attackAgentTrack == null) return false;
+        var p = agent.attackAgentTrack.Transform.Position;
+        if (agent.attackGate != null && Vector3.Distance(agent.attackGate.Transform.Position, p) < GateNear) return true;
+        return agent.attackGateTrack != null && Vector3.Distance(agent.attackGateTrack.Transform.Position, p) < GateNear;
+    }
+
+    public void UpdateAgentAttack()
+    {
+        if (agent == null) return;
+        m_atkSpeedTime -= Time.DeltaTime;
+        if (m_atkSpeedTime <= 0f)
+        {
+            agent.atkState = false;
+            if (agent.attackAgentRange != null)
+            {
+                animatorAction?.setAttack(true);
+                agent.atkState = true;
+            }
+            else if (agent.attackGate != null)
+            {
+                if (IsCurrent(GameStateNames.ATTACK_AGENT))
+                {
+                    Idle();
+                    return;
+                }
+                animatorAction?.setAttack(true);
+                agent.atkState = true;
+            }
+            m_atkSpeedTime = m_atkSpeedRate;
+        }
+
+        m_atkCheckTime -= Time.DeltaTime;
+        if (m_atkCheckTime <= 0f)
+        {
+            bool lost = (IsCurrent(GameStateNames.ATTACK_AGENT) && agent.attackAgentRange == null)
+                || (IsCurrent(GameStateNames.ATTACK_WALL) && agent.attackGate == null);
+            m_atkCheckTime = m_atkCheckRate;
+            if (lost && !agent.atkState && animatorAction != null && animatorAction.PlayAttackOver()) checkMove();
+        }
+    }
+
+    public void checkMove() => Idle();
+
+    /// <summary>Turns toward the gate anchor or the target in range; returns the signed angle still to turn.</summary>
+    public float RotationTo()
+    {
+        if (agent == null) return 0f;
+        Transform? n = null;
+        if (agent.attackGate != null)
+        {
+            var world = GameWorldManager.Instance;
+            var anchor = world == null ? null : IsPlayerUnit ? world.enemyGate : world.playerGate;
+            n = anchor != null ? anchor.Transform : null;
+        }
+        else if (agent.attackAgentRange != null) n = agent.attackAgentRange.Transform;
+        if (n == null) return 0f;
+
+        float y = agent.Transform.EulerAngles.Y;
+        if (MathF.Abs(y - moveEneulerTarget) <= FacingTolerance && MathF.Abs(moveEneulerAngles.Y - n.EulerAngles.Y) < FacingTolerance)
+            return 0f;
+        return TurnToward(n);
+    }
+
+    /// <summary>Records the node's angles, aims at it and turns at most m_rotSpeed × frame time.</summary>
+    protected float TurnToward(Transform n)
+    {
+        var t = agent!.Transform;
+        float y = t.EulerAngles.Y;
+        moveEneulerAngles = n.EulerAngles;
+        moveEneulerTarget = LookYaw(t.Position, n.Position);
+        float delta = ((moveEneulerTarget - y) % 360f + 540f) % 360f - 180f;
+        float step = m_rotSpeed * Time.DeltaTime;
+        float turned = MathF.Abs(delta) <= step ? delta : MathF.Sign(delta) * step;
+        t.EulerAngles = new Vector3(0f, y + turned, 0f);
+        return y - moveEneulerTarget;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tovik.GameUI;
+
+/// <summary>Scene names the battle screens leave to.</summary>
+public static class BattleScenes
+{
+    public const string LevelScene = "LevelScene";
+    public const string Map = "Map";
+}

@@ -1,0 +1,37 @@
+using Vardun.Engine;
+
+namespace Tovik.UI;
+
+/// <summary>
+/// A recycling list: cards are children made from one template and re-bound by position with
+/// the message "ScrollCellIndex". Our bar shows every entry at once, so it keeps one card per entry.
+/// </summary>
+public class LoopScrollRect : MonoBehaviour
+{
+    public const string BindMessage = "ScrollCellIndex";
+
+    public int totalCount;
+    public Prefab? cellTemplate;
+
+    private readonly List<GameObject> cells = new();
+
+    public IReadOnlyList<GameObject> Cells => cells;
+
+    public void RefillCells(int offset = 0)
+    {
+        while (cells.Count < totalCount && cellTemplate != null)
+            cells.Add(cellTemplate.Instantiate(Transform));
+        for (int i = 0; i < cells.Count; i++)
+        {
+            bool used = i + offset < totalCount;
+            cells[i].SetActive(used);
+            if (used) cells[i].SendMessage(BindMessage, i + offset);
+        }
+    }
+
+    public void RefreshCell(int index)
+    {
+        if (index < 0 || index >= cells.Count || index >= totalCount) return;
+        cells[index].SendMessage(BindMessage, index);
+    }
+}
