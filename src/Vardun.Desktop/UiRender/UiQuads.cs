@@ -38,9 +38,10 @@ public static class UiQuads
         if (amount <= 0f || dst.Width <= 0f || dst.Height <= 0f) return;
         var points = RadialOutline(amount, clockwise);
         var centre = new Vector2(0.5f, 0.5f);
-        Rlgl.CheckRenderBatchLimit(points.Count * 3);
+        // Each slice is a quad with its last corner doubled: rlgl keeps the texture only across quads.
+        Rlgl.CheckRenderBatchLimit(points.Count * 4);
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i + 1 < points.Count; i++)
         {
             // Screen Y grows down, so the winding is kept the way rlgl's own quads have it.
@@ -49,6 +50,7 @@ public static class UiQuads
             if (clockwise) (a, b) = (b, a);
             FanVertex(tex, src, dst, color, centre);
             FanVertex(tex, src, dst, color, a);
+            FanVertex(tex, src, dst, color, b);
             FanVertex(tex, src, dst, color, b);
         }
         Rlgl.End();

@@ -87,8 +87,9 @@ public static class UiSprites
     private static void BarFill(PixelCanvas c, Color color)
     {
         float h = c.UnitHeight;
-        c.Fill(Rect(4, 5, 96, h - 4, 14), Vertical(Shade(color, 1.3f), Shade(color, 0.8f), 5, h - 4));
-        c.Fill(Rect(10, 8, 90, h * 0.42f, 6), Color.White.WithAlpha(0.28f));
+        // Square ends: a filled bar is stretched whole, and round ends would squash as it empties.
+        c.Fill(Rect(3, 5, 97, h - 4, 3), Vertical(Shade(color, 1.3f), Shade(color, 0.8f), 5, h - 4));
+        c.Fill(Rect(3, 7, 97, h * 0.42f, 2), Color.White.WithAlpha(0.28f));
     }
 
     private static void SelectFrame(PixelCanvas c)
