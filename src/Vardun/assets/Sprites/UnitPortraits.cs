@@ -28,9 +28,9 @@ public static class UnitPortraits
         yield return P("enemy_2030", c => Zombie(c, Hex(0x6b5a3a), cap: Hex(0x4a3f2a)));
         yield return P("enemy_2040", c => Zombie(c, Hex(0x4f5a3a), cap: Hex(0x3a4428)));
         yield return P("enemy_2050", c => Zombie(c, Hex(0x3a3f45), cap: Hex(0x2a2e33), big: true));
-        yield return P("enemy_3501", c => Boss(c, Hex(0x7a2e2e)));
-        yield return P("enemy_3502", c => Boss(c, Hex(0x4a3a6a)));
-        yield return P("enemy_3503", c => Boss(c, Hex(0x5a5f66)));
+        yield return P("enemy_3501", c => Boss(c, Hex(0x7a2e2e), 0));
+        yield return P("enemy_3502", c => Boss(c, Hex(0x4a3a6a), 1));
+        yield return P("enemy_3503", c => Boss(c, Hex(0x5a5f66), 2));
     }
 
     private static SpriteRecipe P(string name, Action<PixelCanvas> draw) => new(name, Size, Size, draw);
@@ -87,16 +87,18 @@ public static class UnitPortraits
         prop();
     }
 
+    /// <summary>Held across the chest, below the chin, pointing up to the right.</summary>
     private static void Rifle(PixelCanvas c, bool bayonet)
     {
-        var stock = Polygon(12, 96, 22, 84, 30, 90, 22, 100);
-        c.Fill(stock, Wood);
-        c.Fill(Rotate(Rect(20, 80, 94, 86, 1.5f), 20, 83, -38), Shade(MetalDark, 0.8f));
-        c.Fill(Rotate(Rect(36, 86, 48, 94), 36, 86, -38), MetalDark);
+        const float a = -22f, px = 14f, py = 90f;
+        c.Fill(Rotate(Polygon(6, 88, 18, 86, 22, 94, 8, 97), px, py, a), Wood);
+        c.Fill(Rotate(Rect(16, 87, 92, 92, 1.5f), px, py, a), Shade(MetalDark, 0.8f));
+        c.Fill(Rotate(Rect(22, 86, 50, 93, 1.5f), px, py, a), Wood);
+        c.Fill(Rotate(Rect(40, 92, 47, 100), px, py, a), MetalDark);
         if (bayonet)
         {
-            c.Fill(Rotate(Polygon(94, 81, 114, 83, 94, 85.5f), 20, 83, -38), Hex(0xe8eef2));
-            c.Fill(Rotate(Rect(90, 80, 95, 87), 20, 83, -38), Brass);
+            c.Fill(Rotate(Polygon(92, 87.5f, 112, 89.5f, 92, 92), px, py, a), Hex(0xe8eef2));
+            c.Fill(Rotate(Rect(89, 86, 93, 93), px, py, a), Brass);
         }
     }
 
@@ -161,7 +163,8 @@ public static class UnitPortraits
         else c.Fill(Intersect(Ellipse(50, 46, 17, 12), Rect(20, 20, 80, 42)), Hex(0x4a4038));
     }
 
-    private static void Boss(PixelCanvas c, Color armour)
+    /// <summary>Horns for the warlord, a peaked cap for the general, an iron jaw for the marshal.</summary>
+    private static void Boss(PixelCanvas c, Color armour, int look)
     {
         Backdrop(c, Hex(0x8a2a1e), Hex(0x1a0808));
         var torso = Union(Ellipse(50, 100, 52, 36), Circle(18, 78, 16), Circle(82, 78, 16));
@@ -172,8 +175,11 @@ public static class UnitPortraits
         c.Fill(Ellipse(20, 76, 7, 4), Blood.WithAlpha(0.7f));
         var head = Ellipse(50, 52, 18, 17);
         c.Fill(head, Radial(Shade(ZombieSkin, 1.05f), Shade(ZombieShade, 0.8f), 44, 44, 26));
-        c.Fill(Polygon(33, 46, 40, 30, 44, 44), Hex(0xe8dcc0));
-        c.Fill(Polygon(67, 46, 60, 30, 56, 44), Hex(0xe8dcc0));
+        if (look == 0)
+        {
+            c.Fill(Polygon(33, 46, 28, 22, 44, 40), Hex(0xe8dcc0));
+            c.Fill(Polygon(67, 46, 72, 22, 56, 40), Hex(0xe8dcc0));
+        }
         c.Fill(Capsule(39, 47, 47, 50, 1.6f), Hex(0x2a0c0c));
         c.Fill(Capsule(53, 50, 61, 47, 1.6f), Hex(0x2a0c0c));
         c.Fill(Circle(43, 51, 2.4f), Hex(0xffd23a));
@@ -182,6 +188,18 @@ public static class UnitPortraits
         c.Fill(Polygon(42, 58, 44.5f, 64, 47, 58), Hex(0xe8dcc0));
         c.Fill(Polygon(53, 58, 55.5f, 64, 58, 58), Hex(0xe8dcc0));
         c.Stroke(Capsule(62, 40, 66, 56, 0), 1.4f, Hex(0x4a1a1a));
+        if (look == 1)
+        {
+            c.Fill(Intersect(Ellipse(50, 40, 22, 11), Rect(20, 20, 80, 42)), Shade(armour, 0.8f));
+            c.Fill(Rect(30, 39, 72, 44, 2), Ink);
+            c.Fill(Star(50, 34, 4, 1.8f, 5), Gold);
+        }
+        else if (look == 2)
+        {
+            c.Fill(Rect(38, 56, 62, 70, 3), Vertical(Hex(0xb8c0c8), MetalDark, 56, 70));
+            for (int i = 0; i < 4; i++) c.Fill(Rect(41 + i * 5.5f, 58, 43 + i * 5.5f, 68), Ink.WithAlpha(0.6f));
+            c.Fill(Intersect(Ellipse(50, 44, 20, 12), Rect(20, 20, 80, 42)), Vertical(Hex(0xa0a8b0), MetalDark, 32, 42));
+        }
         c.Fill(Star(86, 14, 9, 4, 5), Gold);
     }
 }
