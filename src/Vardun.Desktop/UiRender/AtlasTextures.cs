@@ -12,6 +12,14 @@ namespace Vardun.Desktop.UiRender;
 public sealed class AtlasTextures : IDisposable
 {
     private readonly Dictionary<string, (Texture2D normal, Texture2D gray)?> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<AtlasPixels?>> drawing = new(StringComparer.Ordinal);
+
+    /// <summary>Starts drawing every atlas off the main thread, so the first screen that needs one seldom waits.</summary>
+    public AtlasTextures()
+    {
+        foreach (var name in GameSprites.AtlasNames)
+            drawing[name] = Task.Run(() => GameSprites.Draw(name));
+    }
 
     public bool TryGet(string atlasName, bool gray, out Texture2D texture)
     {
@@ -24,9 +32,15 @@ public sealed class AtlasTextures : IDisposable
         return pair != null;
     }
 
-    private static (Texture2D, Texture2D)? Upload(string atlasName)
+    private (Texture2D, Texture2D)? Upload(string atlasName)
     {
-        var pixels = GameSprites.Draw(atlasName);
+        AtlasPixels? pixels;
+        try { pixels = drawing.TryGetValue(atlasName, out var task) ? task.Result : GameSprites.Draw(atlasName); }
+        catch (Exception e)
+        {
+            Log.Error("spriteAtlasName " + atlasName + " could not be drawn: " + e.Message);
+            pixels = null;
+        }
         if (pixels == null)
         {
             Log.Warning("spriteAtlasName " + atlasName + " has no pixels; drawn as a placeholder");

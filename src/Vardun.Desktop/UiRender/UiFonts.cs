@@ -49,6 +49,13 @@ public sealed class UiFonts : IDisposable
         return font;
     }
 
+    /// <summary>Whether the regular face has its own glyph for the character (raylib draws "?" otherwise).</summary>
+    public unsafe bool Has(int codepoint)
+    {
+        int i = GetGlyphIndex(Regular, codepoint);
+        return i >= 0 && i < Regular.GlyphCount && Regular.Glyphs[i].Value == codepoint;
+    }
+
     public void Dispose()
     {
         foreach (var f in owned) UnloadFont(f);

@@ -8,6 +8,10 @@ namespace Vardun.Tests.UiRender;
 
 public class GameSpritesTests
 {
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public GameSpritesTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
+
     private static IEnumerable<string> ConfigIconPaths()
     {
         var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Config", "game.json")));
@@ -81,7 +85,12 @@ public class GameSpritesTests
         var dir = Path.Combine(Path.GetTempPath(), "vardun-atlases");
         Directory.CreateDirectory(dir);
         foreach (var atlasName in GameSprites.AtlasNames)
-            Assert.True(AtlasPng.Export(GameSprites.Draw(atlasName)!, Path.Combine(dir, atlasName + ".png")));
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var pixels = GameSprites.Draw(atlasName)!;
+            output.WriteLine($"{atlasName}: {pixels.Width}x{pixels.Height} drawn in {watch.ElapsedMilliseconds} ms");
+            Assert.True(AtlasPng.Export(pixels, Path.Combine(dir, atlasName + ".png")));
+        }
     }
 
     private static List<(string name, Rect rect)> ListSprites(string atlasName)

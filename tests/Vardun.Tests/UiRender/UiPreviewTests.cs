@@ -34,6 +34,30 @@ public class UiPreviewTests
         Assert.False(host.Logs.Contains("font missing", Vardun.Engine.LogLevel.Error), "the font file was not found");
     }
 
+    [Fact]
+    public void TheShippedFontHasTheArrowPercentAndRomanNumerals()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("skipped: no display (run the tests under xvfb-run)");
+            return;
+        }
+        using var host = new HeadlessHost();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(320, 200, "font check");
+        try
+        {
+            using var fonts = new UiFonts(UiFonts.DefaultFolder);
+            foreach (var cp in new[] { '%', '!', '\u2191', '\u00D7', '\u2160', '\u2162', '\u216B' })
+                Assert.True(fonts.Has(cp), $"U+{(int)cp:X4} is not in the font");
+            Assert.False(fonts.Has(0xFF01));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
     private static int Colours(PngImage png, int top, int bottom)
     {
         var set = new HashSet<(byte, byte, byte)>();

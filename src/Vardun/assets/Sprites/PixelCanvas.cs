@@ -26,35 +26,49 @@ public sealed class PixelCanvas
 
     public void Fill(Sdf shape, Color color) => Fill(shape, (_, _) => color);
 
-    public void Fill(Sdf shape, Paint paint)
+    public void Fill(Sdf shape, Paint paint) => Cover(shape, PixelsPerUnit, (i, j, x, y, cover) =>
     {
-        float inv = 1f / PixelsPerUnit;
-        for (int j = 0; j < Height; j++)
-        {
-            float y = (j + 0.5f) * inv;
-            for (int i = 0; i < Width; i++)
-            {
-                float x = (i + 0.5f) * inv;
-                float cover = Math.Clamp(0.5f - shape(x, y) * PixelsPerUnit, 0f, 1f);
-                if (cover <= 0f) continue;
-                var c = paint(x, y);
-                Blend(i, j, c, c.A * cover);
-            }
-        }
-    }
+        var c = paint(x, y);
+        Blend(i, j, c, c.A * cover);
+    });
 
     public void Stroke(Sdf shape, float width, Color color) => Fill(Shapes.Ring(shape, width), color);
 
     /// <summary>A soft dark copy of the shape below it, offset down, for depth.</summary>
     public void Shadow(Sdf shape, float dy, float blur, float alpha)
     {
+        float perUnit = 1f / MathF.Max(blur, 0.01f);
+        Cover((x, y) => shape(x, y - dy), perUnit, (i, j, _, _, cover) => Blend(i, j, Color.Black, cover * alpha));
+    }
+
+    private const int Block = 8;
+
+    /// <summary>
+    /// Calls <paramref name="plot"/> for every pixel the shape covers, with the coverage. Blocks of
+    /// pixels whose centre is farther from the edge than the block's reach are skipped whole, or
+    /// counted wholly inside; distances never overstate, so nothing is lost.
+    /// </summary>
+    private void Cover(Sdf shape, float coverPerUnit, Action<int, int, float, float, float> plot)
+    {
         float inv = 1f / PixelsPerUnit;
-        for (int j = 0; j < Height; j++)
-            for (int i = 0; i < Width; i++)
+        float reach = Block * 0.7072f * inv * coverPerUnit + 0.5f;
+        for (int bj = 0; bj < Height; bj += Block)
+            for (int bi = 0; bi < Width; bi += Block)
             {
-                float d = shape((i + 0.5f) * inv, (j + 0.5f) * inv - dy);
-                float a = Math.Clamp(0.5f - d / MathF.Max(blur, 0.01f), 0f, 1f) * alpha;
-                if (a > 0f) Blend(i, j, Color.Black, a);
+                int ej = Math.Min(bj + Block, Height), ei = Math.Min(bi + Block, Width);
+                float d = shape((bi + ei) * 0.5f * inv, (bj + ej) * 0.5f * inv) * coverPerUnit;
+                if (d > reach) continue;
+                bool inside = d < -reach;
+                for (int j = bj; j < ej; j++)
+                {
+                    float y = (j + 0.5f) * inv;
+                    for (int i = bi; i < ei; i++)
+                    {
+                        float x = (i + 0.5f) * inv;
+                        float cover = inside ? 1f : Math.Clamp(0.5f - shape(x, y) * coverPerUnit, 0f, 1f);
+                        if (cover > 0f) plot(i, j, x, y, cover);
+                    }
+                }
             }
     }
 
