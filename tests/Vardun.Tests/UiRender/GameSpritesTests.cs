@@ -6,8 +6,11 @@ using Vardun.Engine.UI;
 
 namespace Vardun.Tests.UiRender;
 
-public class GameSpritesTests
+public class GameSpritesTests : IDisposable
 {
+    // The resource registry outlives a host, so other tests must not see these atlases.
+    public void Dispose() => GameSprites.UnregisterAll();
+
     private readonly Xunit.Abstractions.ITestOutputHelper output;
 
     public GameSpritesTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;

@@ -6,8 +6,10 @@ using Xunit.Abstractions;
 namespace Vardun.Tests.UiRender;
 
 [Collection("Window")]
-public class UiPreviewTests
+public class UiPreviewTests : IDisposable
 {
+    public void Dispose() => Vardun.Assets.Sprites.GameSprites.UnregisterAll();
+
     public static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "vardun-ui-preview.png");
     private readonly ITestOutputHelper output;
 

@@ -34,6 +34,11 @@ public static class GameSprites
             Resources.Register(SpriteAtlas.ResourcePath(layout.Name), layout.ToAtlas());
     }
 
+    public static void UnregisterAll()
+    {
+        foreach (var name in layouts.Value.Keys) Resources.Unregister(SpriteAtlas.ResourcePath(name));
+    }
+
     public static bool Has(string atlasName) => atlasName != null && layouts.Value.ContainsKey(atlasName);
 
     /// <summary>The atlas's pixels, or none for an atlas this game does not draw.</summary>
