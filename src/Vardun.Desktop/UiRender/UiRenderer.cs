@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Vardun.Engine;
+using Vardun.Engine.UI;
+using Image = Vardun.Engine.UI.Image;
+
+namespace Vardun.Desktop.UiRender;
+
+/// <summary>
+/// Draws the widget list of the current world over whatever the frame holds, back to front.
+/// Made after the window opens; owns the atlas textures and fonts and frees them on dispose.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly AtlasTextures textures = new();
+    private readonly UiFonts fonts;
+    private readonly ImageDrawer images;
+    private readonly TextDrawer texts;
+    private bool disposed;
+
+    public UiRenderer(string? fontFolder = null)
+    {
+        fonts = new UiFonts(fontFolder ?? UiFonts.DefaultFolder);
+        images = new ImageDrawer(textures);
+        texts = new TextDrawer(fonts);
+    }
+
+    public int LastItemCount { get; private set; }
+
+    public void Draw()
+    {
+        if (disposed) return;
+        List<UIDrawItem> list;
+        try { list = UIDrawList.Build(); }
+        catch (Exception e)
+        {
+            Log.Error("UI draw list failed: " + e);
+            return;
+        }
+        LastItemCount = list.Count;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var item in list)
+        {
+            if (item.Alpha <= 0f) continue;
+            try
+            {
+                switch (item.Graphic)
+                {
+                    case Image image: images.Draw(image, item); break;
+                    case Text text: texts.Draw(text, item); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing {item.Graphic.Name} failed: {e.Message}");
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        images.Unload();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}
