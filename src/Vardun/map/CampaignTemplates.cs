@@ -27,7 +27,7 @@ public static class CampaignTemplates
         var image = CampaignWidgets.Image(root.Transform, "Circle", new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.85f));
         image.RaycastTarget = false;
-        var text = CampaignWidgets.Label(root.Transform, "Percent", "0%", 32);
+        var text = CampaignWidgets.Label(root.Transform, "Percent", "", 32);
         var circle = root.AddComponent<LoadingCircle>();
         circle.image = image;
         circle.text = text;
