@@ -8,11 +8,18 @@ namespace Vardun.Campaign;
 /// <summary>The templates the splash, the scene loader and the campaign map load by path.</summary>
 public static class CampaignTemplates
 {
+    public static readonly string[] Paths = [SceneUtil.LoadingCirclePath, LevelMap.TankPath, LevelMap.FlagPath];
+
     public static void Register()
     {
         RegisterOnce(SceneUtil.LoadingCirclePath, BuildLoadingCircle);
         RegisterOnce(LevelMap.TankPath, root => root.Tag = "Tank");
         RegisterOnce(LevelMap.FlagPath, root => root.Tag = "Flag");
+    }
+
+    public static void Unregister()
+    {
+        foreach (var path in Paths) Resources.Unregister(path);
     }
 
     private static void RegisterOnce(string path, Action<GameObject> build)

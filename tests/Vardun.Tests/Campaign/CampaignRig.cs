@@ -77,6 +77,7 @@ public sealed class CampaignRig : IDisposable
         UIManager.Instance = null;
         UICommon.Instance = null;
         NativeRequests.Bridge = null;
+        CampaignTemplates.Unregister();
         DbUtil.dicObj.Clear();
     }
 

@@ -14,8 +14,11 @@ public class LevelMapBattleTests
         using var rig = new CampaignRig();
         var levelMap = rig.OpenMap(1);
         var target = rig.Config.getCity(1)!;
+        var menu = levelMap.uiCommon!.GameObject.AddComponent<MenuSpy>();
 
         levelMap.ClickBattle();
+
+        Assert.Equal(1, menu.Hidden);
 
         Assert.True(rig.Logs.Contains("configCity 1 " + target.con + " " + target.id));
         var tank = levelMap.tank!;
