@@ -76,4 +76,21 @@ public class LevelMapOpeningTests
         Assert.Empty(rig.Map.Markers);
         Assert.Equal(0, rig.Count("rate"));
     }
+
+    [Fact]
+    public void WithNoMapDataTheTankAndFlagsStandAtTheConfiguredPositionsAndTheBattleStillStarts()
+    {
+        using var rig = new CampaignRig();
+        rig.SetLevel(4);
+        rig.Host.LoadScene(Vardun.Campaign.CampaignScenes.LevelScene);
+        rig.Map.UseData(WorldMapData.Empty);
+        rig.Host.RunFrames(3);
+        var levelMap = rig.LevelMap!;
+
+        Assert.Equal(rig.Config.getCity(3)!.pos, levelMap.tank!.currentMap2DLocation);
+        Assert.Equal(3, rig.Map.Markers.Count);
+
+        levelMap.ClickBattle();
+        Assert.True(rig.Host.RunUntil(() => rig.Active == Tovik.Comm.Constants.SCENE_GAME, 400));
+    }
 }
