@@ -1,5 +1,9 @@
 using Raylib_cs;
+using Vardun.Desktop.Input;
+using Vardun.Desktop.Render;
+using Vardun.Desktop.UiRender;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Platform;
 using static Raylib_cs.Raylib;
 
@@ -17,7 +21,8 @@ public static class GameWindow
     public static int Run(GameOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: it costs a quarter of the frame under software GL.
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Width, Height, Title);
         if (!IsWindowReady())
         {
@@ -30,15 +35,24 @@ public static class GameWindow
 
         int code;
         using (var gpu = GpuResources.Load())
-            code = Loop(options, new StatusScreen(gpu));
+        using (var models = new RenderResources())
+        using (var ui = new UiRenderer())
+            code = Loop(options, new StatusScreen(gpu), new SceneRenderer(models), ui);
         CloseWindow();
         return code;
     }
 
-    private static int Loop(GameOptions options, StatusScreen screen)
+    private static int Loop(GameOptions options, StatusScreen screen, SceneRenderer field, UiRenderer ui)
     {
         var world = World.Current;
-        void Draw() => screen.Draw(StatusView.Read(options.DataDir));
+        var input = new RaylibInput();
+        void Draw()
+        {
+            // The battlefield when the scene has anything to show, else the boot status.
+            if (ModelTag.Active.Count > 0) field.Draw();
+            else screen.Draw(StatusView.Read(options.DataDir));
+            ui.Draw();
+        }
         world.Draw += Draw;
         try
         {
@@ -49,6 +63,7 @@ public static class GameWindow
             while (!WindowShouldClose())
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
+                input.Poll();
                 BeginDrawing();
                 world.Step(GetFrameTime());
                 if (last && options.Screenshot != null) { shotOk = ScreenCapture.SavePng(options.Screenshot); saved = true; }

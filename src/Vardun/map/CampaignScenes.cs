@@ -54,7 +54,7 @@ public static class CampaignScenes
         var map = new GameObject("WorldMap").AddComponent<WorldMap>();
         var canvas = CampaignWidgets.Canvas("LevelCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
-        ui.ready = canvas;
+        ui.ready = canvas.GameObject;
         var hud = new GameObject("UICommon").AddComponent<UICommon>();
 
         var levelMap = new GameObject("LevelMap").AddComponent<LevelMap>();

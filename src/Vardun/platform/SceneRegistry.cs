@@ -3,6 +3,7 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.Game.Templates;
 using Tovik.UI;
+using Vardun.Campaign;
 using Vardun.Engine;
 
 namespace Vardun.Platform;
@@ -14,6 +15,7 @@ public static class SceneRegistry
     {
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
+        SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
     }
 
     /// <summary>The first scene: the persistent managers, alive before anything asks for them.</summary>
@@ -26,6 +28,7 @@ public static class SceneRegistry
         managers.AddComponent<BundleDataUnitsManager>();
         managers.AddComponent<GameDispatcher>();
         managers.AddComponent<Tovik.Music.MusicMgr>();
+        CampaignScenes.BuildSplash();
     }
 
     /// <summary>

@@ -141,6 +141,13 @@ public class UIManager : MonoBehaviour
 
     public void HidePop(string name) => DestroyPop(name);
 
+    /// <summary>A one-button tip; the pop-up itself comes with the screens, until then only the log line.</summary>
+    public object? ShowTip(string content, Action<string>? closeCall)
+    {
+        Log.Info("TipAlert " + content);
+        return null;
+    }
+
     public object? ShowAward(string content, GameAward gameAward, Action? closeCall)
     {
         Log.Info("ShowAward " + content);

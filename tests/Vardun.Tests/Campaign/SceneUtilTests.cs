@@ -14,7 +14,7 @@ public class SceneUtilTests
     {
         owner = new GameObject("owner");
         var canvas = owner.AddComponent<Canvas>();
-        owner.AddComponent<UIManager>().ready = canvas;
+        owner.AddComponent<UIManager>().ready = canvas.GameObject;
         return owner.AddComponent<SceneUtil>();
     }
 

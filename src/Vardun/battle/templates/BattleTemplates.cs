@@ -59,7 +59,8 @@ public static class BattleTemplates
         for (int level = 1; level <= PlayerModelLevels; level++)
         {
             string path = level == 1 || !pc.resPath.Contains('_') ? pc.resPath : TemplateAddress.Variant(pc.resPath, level);
-            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.PLAYER, ranged, pc.atkRange));
+            int variant = level;
+            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.PLAYER, ranged, pc.atkRange, "unit:" + pc.id, variant));
         }
     }
 
@@ -67,22 +68,24 @@ public static class BattleTemplates
     {
         if (string.IsNullOrEmpty(npc.resPath)) return;
         bool ranged = !string.IsNullOrEmpty(npc.bulletPath);
+        string model = (npc.id >= 3500 && npc.id <= 3599 ? "boss:" : "unit:") + npc.id;
         if (!npc.resPath.Contains('_') || npc.resPath.Contains("boss", StringComparison.Ordinal))
         {
-            Bundle(npc.resPath, () => UnitTemplate.Create(TemplateAddress.LastSegment(npc.resPath), GameAgentRole.ENEMY, ranged, npc.atkRange));
+            Bundle(npc.resPath, () => UnitTemplate.Create(TemplateAddress.LastSegment(npc.resPath), GameAgentRole.ENEMY, ranged, npc.atkRange, model));
             return;
         }
         for (int n = 1; n <= EnemyVariants; n++)
         {
             string path = TemplateAddress.Variant(npc.resPath, n);
-            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.ENEMY, ranged, npc.atkRange));
+            int variant = n;
+            Bundle(path, () => UnitTemplate.Create(TemplateAddress.LastSegment(path), GameAgentRole.ENEMY, ranged, npc.atkRange, model, variant));
         }
     }
 
     private static void RegisterGate(ConfigCastle castle)
     {
         if (string.IsNullOrEmpty(castle.resPath)) return;
-        Bundle(castle.resPath, () => GateTemplate.Create(TemplateAddress.LastSegment(castle.resPath)));
+        Bundle(castle.resPath, () => GateTemplate.Create(TemplateAddress.LastSegment(castle.resPath), (int)castle.type));
     }
 
     // One template object per address for the whole run, so pools keep their instances across battles.

@@ -1,4 +1,5 @@
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 
 namespace Tovik.Game.Templates;
 
@@ -10,14 +11,15 @@ public static class EffectTemplates
     public const string GoldDropPath = "Prefab/goldDrop";
     public const string DefBufferPath = "agents/projectile/def_buffer";
 
-    public static readonly Prefab BloodHit = new("BloodHit", root => Effect(root).AddComponent<BloodHit>());
-    public static readonly Prefab MuzzleFlash = new("MuzzleFlash", root => Effect(root).AddComponent<BomBullet>());
-    public static readonly Prefab GoldCoin = new("goldDrop", root => Effect(root).AddComponent<GoldDrop>());
-    public static readonly Prefab DefBuffer = new("def_buffer", root => Effect(root));
+    public static readonly Prefab BloodHit = new("BloodHit", root => Effect(root, "fx:blood").AddComponent<BloodHit>());
+    public static readonly Prefab MuzzleFlash = new("MuzzleFlash", root => Effect(root, "fx:muzzle").AddComponent<BomBullet>());
+    public static readonly Prefab GoldCoin = new("goldDrop", root => Effect(root, "fx:coin").AddComponent<GoldDrop>());
+    public static readonly Prefab DefBuffer = new("def_buffer", root => Effect(root, "fx:defbuff"));
 
-    private static GameObject Effect(GameObject root)
+    private static GameObject Effect(GameObject root, string model)
     {
         root.Layer = BattleLayers.Effect;
+        root.AddComponent<ModelTag>().Set(model);
         return root;
     }
 }

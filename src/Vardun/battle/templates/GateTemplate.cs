@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 
 namespace Tovik.Game.Templates;
 
@@ -8,12 +9,18 @@ public static class GateTemplate
 {
     public static readonly Vector3 WallSize = new(8f, 3f, 1f);
 
-    public static Prefab Create(string name) => new(name, Build);
+    public static Prefab Create(string name, int type = 0) => new(name, root => Build(root, type));
 
-    private static void Build(GameObject root)
+    private static void Build(GameObject root, int type)
     {
         root.Layer = BattleLayers.Gate;
-        root.AddComponent<GameGate>();
+        var gate = root.AddComponent<GameGate>();
+        if (type != 0)
+        {
+            // minHp1 is 60 % of the full hit points, so this reads the share left.
+            root.AddComponent<ModelTag>().Set("gate:" + type, type == (int)Tovik.Data.CharacterTypeEnum.PLAYER_GATE ? 0 : 1)
+                .HealthFraction = () => gate.minHp1 > 0 ? gate.hp * 0.6f / gate.minHp1 : 1f;
+        }
         var wall = root.AddComponent<BoxCollider>();
         wall.IsTrigger = true;
         wall.Size = WallSize;

@@ -3,6 +3,7 @@ using Tovik.Data;
 using Tovik.Health;
 using Tovik.State;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 
 namespace Tovik.Game.Templates;
 
@@ -26,12 +27,14 @@ public static class UnitTemplate
     public static float StoppingDistance(bool ranged, float atkRange) =>
         ranged ? MathF.Max(MeleeStoppingDistance, atkRange * RangedStopShare) : MeleeStoppingDistance;
 
-    public static Prefab Create(string name, GameAgentRole role, bool ranged, float atkRange) =>
-        new(name, root => Build(root, role, ranged, StoppingDistance(ranged, atkRange)));
+    /// <param name="model">what the renderer draws, such as "unit:1010" or "boss:3501"</param>
+    public static Prefab Create(string name, GameAgentRole role, bool ranged, float atkRange, string model = "", int variant = 1) =>
+        new(name, root => Build(root, role, ranged, StoppingDistance(ranged, atkRange), model, variant));
 
-    private static void Build(GameObject root, GameAgentRole role, bool ranged, float stoppingDistance)
+    private static void Build(GameObject root, GameAgentRole role, bool ranged, float stoppingDistance, string model, int variant)
     {
         root.Layer = BattleLayers.Agent;
+        if (model.Length > 0) root.AddComponent<ModelTag>().Set(model, role == GameAgentRole.PLAYER ? 0 : 1, variant);
         var agent = root.AddComponent<GameAttackingAgent>();
         var nav = root.AddComponent<NavMeshAgent>();
         nav.Radius = BodyRadius;
