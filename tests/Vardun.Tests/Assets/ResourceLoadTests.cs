@@ -61,10 +61,10 @@ public class ResourceLoadTests
     {
         using var a = new AssetHost();
         var calls = new List<Prefab?>();
-        a.Loader.LoadResObj("Prefab/LoadingCircle", calls.Add);
+        a.Loader.LoadResObj("Prefab/NoSuchTemplate", calls.Add);
         a.RunFrames(2);
         Assert.Equal(new Prefab?[] { null }, calls);
-        Assert.True(a.Logged("res obj null Prefab/LoadingCircle"));
+        Assert.True(a.Logged("res obj null Prefab/NoSuchTemplate"));
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public sealed class BattleSimulation : IDisposable
     public SimulationOptions Options { get; }
     public HeadlessHost Host { get; }
     public IReadOnlyList<string> StatePath => statePath;
+    /// <summary>The registry of the battle booted last; it outlives its scene for inspection.</summary>
+    public GameUnitManager? Units { get; private set; }
     public int UnitsPeak => unitsPeak;
     public int Kills => kills;
 
@@ -78,6 +80,7 @@ public sealed class BattleSimulation : IDisposable
         BattleRandom.Seed(Options.Seed);
         MessageDispatcher.AddListener(GameEvent.Dead, onDead, true);
         Host.LoadScene(Constants.SCENE_GAME);
+        Units = GameUnitManager.Instance;
         return UIManager.Instance != null;
     }
 

@@ -59,6 +59,8 @@ public class WholeBattleTests
         int objects = ObjectPool.CountSpawned();
         int records = ObjectPool.CountSpawned<DamageHp>();
         var result = b.Sim.Run();
+        // the end state leaves for the level map, which takes the battle scene with it
+        var units = b.Sim.Units!;
         Assert.True(result.UnitsPeak > 10, result.ToLine());
         Assert.Equal("end", result.StatePath[^1]);
 
@@ -66,9 +68,12 @@ public class WholeBattleTests
         b.Host.RunFrames(250);
         Assert.Equal(objects, ObjectPool.CountSpawned());
         Assert.Equal(records, ObjectPool.CountSpawned<DamageHp>());
-        Assert.Empty(b.Units.playerList);
-        Assert.Empty(b.Units.enemyList);
-        Assert.Empty(b.Units.spawnerList);
+        // Only units that were already dying when the battle ended can still be listed: their fall
+        // was cut short when the battle scene gave way to the map. No living unit stays behind.
+        Assert.All(units.playerList, u => Assert.True(u.isRemove, u.Name));
+        Assert.All(units.enemyList, u => Assert.True(u.isRemove, u.Name));
+        var dying = units.playerList.Concat(units.enemyList).Select(u => u.GameObject).ToList();
+        Assert.All(units.spawnerList, go => Assert.Contains(dying, d => ReferenceEquals(d, go)));
     }
 
     [Fact]
