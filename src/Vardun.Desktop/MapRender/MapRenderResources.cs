@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Vardun.Engine;
+using Vardun.Platform.WorldMap;
+using static Raylib_cs.Raylib;
+
+namespace Vardun.Desktop.MapRender;
+
+/// <summary>
+/// The map's GPU side: country meshes, border meshes and their shader, the ticker font and the
+/// vignette. Made once after the window opens, for one map data set, and disposed before it closes.
+/// </summary>
+public sealed unsafe class MapRenderResources : IDisposable
+{
+    private static readonly string[] FontFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    };
+
+    private readonly CountryFills fills;
+    private readonly CountryBorders borders;
+    private Material fillMaterial;
+    private Material borderMaterial;
+    private readonly int halfWidthLoc;
+    private readonly bool ownsFont;
+    private bool disposed;
+
+    public MapRenderResources(WorldMapData data)
+    {
+        Data = data;
+        fills = new CountryFills(data.Countries);
+        borders = new CountryBorders(data.Countries);
+        fillMaterial = LoadMaterialDefault();
+        borderMaterial = LoadMaterialDefault();
+        var shader = LoadShaderFromMemory(BorderShader.Vertex, BorderShader.Fragment);
+        if (IsShaderValid(shader))
+        {
+            borderMaterial.Shader = shader;
+            halfWidthLoc = GetShaderLocation(shader, "halfWidth");
+        }
+        else
+        {
+            Log.Error("map borders: the border shader did not compile; borders are not drawn");
+            halfWidthLoc = -1;
+        }
+        (Font, ownsFont) = LoadFont();
+        Vignette = MakeVignette();
+    }
+
+    public WorldMapData Data { get; }
+    public Font Font { get; }
+    public Texture2D Vignette { get; }
+    public int MeshCount => fills.MeshCount;
+    public int BorderSegments => borders.SegmentCount;
+
+    /// <summary>Whether these resources were built for the map's current data.</summary>
+    public bool Matches(WorldMap map) => ReferenceEquals(map.Data, Data);
+
+    internal int RefreshColors(WorldMap map) => fills.Refresh(map);
+
+    internal void DrawFills(in MapView view, Color tint, Vector2 pixelOffset = default)
+    {
+        fillMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        fills.Draw(fillMaterial, view.MeshTransform(pixelOffset));
+    }
+
+    internal void DrawBorders(in MapView view, Color color, float widthPixels)
+    {
+        if (halfWidthLoc < 0) return;
+        var half = new Vector2(widthPixels / 2f / MathF.Abs(view.Scale.X), widthPixels / 2f / MathF.Abs(view.Scale.Y));
+        SetShaderValue(borderMaterial.Shader, halfWidthLoc, half, ShaderUniformDataType.Vec2);
+        borderMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        borders.Draw(borderMaterial, view.MeshTransform());
+    }
+
+    private static (Font, bool) LoadFont()
+    {
+        foreach (var file in FontFiles)
+        {
+            if (!File.Exists(file)) continue;
+            var font = LoadFontEx(file, 64, null, 0);
+            if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id) continue;
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return (font, true);
+        }
+        return (GetFontDefault(), false);
+    }
+
+    private static Texture2D MakeVignette()
+    {
+        var image = GenImageGradientRadial(256, 256, 0.45f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 140));
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        fills.Dispose();
+        borders.Dispose();
+        // Unloading a material also unloads its own (non-default) shader.
+        UnloadMaterial(fillMaterial);
+        UnloadMaterial(borderMaterial);
+        if (ownsFont) UnloadFont(Font);
+        UnloadTexture(Vignette);
+    }
+}
