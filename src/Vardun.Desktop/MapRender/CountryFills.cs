@@ -6,44 +6,55 @@ using static Raylib_cs.Raylib;
 namespace Vardun.Desktop.MapRender;
 
 /// <summary>
-/// Every country's triangles in a few vertex-coloured meshes built once. A country's colour is
-/// written into its vertex range only when the map's surface colour for it changes.
+/// Every country's triangles in vertex-coloured meshes built once per detail level and map tile.
+/// A country's colour is written into its vertex ranges only when its surface colour changes.
 /// </summary>
 internal sealed unsafe class CountryFills : IDisposable
 {
-    private readonly Mesh[] meshes;
-    private readonly (int Mesh, int First, int Count)[] ranges;
+    private readonly Mesh[][][] meshes; // [level][tile][part]
+    private readonly (int Tile, int Part, int First, int Count)[][] ranges; // [level][country]
+    private readonly (Vector2 Min, Vector2 Max)[] tileBounds;
     private readonly Color[] shown;
     private readonly Engine.UI.Color?[] surfaces;
     private readonly Color[] landColors;
 
-    public CountryFills(IReadOnlyList<MapCountry> countries)
+    public CountryFills(IReadOnlyList<MapCountry> countries, SimplifiedCountry[][] detail)
     {
-        var builder = new MeshBatchBuilder(withNormals: false);
-        ranges = new (int, int, int)[countries.Count];
+        tileBounds = MapTiles.Bounds(countries);
         shown = new Color[countries.Count];
         surfaces = new Engine.UI.Color?[countries.Count];
         landColors = new Color[countries.Count];
-        for (var i = 0; i < countries.Count; i++)
+        for (var i = 0; i < countries.Count; i++) landColors[i] = shown[i] = LandColor(i);
+
+        meshes = new Mesh[detail.Length][][];
+        ranges = new (int, int, int, int)[detail.Length][];
+        for (var level = 0; level < detail.Length; level++)
         {
-            var c = countries[i];
-            landColors[i] = shown[i] = LandColor(i);
-            var (mesh, first) = builder.BeginGroup(c.Vertices.Length);
-            foreach (var v in c.Vertices) builder.Vertex(v, shown[i]);
-            var t = c.Triangles;
-            for (var k = 0; k + 2 < t.Length; k += 3) builder.Triangle(first, t[k], t[k + 1], t[k + 2]);
-            ranges[i] = (mesh, first, c.Vertices.Length);
+            var builders = new MeshBatchBuilder[MapTiles.Columns * MapTiles.Rows];
+            for (var t = 0; t < builders.Length; t++) builders[t] = new MeshBatchBuilder(withNormals: false);
+            ranges[level] = new (int, int, int, int)[countries.Count];
+            for (var i = 0; i < countries.Count; i++)
+            {
+                var tile = MapTiles.Of(countries[i]);
+                var c = detail[level][i];
+                var builder = builders[tile];
+                var (part, first) = builder.BeginGroup(c.Positions.Length);
+                foreach (var v in c.Positions) builder.Vertex(v, shown[i]);
+                var t = c.Triangles;
+                for (var k = 0; k + 2 < t.Length; k += 3) builder.Triangle(first, t[k], t[k + 1], t[k + 2]);
+                ranges[level][i] = (tile, part, first, c.Positions.Length);
+            }
+            meshes[level] = builders.Select(b => b.Upload(dynamicColors: true)).ToArray();
         }
-        meshes = builder.Upload(dynamicColors: true);
     }
 
-    public int MeshCount => meshes.Length;
+    public int MeshCount => meshes.Sum(l => l.Sum(t => t.Length));
 
     /// <summary>Brings the vertex colours in line with the map's surfaces; cheap when nothing changed.</summary>
     public int Refresh(WorldMap map)
     {
         var changed = 0;
-        for (var i = 0; i < ranges.Length; i++)
+        for (var i = 0; i < shown.Length; i++)
         {
             var surface = map.GetCountrySurfaceColor(i);
             if (surface == surfaces[i]) continue;
@@ -51,22 +62,29 @@ internal sealed unsafe class CountryFills : IDisposable
             var color = surface is { } s ? Tint(landColors[i], s) : landColors[i];
             if (color.Equals(shown[i])) continue;
             shown[i] = color;
-            Write(i, color);
+            for (var level = 0; level < ranges.Length; level++) Write(level, i, color);
             changed++;
         }
         return changed;
     }
 
-    public void Draw(Material material, Matrix4x4 transform)
+    public void Draw(Material material, in MapView view, Matrix4x4 transform)
     {
-        foreach (var mesh in meshes) DrawMesh(mesh, material, transform);
+        var level = meshes[MapDetail.LevelFor(view)];
+        for (var t = 0; t < level.Length; t++)
+        {
+            if (!MapTiles.Visible(tileBounds[t], view)) continue;
+            foreach (var mesh in level[t])
+                if (mesh.VaoId != 0) DrawMesh(mesh, material, transform);
+        }
     }
 
-    private void Write(int country, Color color)
+    private void Write(int level, int country, Color color)
     {
-        var (m, first, count) = ranges[country];
+        var (tile, part, first, count) = ranges[level][country];
         if (count == 0) return;
-        var mesh = meshes[m];
+        var mesh = meshes[level][tile][part];
+        if (mesh.VaoId == 0) return;
         var colors = mesh.ColorsAs<Color>().Slice(first, count);
         colors.Fill(color);
         fixed (Color* p = colors)
@@ -93,6 +111,9 @@ internal sealed unsafe class CountryFills : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in meshes) UnloadMesh(mesh);
+        foreach (var level in meshes)
+            foreach (var tile in level)
+                foreach (var mesh in tile)
+                    if (mesh.VaoId != 0) UnloadMesh(mesh);
     }
 }

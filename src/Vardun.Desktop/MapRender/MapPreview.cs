@@ -22,23 +22,35 @@ public static class MapPreview
     private static readonly string[] Continents = ["Europe", "Africa", "Eurasia", "South America", "North America", "Oceania", "Asia"];
 
     /// <summary>False (and logged) when there is no display or the picture could not be written.</summary>
-    public static bool Render(string path, int level, float zoomLevel = 0.1f)
+    public static bool Render(string path, int level, float zoomLevel = 0.1f) => RenderAll([(path, level, zoomLevel)]);
+
+    /// <summary>Several pictures from one window: a display server may reset each time its last window closes.</summary>
+    public static bool RenderAll(IReadOnlyList<(string Path, int Level, float ZoomLevel)> pictures)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             Log.Warning("map preview: " + problem);
             return false;
         }
-        using var host = new HeadlessHost();
-        var map = Build(host, Math.Max(1, level), zoomLevel);
-
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(Width, Height, "Vardun map preview");
         if (!IsWindowReady()) return false;
+        var ok = true;
+        foreach (var (path, level, zoom) in pictures) ok &= RenderOne(path, level, zoom);
+        CloseWindow();
+        return ok;
+    }
+
+    private static bool RenderOne(string path, int level, float zoomLevel)
+    {
+        using var host = new HeadlessHost();
+        var map = Build(host, Math.Max(1, level), zoomLevel);
         bool ok;
         using (var resources = new MapRenderResources(map.Data))
         {
+            // The preview draws into its own texture, which the layer cache cannot nest in.
+            resources.CacheLayer = false;
             var target = LoadRenderTexture(Width, Height);
             BeginDrawing();
             BeginTextureMode(target);
@@ -47,11 +59,12 @@ public static class MapPreview
             EndDrawing();
             var image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
+            // Blending leaves the texture's alpha below one; the screen would show it opaque.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             ok = ExportImage(image, path);
             UnloadImage(image);
             UnloadRenderTexture(target);
         }
-        CloseWindow();
         if (!ok) Log.Error("map preview could not be saved to " + path);
         return ok;
     }

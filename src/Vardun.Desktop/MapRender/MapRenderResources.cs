@@ -25,14 +25,19 @@ public sealed unsafe class MapRenderResources : IDisposable
     private Material fillMaterial;
     private Material borderMaterial;
     private readonly int halfWidthLoc;
+    private readonly MapLayerCache layer = new();
+    private int colorVersion;
     private readonly bool ownsFont;
     private bool disposed;
 
     public MapRenderResources(WorldMapData data)
     {
         Data = data;
-        fills = new CountryFills(data.Countries);
-        borders = new CountryBorders(data.Countries);
+        var edges = new BorderEdges(data.Countries);
+        var detail = MapDetail.Cells
+            .Select(cell => data.Countries.Select(c => SimplifiedCountry.Of(c, cell, edges)).ToArray()).ToArray();
+        fills = new CountryFills(data.Countries, detail);
+        borders = new CountryBorders(data.Countries, detail);
         fillMaterial = LoadMaterialDefault();
         borderMaterial = LoadMaterialDefault();
         var shader = LoadShaderFromMemory(BorderShader.Vertex, BorderShader.Fragment);
@@ -59,21 +64,32 @@ public sealed unsafe class MapRenderResources : IDisposable
     /// <summary>Whether these resources were built for the map's current data.</summary>
     public bool Matches(WorldMap map) => ReferenceEquals(map.Data, Data);
 
-    internal int RefreshColors(WorldMap map) => fills.Refresh(map);
+    /// <summary>Keeps the still layer in a texture between frames; off, everything is drawn each frame.</summary>
+    public bool CacheLayer { get; set; } = true;
+
+    internal MapLayerCache Layer => layer;
+    internal int ColorVersion => colorVersion;
+
+    internal int RefreshColors(WorldMap map)
+    {
+        var changed = fills.Refresh(map);
+        if (changed > 0) colorVersion++;
+        return changed;
+    }
 
     internal void DrawFills(in MapView view, Color tint, Vector2 pixelOffset = default)
     {
         fillMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        fills.Draw(fillMaterial, view.MeshTransform(pixelOffset));
+        fills.Draw(fillMaterial, view, view.MeshTransform(pixelOffset));
     }
 
-    internal void DrawBorders(in MapView view, Color color, float widthPixels)
+    internal void DrawBorders(in MapView view, Color color, float widthPixels, bool coastsOnly = false)
     {
         if (halfWidthLoc < 0) return;
         var half = new Vector2(widthPixels / 2f / MathF.Abs(view.Scale.X), widthPixels / 2f / MathF.Abs(view.Scale.Y));
         SetShaderValue(borderMaterial.Shader, halfWidthLoc, half, ShaderUniformDataType.Vec2);
         borderMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        borders.Draw(borderMaterial, view.MeshTransform());
+        borders.Draw(borderMaterial, view, view.MeshTransform(), coastsOnly);
     }
 
     private static (Font, bool) LoadFont()
@@ -102,6 +118,7 @@ public sealed unsafe class MapRenderResources : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        layer.Dispose();
         fills.Dispose();
         borders.Dispose();
         // Unloading a material also unloads its own (non-default) shader.

@@ -24,12 +24,24 @@ public static class MapRenderer
     {
         var view = new MapView(map, width, height);
         var time = Time.UnscaledTime;
-        SeaLayer.Draw(view);
-        if (resources.Matches(map) && !map.Data.IsEmpty) DrawCountries(map, resources, view);
-        DrawFlags(map, view, time);
-        DrawMovers(map, view, time);
+        var countries = resources.Matches(map) && !map.Data.IsEmpty;
+        if (countries) resources.RefreshColors(map);
+        if (!resources.CacheLayer) DrawStill(map, resources, view, countries);
+        else
+        {
+            var cache = resources.Layer;
+            if (!cache.IsCurrent(view, map.ZoomLevel, resources.ColorVersion))
+            {
+                var canvas = cache.Begin(view);
+                DrawStill(map, resources, canvas, countries);
+                cache.End(view, map.ZoomLevel, resources.ColorVersion);
+            }
+            cache.Draw(view);
+        }
         DrawTexturePro(resources.Vignette, new Rectangle(0, 0, resources.Vignette.Width, resources.Vignette.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        DrawFlags(map, view, time);
+        DrawMovers(map, view, time);
         TickerLayer.DrawBands(map.ticker, resources.Font, width, height);
         TickerLayer.DrawTexts(map.ticker, resources.Font, width, height, overlay: false);
         if (overlayTexts) DrawOverlay(map, resources, width, height);
@@ -39,13 +51,19 @@ public static class MapRenderer
     public static void DrawOverlay(WorldMap map, MapRenderResources resources, float width, float height) =>
         TickerLayer.DrawTexts(map.ticker, resources.Font, width, height, overlay: true);
 
-    private static void DrawCountries(WorldMap map, MapRenderResources resources, in MapView view)
+    /// <summary>What changes only with the view or the colours: sea, countries and borders.</summary>
+    private static void DrawStill(WorldMap map, MapRenderResources resources, in MapView view, bool countries)
     {
-        resources.RefreshColors(map);
+        SeaLayer.Draw(view);
+        if (countries) DrawCountries(resources, view);
+    }
+
+    private static void DrawCountries(MapRenderResources resources, in MapView view)
+    {
         // Meshes go straight to the GPU, so the shapes batched so far are flushed first to keep the order.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        resources.DrawBorders(view, MapPalette.CoastGlow, CoastGlowWidth);
+        resources.DrawBorders(view, MapPalette.CoastGlow, CoastGlowWidth, coastsOnly: true);
         resources.DrawFills(view, MapPalette.LandShadow, new Vector2(1.5f, 2.5f));
         resources.DrawFills(view, Color.White);
         resources.DrawBorders(view, MapPalette.Border, BorderWidth);

@@ -19,6 +19,18 @@ public readonly struct MapView
         Scale = map.MapToViewport(Vector2.One, aspect) * size - Origin;
     }
 
+    private MapView(Vector2 origin, Vector2 scale, float width, float height)
+    {
+        Origin = origin;
+        Scale = scale;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The same view on a larger canvas with a margin all round.</summary>
+    public MapView WithMargin(float margin) =>
+        new(Origin + new Vector2(margin), Scale, Width + 2f * margin, Height + 2f * margin);
+
     public float Width { get; }
     public float Height { get; }
     /// <summary>Screen position of map point (0, 0).</summary>

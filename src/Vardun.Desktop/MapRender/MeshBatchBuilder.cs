@@ -49,13 +49,20 @@ internal sealed class MeshBatchBuilder(bool withNormals)
 
     public int VertexCount => parts.Sum(p => p.Positions.Count);
 
-    /// <summary>Uploads every part; colours stay in memory so they can be rewritten later.</summary>
+    /// <summary>
+    /// Uploads every part, one mesh per part in order; a part with no triangles gives an empty mesh
+    /// (no vertex array) that callers skip. Colours stay in memory so they can be rewritten later.
+    /// </summary>
     public Mesh[] Upload(bool dynamicColors)
     {
         var meshes = new List<Mesh>();
         foreach (var p in parts)
         {
-            if (p.Indices.Count == 0) continue;
+            if (p.Indices.Count == 0)
+            {
+                meshes.Add(default);
+                continue;
+            }
             var mesh = new Mesh(p.Positions.Count, p.Indices.Count / 3);
             mesh.AllocVertices();
             mesh.AllocColors();
