@@ -18,6 +18,27 @@ internal static class BorderShader
         }
         """;
 
+    /// <summary>Draws a mesh in one colour whatever its vertex colours (the coast glow).</summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse;
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec4 fragColor;

@@ -15,8 +15,9 @@ public static class MapFrameBenchmark
 {
     public sealed record Result(int Frames, double MedianMs, double P95Ms, double MeanMs, double BuildMs, int Countries, int BorderSegments);
 
+    /// <param name="zoomEachFrame">zooms a little every frame, as a camera flight does.</param>
     /// <param name="panEachFrame">moves the camera every frame, so nothing can be reused from the last one.</param>
-    public static Result? Run(int frames = 300, float zoomLevel = 1f, bool msaa = true, bool panEachFrame = false, bool cacheLayer = true, int width = 1280, int height = 720)
+    public static Result? Run(int frames = 300, float zoomLevel = 1f, bool msaa = true, bool panEachFrame = false, bool cacheLayer = true, bool zoomEachFrame = false, string? lastFramePng = null, int width = 1280, int height = 720)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -56,10 +57,12 @@ public static class MapFrameBenchmark
             {
                 clock.Restart();
                 host.World.Step(1f / 60f);
+                if (zoomEachFrame) map.ZoomAt((f / 60) % 2 == 0 ? 0.99f : 1.01f, new(0.5f, 0.5f), MapView.KitAspect(GetScreenWidth(), GetScreenHeight()));
                 if (panEachFrame) map.Pan(new System.Numerics.Vector2((f & 1) == 0 ? 0.0005f : -0.0005f, 0f));
                 input.Apply(map, GetScreenWidth(), GetScreenHeight());
                 BeginDrawing();
                 MapRenderer.Draw(map, resources, GetScreenWidth(), GetScreenHeight());
+                if (f == frames - 1 && lastFramePng != null) ScreenCapture.SavePng(lastFramePng);
                 EndDrawing();
                 if (f >= 0) times[f] = clock.Elapsed.TotalMilliseconds;
             }

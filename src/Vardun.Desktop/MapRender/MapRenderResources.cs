@@ -24,6 +24,7 @@ public sealed unsafe class MapRenderResources : IDisposable
     private readonly CountryBorders borders;
     private Material fillMaterial;
     private Material borderMaterial;
+    private Material flatMaterial;
     private readonly int halfWidthLoc;
     private readonly MapLayerCache layer = new();
     private int colorVersion;
@@ -51,6 +52,9 @@ public sealed unsafe class MapRenderResources : IDisposable
             Log.Error("map borders: the border shader did not compile; borders are not drawn");
             halfWidthLoc = -1;
         }
+        flatMaterial = LoadMaterialDefault();
+        var flat = LoadShaderFromMemory(BorderShader.FlatVertex, BorderShader.FlatFragment);
+        if (IsShaderValid(flat)) flatMaterial.Shader = flat;
         (Font, ownsFont) = LoadFont();
         Vignette = MakeVignette();
     }
@@ -81,6 +85,13 @@ public sealed unsafe class MapRenderResources : IDisposable
     {
         fillMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         fills.Draw(fillMaterial, view, view.MeshTransform(pixelOffset));
+    }
+
+    /// <summary>The land in one colour, shifted by a few pixels: halos and shadows.</summary>
+    internal void DrawFlatFills(in MapView view, Color color, Vector2 pixelOffset)
+    {
+        flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        fills.Draw(flatMaterial, view, view.MeshTransform(pixelOffset));
     }
 
     internal void DrawBorders(in MapView view, Color color, float widthPixels, bool coastsOnly = false)
@@ -124,6 +135,7 @@ public sealed unsafe class MapRenderResources : IDisposable
         // Unloading a material also unloads its own (non-default) shader.
         UnloadMaterial(fillMaterial);
         UnloadMaterial(borderMaterial);
+        UnloadMaterial(flatMaterial);
         if (ownsFont) UnloadFont(Font);
         UnloadTexture(Vignette);
     }

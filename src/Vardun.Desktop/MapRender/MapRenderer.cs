@@ -30,11 +30,11 @@ public static class MapRenderer
         else
         {
             var cache = resources.Layer;
-            if (!cache.IsCurrent(view, map.ZoomLevel, resources.ColorVersion))
+            if (!cache.IsCurrent(view, resources.ColorVersion))
             {
                 var canvas = cache.Begin(view);
                 DrawStill(map, resources, canvas, countries);
-                cache.End(view, map.ZoomLevel, resources.ColorVersion);
+                cache.End(view, resources.ColorVersion);
             }
             cache.Draw(view);
         }
@@ -64,7 +64,7 @@ public static class MapRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         resources.DrawBorders(view, MapPalette.CoastGlow, CoastGlowWidth, coastsOnly: true);
-        resources.DrawFills(view, MapPalette.LandShadow, new Vector2(1.5f, 2.5f));
+        resources.DrawFlatFills(view, MapPalette.LandShadow, new Vector2(1.5f, 2.5f));
         resources.DrawFills(view, Color.White);
         resources.DrawBorders(view, MapPalette.Border, BorderWidth);
         Rlgl.EnableBackfaceCulling();
