@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vardun.Desktop.Input;
+using Vardun.Desktop.MapRender;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
 using Vardun.Engine;
@@ -37,20 +38,21 @@ public static class GameWindow
         using (var gpu = GpuResources.Load())
         using (var models = new RenderResources())
         using (var ui = new UiRenderer())
-            code = Loop(options, new StatusScreen(gpu), new SceneRenderer(models), ui);
+        using (var map = new MapScreen())
+            code = Loop(options, new StatusScreen(gpu), new SceneRenderer(models), map, ui);
         CloseWindow();
         return code;
     }
 
-    private static int Loop(GameOptions options, StatusScreen screen, SceneRenderer field, UiRenderer ui)
+    private static int Loop(GameOptions options, StatusScreen screen, SceneRenderer field, MapScreen map, UiRenderer ui)
     {
         var world = World.Current;
         var input = new RaylibInput();
         void Draw()
         {
-            // The battlefield when the scene has anything to show, else the boot status.
+            // The battlefield or the world map when the scene has one, else the boot status.
             if (ModelTag.Active.Count > 0) field.Draw();
-            else screen.Draw(StatusView.Read(options.DataDir));
+            else if (!map.Draw()) screen.Draw(StatusView.Read(options.DataDir));
             ui.Draw();
         }
         world.Draw += Draw;
@@ -64,6 +66,7 @@ public static class GameWindow
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
                 input.Poll();
+                map.ApplyInput();
                 BeginDrawing();
                 world.Step(GetFrameTime());
                 if (last && options.Screenshot != null) { shotOk = ScreenCapture.SavePng(options.Screenshot); saved = true; }
