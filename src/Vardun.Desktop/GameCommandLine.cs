@@ -34,6 +34,7 @@ public sealed class GameCommandLine
     };
 
     private readonly SimulateFlags simulate = new();
+    private readonly CampaignFlags campaign = new();
 
     public GameCommandLine()
     {
@@ -46,7 +47,10 @@ public sealed class GameCommandLine
         };
         Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
         simulate.AddTo(Root);
-        Root.SetAction(result => simulate.IsSet(result)
+        campaign.AddTo(Root);
+        Root.SetAction(result => campaign.IsSet(result)
+            ? CampaignCommand.Run(campaign.ToOptions(result, ToOptions(result).DataDir))
+            : simulate.IsSet(result)
             ? SimulateCommand.Run(simulate.ToOptions(result))
             : GameApp.Run(ToOptions(result)));
     }

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Tovik.GameUI;
+using Tovik.Event;
+using Tovik.State;
+using Tovik.UI;
+using Vardun.Engine;
+using Vardun.Engine.Testing;
+using Vardun.Platform;
+
+namespace Tovik.Game.Sim;
+
+/// <summary>
+/// Plays the battle scene that is up with the auto player, then leaves it through the result
+/// screen's own button. Counts what the line of the simulate command reports.
+/// </summary>
+public sealed class CampaignBattle : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly MessageHandler onDead;
+    private readonly List<string> statePath = new();
+    private int kills;
+    private int unitsPeak;
+
+    public CampaignBattle(HeadlessHost host)
+    {
+        this.host = host;
+        onDead = CountKill;
+        MessageDispatcher.AddListener(GameEvent.Dead, onDead, true);
+    }
+
+    public float MaxSeconds { get; init; } = 1800f;
+    public IReadOnlyList<string> StatePath => statePath;
+
+    /// <summary>Fights to win or lose; the result screen is left, its scene switch not yet run.</summary>
+    public SimulationResult Fight(int level)
+    {
+        var wall = Stopwatch.StartNew();
+        float start = Time.GameTime;
+        while (Time.GameTime - start < MaxSeconds)
+        {
+            var state = BattleSimulation.UiState;
+            if (state == GameUIStateBase.WIN || state == GameUIStateBase.LOSE) break;
+            Step();
+        }
+        double sim = Time.GameTime - start;
+        double seconds = wall.Elapsed.TotalSeconds;
+        bool won = BattleSimulation.UiState == GameUIStateBase.WIN;
+        int gold = won ? WinGold() : UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
+        Leave(won);
+        return new SimulationResult(won, level, sim, seconds, unitsPeak, kills, gold, statePath.ToArray());
+    }
+
+    private void Step()
+    {
+        var pop = UIManager.Instance?.unitsPop;
+        if (pop != null && !pop.auto) pop.auto = true;
+        host.RunFrames(1);
+        int alive = BattleSimulation.AliveUnits;
+        if (alive > unitsPeak) unitsPeak = alive;
+        var state = BattleSimulation.UiState;
+        if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
+    }
+
+    private static int WinGold()
+    {
+        var win = UIManager.Instance?.GameObject.GetComponent<GameUIStateWin>();
+        return win != null ? win.gold : 0;
+    }
+
+    // A second on the result screen, as a player would take, then its plain button.
+    private void Leave(bool won)
+    {
+        var ui = UIManager.Instance?.GameObject;
+        if (ui == null) return;
+        float until = Time.GameTime + 1f;
+        while (Time.GameTime < until) Step();
+        bool pressed = won
+            ? ui.GetComponent<GameUIStateWin>()?.NoAdMenuBtn?.Press() ?? false
+            : ui.GetComponent<GameUIStateLose>()?.MenuBtn?.Press() ?? false;
+        if (!pressed) Log.Error("campaign: the result screen's button did not take the press");
+    }
+
+    private void CountKill(IMessage message)
+    {
+        if (message.Sender is not GameObject go || go == null) return;
+        var agent = go.GetComponent<GameAgent>();
+        if (agent != null && agent.gameAgentRole == GameAgentRole.ENEMY) kills++;
+    }
+
+    public void Dispose() => MessageDispatcher.RemoveListener(GameEvent.Dead, onDead, true);
+}

@@ -1,0 +1,134 @@
+using Tovik.Comm;
+using Tovik.Data;
+using Tovik.UI;
+using Vardun.Campaign;
+using Vardun.Engine;
+using Vardun.Engine.Testing;
+using Vardun.Engine.UI;
+using Vardun.Platform;
+using Vardun.Platform.WorldMap;
+
+namespace Tovik.Game.Sim;
+
+/// <summary>
+/// Plays the real main loop in the headless host: the splash and its start button, the campaign
+/// map and its battle button, the battle with the auto player, and back to the map. Every
+/// press goes through the button's own click handler. Each battle reseeds
+/// <see cref="BattleRandom"/> with <see cref="Seed"/>, so a battle at level L plays as
+/// <c>--simulate --level L --seed S</c> would.
+/// </summary>
+public sealed class CampaignRun
+{
+    public const int SplashFrames = 3000;
+    public const int MapFrames = 600;
+    /// <summary>The drive to the next city takes 3 s; the battle scene follows on its end.</summary>
+    public const int DriveFrames = 2000;
+
+    public CampaignRun(HeadlessHost host, int seed)
+    {
+        Host = host;
+        Seed = seed;
+    }
+
+    public HeadlessHost Host { get; }
+    public int Seed { get; }
+    public float MaxBattleSeconds { get; init; } = 1800f;
+    public List<SimulationResult> Battles { get; } = new();
+
+    public static string ActiveScene => SceneManager.ActiveSceneName;
+    public static LevelMap? Map => GameObject.Find("LevelMap")?.GetComponent<LevelMap>();
+    public static int PlayerLevel => UserDataManager.Instance?.GetPlayer().level ?? 0;
+
+    /// <summary>Countries drawn in the conquered colour on the map that is up.</summary>
+    public static int ConqueredCountries
+    {
+        get
+        {
+            var map = WorldMap.Instance;
+            if (map == null) return 0;
+            int n = 0;
+            for (var i = 0; i < map.countries.Count; i++)
+                if (map.GetCountrySurfaceColor(i) == LevelMap.ConqueredColor) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Forgets the singletons of an earlier host, so this run boots its own.</summary>
+    public static void ClearStatics()
+    {
+        LoxodonBundleManager.Instance = null;
+        ConfigDataManager.Instance = null;
+        UserDataManager.Instance = null;
+        UIManager.Instance = null;
+        UICommon.Instance = null;
+        DbUtil.dicObj.Clear();
+    }
+
+    /// <summary>From the splash to the map with its tank placed; false (logged) when a step never came.</summary>
+    public bool OpenMap()
+    {
+        ClearStatics();
+        SceneRegistry.RegisterAll();
+        Host.LoadScene(Constants.SCENE_SPLASH);
+        var splash = GameObject.Find("SplashManager")?.GetComponent<SplashManager>();
+        if (splash == null) return Fail("no splash");
+        if (!Host.RunUntil(() => splash.startBtn != null && splash.startBtn.ActiveInHierarchy, SplashFrames))
+            return Fail("the loading bar never filled");
+        if (!Press(splash.startBtn)) return Fail("the start button did not take the press");
+        return WaitForMap();
+    }
+
+    /// <summary>The battle button, the drive, the battle and the way back; none when the loop broke or the campaign is over.</summary>
+    public SimulationResult? PlayRound()
+    {
+        var levelMap = Map;
+        if (ActiveScene != CampaignScenes.LevelScene || levelMap == null) return Failed("the map is not up");
+        int level = PlayerLevel;
+        BattleRandom.Seed(Seed);
+        if (!Press(GameObject.Find("BattleBtn"))) return Failed("the battle button did not take the press");
+        if (levelMap.async == null)
+        {
+            Log.Info("campaign: no battle after level " + level);
+            return null;
+        }
+        if (!Host.RunUntil(() => ActiveScene == Constants.SCENE_GAME && BattleSimulation.UiState != null, DriveFrames))
+            return Failed("the battle did not begin");
+        SimulationResult result;
+        using (var battle = new CampaignBattle(Host) { MaxSeconds = MaxBattleSeconds })
+            result = battle.Fight(level);
+        if (!WaitForMap()) return Failed("the battle did not give way to the map");
+        Battles.Add(result);
+        return result;
+    }
+
+    /// <summary>Up to <paramref name="rounds"/> battles from the splash on; each result goes to <paramref name="each"/> as it ends.</summary>
+    public bool Play(int rounds, Action<SimulationResult>? each = null)
+    {
+        if (!OpenMap()) return false;
+        for (var i = 0; i < rounds; i++)
+        {
+            var result = PlayRound();
+            if (result == null) return ActiveScene == CampaignScenes.LevelScene && Map?.async == null;
+            each?.Invoke(result);
+        }
+        return true;
+    }
+
+    private bool WaitForMap() =>
+        Host.RunUntil(() => ActiveScene == CampaignScenes.LevelScene && Map?.tank != null, MapFrames)
+        || Fail("the map or its tank did not come up");
+
+    private static bool Press(GameObject? button) => button?.GetComponent<Button>()?.Press() ?? false;
+
+    private static bool Fail(string what)
+    {
+        Log.Error("campaign: " + what + " (scene " + ActiveScene + ")");
+        return false;
+    }
+
+    private static SimulationResult? Failed(string what)
+    {
+        Fail(what);
+        return null;
+    }
+}
