@@ -28,6 +28,9 @@ public static class SceneRegistry
         managers.AddComponent<BundleDataUnitsManager>();
         managers.AddComponent<GameDispatcher>();
         managers.AddComponent<Tovik.Music.MusicMgr>();
+        // The splash warms up a unit and the recruitment bar; they must be there to be found.
+        BattleTemplates.RegisterAll();
+        UnitsPopTemplate.Register();
         CampaignScenes.BuildSplash();
     }
 
