@@ -35,6 +35,7 @@ public sealed class GameCommandLine
 
     private readonly SimulateFlags simulate = new();
     private readonly CampaignFlags campaign = new();
+    private readonly MapBenchCommand mapBench = new();
 
     public GameCommandLine()
     {
@@ -48,7 +49,10 @@ public sealed class GameCommandLine
         Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
         simulate.AddTo(Root);
         campaign.AddTo(Root);
-        Root.SetAction(result => campaign.IsSet(result)
+        mapBench.AddTo(Root);
+        Root.SetAction(result => mapBench.IsSet(result)
+            ? mapBench.Run(result)
+            : campaign.IsSet(result)
             ? CampaignCommand.Run(campaign.ToOptions(result, ToOptions(result).DataDir))
             : simulate.IsSet(result)
             ? SimulateCommand.Run(simulate.ToOptions(result))
