@@ -165,9 +165,11 @@ public class CameraHandler : MonoBehaviour
         if (!isY) newPanPosition.Y = startPos.Y;
         if (!isX) newPanPosition.X = startPos.X;
         float w = MathF.Max(1, Screen.Width), h = MathF.Max(1, Screen.Height);
-        // Screen y runs down here; the pan rule is written for y up.
+        // Viewport difference with y up (screen y runs down here).
         var v = new Vector3((lastPanPosition.X - newPanPosition.X) / w, (newPanPosition.Y - lastPanPosition.Y) / h, 0f);
-        var move = isMap ? v * PanSpeed : new Vector3(v.Y * PanSpeed, 0f, -v.X * PanSpeed);
+        // The battle is seen from the +x side with larger z on the right, so the lane mapping is
+        // mirrored: the ground stays under the pointer, a drag up moves the camera back.
+        var move = isMap ? v * PanSpeed : new Vector3(-v.Y * PanSpeed, 0f, v.X * PanSpeed);
         Transform.Position = Clamped(Transform.Position + move);
         lastPanPosition = newPanPosition;
     }
