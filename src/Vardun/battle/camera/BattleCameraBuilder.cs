@@ -12,8 +12,8 @@ public static class BattleCameraBuilder
     public const string Name = "Main Camera";
     public const float StartFieldOfView = 56f;
 
-    public static readonly Vector3 StartPosition = new(25f, 18f, 10f);
-    public static readonly Vector3 LookDirection = Vector3.Normalize(new Vector3(-22f, -18f, 0f));
+    public static readonly Vector3 StartPosition = new(22f, 15.5f, 8f);
+    public static readonly Vector3 LookDirection = Vector3.Normalize(new Vector3(-19f, -15.5f, 0f));
 
     public static CameraHandler Build()
     {
@@ -25,7 +25,7 @@ public static class BattleCameraBuilder
         handler.isX = true;
         handler.isY = true;
         // Near enough to read the units, never past the far side of the field or behind the yard.
-        handler.BoundsX = new[] { 18f, 30f };
+        handler.BoundsX = new[] { 16f, 28f };
         handler.BoundsZ = new[] { GameSceneLayout.EnemyGate.Z + 12f, GameSceneLayout.PlayerGate.Z + 2f };
         return handler;
     }

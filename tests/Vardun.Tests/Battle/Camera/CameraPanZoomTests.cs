@@ -18,16 +18,16 @@ public class CameraPanZoomTests
         return camera;
     }
 
-    // Start (25, 18, 10); x kept in 18..30, z in -28..24; a full screen of drag is 20 units.
+    // Start (22, 15.5, 8); x kept in 16..28, z in -28..24; a full screen of drag is 20 units.
     [Theory]
-    [InlineData(192f, 0f, 25f, 8f)]
-    [InlineData(-192f, 0f, 25f, 12f)]
-    [InlineData(0f, 108f, 23f, 10f)]
-    [InlineData(0f, -108f, 27f, 10f)]
-    [InlineData(-3840f, 0f, 25f, 24f)]
-    [InlineData(7680f, 0f, 25f, -28f)]
-    [InlineData(0f, -1080f, 30f, 10f)]
-    [InlineData(0f, 1080f, 18f, 10f)]
+    [InlineData(192f, 0f, 22f, 6f)]
+    [InlineData(-192f, 0f, 22f, 10f)]
+    [InlineData(0f, 108f, 20f, 8f)]
+    [InlineData(0f, -108f, 24f, 8f)]
+    [InlineData(-3840f, 0f, 22f, 24f)]
+    [InlineData(7680f, 0f, 22f, -28f)]
+    [InlineData(0f, -1080f, 28f, 8f)]
+    [InlineData(0f, 1080f, 16f, 8f)]
     public void ADragPansAlongTheLaneAndStopsAtTheBounds(float dx, float dy, float x, float z)
     {
         using var host = new HeadlessHost();
@@ -38,7 +38,7 @@ public class CameraPanZoomTests
 
         var p = camera.Transform.Position;
         Assert.Equal(x, p.X, 3);
-        Assert.Equal(18f, p.Y, 3);
+        Assert.Equal(15.5f, p.Y, 3);
         Assert.Equal(z, p.Z, 3);
         Assert.Equal(new Vector3(Centre.X + dx, Centre.Y + dy, 0f), camera.lastPanPosition);
     }
@@ -60,7 +60,7 @@ public class CameraPanZoomTests
         using var host = new HeadlessHost();
         var camera = Rig(host);
         Pointer.Press(host, Centre, Centre + new Vector2(96f, 0f), Centre + new Vector2(192f, 0f));
-        Assert.Equal(8f, camera.Transform.Position.Z, 3);
+        Assert.Equal(6f, camera.Transform.Position.Z, 3);
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class CameraPanZoomTests
         host.RunFrames(5);
         Assert.Equal(BattleCameraBuilder.StartPosition, camera.Transform.Position);
 
-        var target = new Vector3(20f, 18f, 0f);
+        var target = new Vector3(20f, 15.5f, 0f);
         camera.moveTargetPosition = target;
         host.RunFrames(1);
         var first = camera.Transform.Position;
@@ -124,7 +124,7 @@ public class CameraPanZoomTests
         using var host = new HeadlessHost();
         var camera = Rig(host);
         camera.Move3(new Vector3(-50f, 7f, 100f));
-        Assert.Equal(new Vector3(18f, 18f, 24f), camera.moveTargetPosition);
+        Assert.Equal(new Vector3(16f, 15.5f, 24f), camera.moveTargetPosition);
     }
 
     [Fact]
