@@ -101,6 +101,66 @@ public class TapPlacementTests
     }
 
     [Fact]
+    public void UnderTheFirstBattlesTutorialMaskAPressOnAWidgetCountsAsOnTheField()
+    {
+        using var b = Fighting();
+        int before = b.Units.playerList.Count;
+        var at = ScreenOf(Ground);
+        Widget(at);
+        b.Data.firstBattle = true;
+        b.Ui.AlertBg!.SetActive(true);
+
+        Pointer.Press(b.Host, at);
+        b.Host.RunFrames(10);
+        Assert.Equal(before + 1, b.Units.playerList.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ATouchTapPlacesUnlessItBeganOnAWidget(bool onWidget, int placed)
+    {
+        using var b = Fighting();
+        var camera = CameraHandler.Instance!;
+        camera.isTouch = true;
+        int before = b.Units.playerList.Count;
+        var at = ScreenOf(Ground);
+        if (onWidget) Widget(at);
+        Touch(b, TouchPhase.Began, at);
+        Touch(b, TouchPhase.Ended, at);
+        b.Host.RunFrames(10);
+        Assert.Equal(before + placed, b.Units.playerList.Count);
+    }
+
+    [Fact]
+    public void ATouchThatBeganOnAWidgetNeverPansEvenOffIt()
+    {
+        using var b = Fighting();
+        var camera = CameraHandler.Instance!;
+        camera.isTouch = true;
+        camera.isMove = true;
+        var at = ScreenOf(Ground);
+        var start = camera.Transform.Position;
+        Widget(at);
+        Touch(b, TouchPhase.Began, at);
+        Touch(b, TouchPhase.Moved, at + new Vector2(300f, 0f));
+        Assert.Equal(start, camera.Transform.Position);
+
+        Touch(b, TouchPhase.Began, at + new Vector2(300f, 0f));
+        Touch(b, TouchPhase.Moved, at + new Vector2(500f, 0f));
+        Assert.NotEqual(start, camera.Transform.Position);
+    }
+
+    private static void Touch(BattleHost b, TouchPhase phase, Vector2 at)
+    {
+        var frame = new InputFrame();
+        frame.Touches.Add(new Touch(0, phase, at));
+        Input.BeginFrame(frame);
+        PointerBridge.Forward();
+        b.Host.RunFrames(1);
+    }
+
+    [Fact]
     public void WithoutASelectedCardATapPlacesNothing()
     {
         using var b = Fighting();
