@@ -45,5 +45,7 @@ public static class SceneRegistry
         BattleTemplates.RegisterAll();
         GameSceneBuilder.Build();
         BattleScreenBuilder.Build();
+        BattleCameraBuilder.Build();
+        SkillBar.Build(UIManager.Instance != null ? UIManager.Instance.running : null);
     }
 }

@@ -1,0 +1,12 @@
+using Vardun.Assets;
+using Vardun.Engine;
+using Vardun.Engine.UI;
+
+namespace Tovik.Game;
+
+/// <summary>How the mesh of this object's <see cref="MeshFilter"/> is drawn.</summary>
+public class MeshRenderer : MonoBehaviour
+{
+    public Material? material;
+    public Color color = Color.White;
+}

@@ -1,0 +1,6 @@
+namespace Tovik.Game;
+
+/// <summary>One arrow of the arrow shower.</summary>
+public class SkillArrowBullet : SkillBullet
+{
+}
