@@ -36,6 +36,9 @@ public sealed class SceneRenderer
 
     public void Draw(Vector2 screen)
     {
+        // Clears depth as well as colour: stale depths from the last frame would hide the ground
+        // wherever a unit stood, leaving trails of sky behind walkers.
+        ClearBackground(SkyBottom);
         DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, SkyTop, SkyBottom);
         var cam = Camera.Main;
         if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
