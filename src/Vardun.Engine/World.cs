@@ -14,8 +14,8 @@ public sealed class World
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
-    private MonoBehaviour[] ordered = Array.Empty<MonoBehaviour>();
-    private bool orderDirty;
+    private readonly ActiveBehaviours active = new();
+    private int unstartedActive;
     private int creationCounter;
     private long attachCounter;
     private double fixedAccumulator;
@@ -75,7 +75,6 @@ public sealed class World
         c.attachOrder = ++attachCounter;
         if (c is not MonoBehaviour mb) return;
         behaviours.Add(mb);
-        orderDirty = true;
         if (c.GameObject.ActiveInHierarchy) Wake(mb);
     }
 
@@ -95,8 +94,15 @@ public sealed class World
         bool shouldBe = mb.awoken && !mb.destroyed && mb.Enabled && mb.GameObject.ActiveInHierarchy;
         if (shouldBe == mb.enabledHookState) return;
         mb.enabledHookState = shouldBe;
+        Track(mb, shouldBe);
         if (shouldBe) Safe(mb, mb.CallOnEnable, "OnEnable");
         else Safe(mb, mb.CallOnDisable, "OnDisable");
+    }
+
+    private void Track(MonoBehaviour mb, bool on)
+    {
+        if (on) active.Add(mb); else active.Remove(mb);
+        if (!mb.started) unstartedActive += on ? 1 : -1;
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -172,13 +178,12 @@ public sealed class World
         c.destroying = true;
         if (c is MonoBehaviour mb)
         {
-            if (mb.enabledHookState) { mb.enabledHookState = false; Safe(mb, mb.CallOnDisable, "OnDisable"); }
+            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, mb.CallOnDisable, "OnDisable"); }
             Coroutines.StopAll(mb);
             if (mb.awoken) Safe(mb, mb.CallOnDestroy, "OnDestroy");
             Coroutines.StopAll(mb);
             behaviours.Remove(mb);
-            orderDirty = true;
-        }
+            }
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
     }
@@ -321,39 +326,37 @@ public sealed class World
         }
     }
 
-    private MonoBehaviour[] Ordered()
-    {
-        if (orderDirty)
-        {
-            behaviours.Sort(static (a, b) =>
-            {
-                int c = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
-                return c != 0 ? c : a.attachOrder.CompareTo(b.attachOrder);
-            });
-            ordered = behaviours.ToArray();
-            orderDirty = false;
-        }
-        return ordered;
-    }
-
+    // Only behaviours whose enable hook ran can pass these checks, so the walks go over those.
     private void RunStarts()
     {
-        foreach (var mb in Ordered())
+        if (unstartedActive <= 0) return;
+        active.BeginWalk(attachCounter);
+        try
         {
-            if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
-            mb.started = true;
-            Safe(mb, mb.CallStart, "Start");
+            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            {
+                if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
+                mb.started = true;
+                if (mb.enabledHookState) unstartedActive--;
+                Safe(mb, mb.CallStart, "Start");
+            }
         }
+        finally { active.EndWalk(); }
     }
 
     private void ForEachStarted(Action<MonoBehaviour> hook, string what)
     {
-        foreach (var mb in Ordered())
+        active.BeginWalk(attachCounter);
+        try
         {
-            if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
-            try { hook(mb); }
-            catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            {
+                if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
+                try { hook(mb); }
+                catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+            }
         }
+        finally { active.EndWalk(); }
     }
 
     private void FlushDestroys()
