@@ -27,6 +27,14 @@ internal sealed class PhysicsWorld
     private WorldShape[] fat = new WorldShape[64];
     private bool broadStale = true;
     private ColliderFlags[] flags = new ColliderFlags[64];
+    private WorldShape[] lastShapes = new WorldShape[64];
+    private ColliderFlags[] lastFlags = new ColliderFlags[64];
+    private bool[] moved = new bool[64];
+    // Per broad-phase candidate: whether it met at the last step, and the pair it gave.
+    private bool[] candMet = new bool[256];
+    private ColliderPair[] candPair = new ColliderPair[256];
+    private bool prevListStale;
+    private bool incremental;
     private readonly BroadGrid broad = new();
     private int nextSerial;
     private bool bodiesChanged;
@@ -58,7 +66,7 @@ internal sealed class PhysicsWorld
     public float ContactOffset { get; set; } = 0.01f;
     public float CellSize { get => broad.CellSize; set => broad.CellSize = value > 0.1f ? value : 0.1f; }
     public int ColliderCount => colliders.Count;
-    public int ContactPairCount => prevList.Count;
+    public int ContactPairCount { get { EnsurePrevList(); return prevList.Count; } }
     public int BroadRebuilds { get; private set; }
 
     // ---- layers ----
@@ -80,6 +88,7 @@ internal sealed class PhysicsWorld
             layerCollides[a] |= 1u << b;
             layerCollides[b] |= 1u << a;
         }
+        broadStale = true;
     }
 
     public bool LayersMeet(int a, int b) =>
@@ -107,6 +116,7 @@ internal sealed class PhysicsWorld
         c.index = -1;
         broadStale = true;
 
+        EnsurePrevList();
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
         {
@@ -187,6 +197,9 @@ internal sealed class PhysicsWorld
             Array.Resize(ref shapes, size);
             Array.Resize(ref fat, size);
             Array.Resize(ref flags, size);
+            Array.Resize(ref lastShapes, size);
+            Array.Resize(ref lastFlags, size);
+            Array.Resize(ref moved, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -202,6 +215,9 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
+            moved[i] = flags[i].Dynamic || !Same(shapes[i], lastShapes[i]) || !Same(flags[i], lastFlags[i]);
+            lastShapes[i] = shapes[i];
+            lastFlags[i] = flags[i];
         }
     }
 
@@ -212,8 +228,6 @@ internal sealed class PhysicsWorld
     /// </summary>
     private void FindPairs()
     {
-        curList.Clear();
-        curSet.Clear();
         int n = colliders.Count;
         bool rebuild = broadStale;
         for (int i = 0; i < n && !rebuild; i++)
@@ -223,6 +237,7 @@ internal sealed class PhysicsWorld
             rebuild = s.Min.X < f.Min.X || s.Min.Y < f.Min.Y || s.Min.Z < f.Min.Z ||
                       s.Max.X > f.Max.X || s.Max.Y > f.Max.Y || s.Max.Z > f.Max.Z;
         }
+        if (rebuild || pendingExits.Count > 0) EnsurePrevList(); // candidates are renumbered below
         if (rebuild)
         {
             broadStale = false;
@@ -236,10 +251,79 @@ internal sealed class PhysicsWorld
             broad.Run(n, fat, 0f);
             BroadRebuilds++;
         }
-        for (int k = 0; k < broad.PairCount; k++) TestPair(broad.PairA(k), broad.PairB(k));
+        int count = broad.PairCount;
+        if (candMet.Length < count)
+        {
+            int size = Math.Max(count, candMet.Length * 2);
+            Array.Resize(ref candMet, size);
+            Array.Resize(ref candPair, size);
+        }
+        incremental = !rebuild && pendingExits.Count == 0;
+        if (incremental)
+        {
+            FindChangedPairs(count);
+            return;
+        }
+        curList.Clear();
+        curSet.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            candMet[k] = false;
+            TestPair(k, broad.PairA(k), broad.PairB(k));
+        }
     }
 
-    private void TestPair(int i, int j)
+    /// <summary>
+    /// With the candidates unchanged since the last step, a pair of colliders that both kept their
+    /// shape and flags meets exactly as it did; only pairs with a moved collider are tested again,
+    /// and only the ones whose meeting changed become notifications.
+    /// </summary>
+    private void FindChangedPairs(int count)
+    {
+        exitEvents.Clear();
+        enterEvents.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            int i = broad.PairA(k), j = broad.PairB(k);
+            if (!moved[i] && !moved[j]) continue;
+            bool was = candMet[k];
+            var before = candPair[k];
+            candMet[k] = false;
+            TestPair(k, i, j);
+            if (candMet[k])
+            {
+                if (!was) { enterEvents.Add(candPair[k]); prevSet.Add(candPair[k].Key); }
+                prevListStale = true;
+            }
+            else if (was)
+            {
+                exitEvents.Add(before);
+                prevSet.Remove(before.Key);
+                prevListStale = true;
+            }
+        }
+    }
+
+    /// <summary>The met pairs as a list again, after steps that only kept them per candidate.</summary>
+    private void EnsurePrevList()
+    {
+        if (!prevListStale) return;
+        prevListStale = false;
+        prevList.Clear();
+        int count = broad.PairCount;
+        for (int k = 0; k < count; k++)
+            if (candMet[k]) prevList.Add(candPair[k]);
+    }
+
+    private static bool Same(in WorldShape a, in WorldShape b) =>
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.Radius == b.Radius && a.Half == b.Half &&
+        a.AxisX == b.AxisX && a.AxisY == b.AxisY && a.AxisZ == b.AxisZ && a.Min == b.Min && a.Max == b.Max;
+
+    private static bool Same(in ColliderFlags a, in ColliderFlags b) =>
+        a.Layer == b.Layer && a.Trigger == b.Trigger && a.Dynamic == b.Dynamic && a.Ghost == b.Ghost &&
+        ReferenceEquals(a.Body, b.Body);
+
+    private void TestPair(int k, int i, int j)
     {
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
@@ -286,6 +370,9 @@ internal sealed class PhysicsWorld
             pair.RelativeVelocity = flipped ? -rel : rel;
             pair.Point = point;
         }
+        candMet[k] = true;
+        candPair[k] = pair;
+        if (incremental) return;
         if (curSet.Add(pair.Key)) curList.Add(pair);
     }
 
@@ -325,6 +412,13 @@ internal sealed class PhysicsWorld
 
     private void Dispatch()
     {
+        if (incremental)
+        {
+            if (exitEvents.Count > 1) exitEvents.Sort(PairOrder);
+            if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
+            Deliver();
+            return;
+        }
         exitEvents.Clear();
         enterEvents.Clear();
         foreach (var p in pendingExits) exitEvents.Add(p);
@@ -335,6 +429,11 @@ internal sealed class PhysicsWorld
         if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
         (prevList, curList) = (curList, prevList);
         (prevSet, curSet) = (curSet, prevSet);
+        Deliver();
+    }
+
+    private void Deliver()
+    {
         if (exitEvents.Count == 0 && enterEvents.Count == 0) return;
 
         dispatching = true;
