@@ -22,7 +22,7 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
     private PairSet prevSet = new(), curSet = new();
-    private const float FatMargin = 0.3f;
+    private const float FatMargin = 1f;
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private bool broadStale = true;
@@ -30,11 +30,13 @@ internal sealed class PhysicsWorld
     private WorldShape[] lastShapes = new WorldShape[64];
     private ColliderFlags[] lastFlags = new ColliderFlags[64];
     private bool[] moved = new bool[64];
+    private int[] layerOf = new int[64];
     // Per broad-phase candidate: whether it met at the last step, and the pair it gave.
     private bool[] candMet = new bool[256];
     private ColliderPair[] candPair = new ColliderPair[256];
     private bool prevListStale;
     private bool incremental;
+    private readonly Action<ColliderPair, bool> dropPair;
     private readonly BroadGrid broad = new();
     private int nextSerial;
     private bool bodiesChanged;
@@ -44,6 +46,7 @@ internal sealed class PhysicsWorld
     private PhysicsWorld(World world)
     {
         Array.Fill(layerCollides, uint.MaxValue);
+        dropPair = DropPair;
         world.PhysicsStep += OnPhysicsStep;
     }
 
@@ -111,21 +114,53 @@ internal sealed class PhysicsWorld
     public void Remove(Collider c)
     {
         if (c.index < 0 || !ReferenceEquals(c.world, this)) return;
-        colliders.RemoveAt(c.index);
-        for (int i = c.index; i < colliders.Count; i++) colliders[i].index = i;
+        int at = c.index;
+        int n = colliders.Count;
+        colliders.RemoveAt(at);
+        for (int i = at; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
-        broadStale = true;
+        if (at < shapes.Length)
+        {
+            // The broad phase keeps its candidates: this collider's go, the rest are renumbered.
+            int tail = Math.Min(n, shapes.Length) - at - 1;
+            if (tail > 0)
+            {
+                Array.Copy(fat, at + 1, fat, at, tail);
+                Array.Copy(lastShapes, at + 1, lastShapes, at, tail);
+                Array.Copy(lastFlags, at + 1, lastFlags, at, tail);
+                Array.Copy(flags, at + 1, flags, at, tail);
+                Array.Copy(layerOf, at + 1, layerOf, at, tail);
+            }
+            if (n - 1 < flags.Length) { lastFlags[n - 1] = default; flags[n - 1] = default; }
+        }
+        if (broadStale)
+        {
+            broadStale = true;
+            EnsurePrevList();
+            DropFromPrevList(c);
+            return;
+        }
+        broad.RemoveCollider(at, candMet, candPair, dropPair);
+        prevListStale = true;
+    }
 
-        EnsurePrevList();
+    private void DropFromPrevList(Collider c)
+    {
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
         {
             var p = prevList[r];
             if (!p.Involves(c)) { prevList[w++] = p; continue; }
-            prevSet.Remove(p.Key);
-            if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
+            DropPair(p, true);
         }
         prevList.RemoveRange(w, prevList.Count - w);
+    }
+
+    private void DropPair(ColliderPair p, bool met)
+    {
+        if (!met) return;
+        prevSet.Remove(p.Key);
+        if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
     }
 
     private bool CancelUndeliveredEnter(ColliderPair p)
@@ -200,6 +235,7 @@ internal sealed class PhysicsWorld
             Array.Resize(ref lastShapes, size);
             Array.Resize(ref lastFlags, size);
             Array.Resize(ref moved, size);
+            Array.Resize(ref layerOf, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -215,6 +251,8 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
+            if (layerOf[i] != flags[i].Layer) broadStale = true; // the grid leaves out layers that never meet
+            layerOf[i] = flags[i].Layer;
             moved[i] = flags[i].Dynamic || !Same(shapes[i], lastShapes[i]) || !Same(flags[i], lastFlags[i]);
             lastShapes[i] = shapes[i];
             lastFlags[i] = flags[i];
@@ -237,7 +275,7 @@ internal sealed class PhysicsWorld
             rebuild = s.Min.X < f.Min.X || s.Min.Y < f.Min.Y || s.Min.Z < f.Min.Z ||
                       s.Max.X > f.Max.X || s.Max.Y > f.Max.Y || s.Max.Z > f.Max.Z;
         }
-        if (rebuild || pendingExits.Count > 0) EnsurePrevList(); // candidates are renumbered below
+        if (rebuild) EnsurePrevList(); // candidates are renumbered below
         if (rebuild)
         {
             broadStale = false;
@@ -248,7 +286,7 @@ internal sealed class PhysicsWorld
                 fat[i].Min -= grow;
                 fat[i].Max += grow;
             }
-            broad.Run(n, fat, 0f);
+            broad.Run(n, fat, 0f, layerOf, layerCollides);
             BroadRebuilds++;
         }
         int count = broad.PairCount;
@@ -258,7 +296,7 @@ internal sealed class PhysicsWorld
             Array.Resize(ref candMet, size);
             Array.Resize(ref candPair, size);
         }
-        incremental = !rebuild && pendingExits.Count == 0;
+        incremental = !rebuild;
         if (incremental)
         {
             FindChangedPairs(count);
@@ -282,10 +320,12 @@ internal sealed class PhysicsWorld
     {
         exitEvents.Clear();
         enterEvents.Clear();
+        foreach (var p in pendingExits) exitEvents.Add(p);
+        pendingExits.Clear();
         for (int k = 0; k < count; k++)
         {
             int i = broad.PairA(k), j = broad.PairB(k);
-            if (!moved[i] && !moved[j]) continue;
+            if (i < 0 || (!moved[i] && !moved[j])) continue;
             bool was = candMet[k];
             var before = candPair[k];
             candMet[k] = false;
