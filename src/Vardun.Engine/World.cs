@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
     private readonly ActiveBehaviours active = new();
+    private readonly ActiveBehaviours activeUpdate = new(), activeFixed = new(), activeLate = new();
     private int unstartedActive;
     private int creationCounter;
     private long attachCounter;
@@ -102,6 +103,11 @@ public sealed class World
     private void Track(MonoBehaviour mb, bool on)
     {
         if (on) active.Add(mb); else active.Remove(mb);
+        int hooks = mb.hookMask;
+        if (hooks < 0) hooks = mb.hookMask = HookOverrides.Of(mb.GetType());
+        if ((hooks & HookOverrides.Update) != 0) { if (on) activeUpdate.Add(mb); else activeUpdate.Remove(mb); }
+        if ((hooks & HookOverrides.FixedUpdate) != 0) { if (on) activeFixed.Add(mb); else activeFixed.Remove(mb); }
+        if ((hooks & HookOverrides.LateUpdate) != 0) { if (on) activeLate.Add(mb); else activeLate.Remove(mb); }
         if (!mb.started) unstartedActive += on ? 1 : -1;
     }
 
@@ -285,9 +291,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(static mb => mb.CallUpdate(), "Update");
+        ForEachStarted(activeUpdate, static mb => mb.CallUpdate(), "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(static mb => mb.CallLateUpdate(), "LateUpdate");
+        ForEachStarted(activeLate, static mb => mb.CallLateUpdate(), "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -308,7 +314,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(static mb => mb.CallFixedUpdate(), "FixedUpdate");
+            ForEachStarted(activeFixed, static mb => mb.CallFixedUpdate(), "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -344,7 +350,8 @@ public sealed class World
         finally { active.EndWalk(); }
     }
 
-    private void ForEachStarted(Action<MonoBehaviour> hook, string what)
+    // A walk skips types that keep the empty base hook: calling it would do nothing.
+    private void ForEachStarted(ActiveBehaviours active, Action<MonoBehaviour> hook, string what)
     {
         active.BeginWalk(attachCounter);
         try
