@@ -31,6 +31,13 @@ internal sealed class PhysicsWorld
     private ColliderFlags[] lastFlags = new ColliderFlags[64];
     private bool[] moved = new bool[64];
     private int[] layerOf = new int[64];
+    // How far each collider has travelled in all (its odometer), and whether its last change
+    // was one the distance bound below does not cover (flags, a box, a dynamic body).
+    private double[] odometer = new double[64];
+    private bool[] hard = new bool[64];
+    // Per candidate: the odometers' sum at its last test and how much they may grow before its meeting can change.
+    private double[] candOdo = new double[256];
+    private float[] candSlack = new float[256];
     // Per broad-phase candidate: whether it met at the last step, and the pair it gave.
     private bool[] candMet = new bool[256];
     private ColliderPair[] candPair = new ColliderPair[256];
@@ -130,6 +137,8 @@ internal sealed class PhysicsWorld
                 Array.Copy(lastFlags, at + 1, lastFlags, at, tail);
                 Array.Copy(flags, at + 1, flags, at, tail);
                 Array.Copy(layerOf, at + 1, layerOf, at, tail);
+                Array.Copy(odometer, at + 1, odometer, at, tail);
+                Array.Copy(hard, at + 1, hard, at, tail);
             }
             if (n - 1 < flags.Length) { lastFlags[n - 1] = default; flags[n - 1] = default; }
         }
@@ -236,6 +245,8 @@ internal sealed class PhysicsWorld
             Array.Resize(ref lastFlags, size);
             Array.Resize(ref moved, size);
             Array.Resize(ref layerOf, size);
+            Array.Resize(ref odometer, size);
+            Array.Resize(ref hard, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -253,7 +264,16 @@ internal sealed class PhysicsWorld
             };
             if (layerOf[i] != flags[i].Layer) broadStale = true; // the grid leaves out layers that never meet
             layerOf[i] = flags[i].Layer;
-            moved[i] = flags[i].Dynamic || !Same(shapes[i], lastShapes[i]) || !Same(flags[i], lastFlags[i]);
+            bool sameFlags = Same(flags[i], lastFlags[i]);
+            moved[i] = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
+            if (moved[i])
+            {
+                ref readonly var now = ref shapes[i];
+                ref readonly var was = ref lastShapes[i];
+                hard[i] = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                if (!hard[i])
+                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+            }
             lastShapes[i] = shapes[i];
             lastFlags[i] = flags[i];
         }
@@ -295,6 +315,8 @@ internal sealed class PhysicsWorld
             int size = Math.Max(count, candMet.Length * 2);
             Array.Resize(ref candMet, size);
             Array.Resize(ref candPair, size);
+            Array.Resize(ref candOdo, size);
+            Array.Resize(ref candSlack, size);
         }
         incremental = !rebuild;
         if (incremental)
@@ -306,8 +328,11 @@ internal sealed class PhysicsWorld
         curSet.Clear();
         for (int k = 0; k < count; k++)
         {
+            int i = broad.PairA(k), j = broad.PairB(k);
             candMet[k] = false;
-            TestPair(k, broad.PairA(k), broad.PairB(k));
+            candOdo[k] = odometer[i] + odometer[j];
+            candSlack[k] = Slack(i, j);
+            TestPair(k, i, j);
         }
     }
 
@@ -326,6 +351,10 @@ internal sealed class PhysicsWorld
         {
             int i = broad.PairA(k), j = broad.PairB(k);
             if (i < 0 || (!moved[i] && !moved[j])) continue;
+            double travelled = odometer[i] + odometer[j];
+            if (!hard[i] && !hard[j] && travelled - candOdo[k] < candSlack[k]) continue;
+            candOdo[k] = travelled;
+            candSlack[k] = Slack(i, j);
             bool was = candMet[k];
             var before = candPair[k];
             candMet[k] = false;
@@ -342,6 +371,23 @@ internal sealed class PhysicsWorld
                 prevListStale = true;
             }
         }
+    }
+
+    /// <summary>
+    /// For two trigger spheres or capsules: how far they may move together before their meeting
+    /// can change (the gap between their surfaces, less a little for rounding); else none.
+    /// </summary>
+    private float Slack(int i, int j)
+    {
+        ref readonly var fa = ref flags[i];
+        ref readonly var fb = ref flags[j];
+        if (!(fa.Trigger || fb.Trigger) || hard[i] || hard[j]) return 0f;
+        ref readonly var sa = ref shapes[i];
+        ref readonly var sb = ref shapes[j];
+        if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return 0f;
+        Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out var pa, out var pb);
+        float gap = MathF.Abs(Vector3.Distance(pa, pb) - (sa.Radius + sb.Radius));
+        return gap - (1e-3f + 1e-5f * gap);
     }
 
     /// <summary>The met pairs as a list again, after steps that only kept them per candidate.</summary>
