@@ -22,7 +22,7 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
     private PairSet prevSet = new(), curSet = new();
-    private const float FatMargin = 1f;
+    private const float FatMargin = 2f;
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private bool broadStale = true;
