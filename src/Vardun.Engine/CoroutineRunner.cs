@@ -9,6 +9,8 @@ namespace Vardun.Engine;
 internal sealed class CoroutineRunner
 {
     private readonly List<Coroutine> running = new();
+    private Coroutine[] pass = new Coroutine[64];
+    private static readonly Predicate<Coroutine> finished = static c => !c.IsRunning;
     private long updatePass, endPass, fixedPass;
 
     public int Count => running.Count(c => c.IsRunning);
@@ -64,14 +66,29 @@ internal sealed class CoroutineRunner
 
     private void Resume(Phase phase)
     {
-        if (running.Count == 0) return;
-        foreach (var co in running.ToArray())
+        int n = running.Count;
+        if (n == 0) return;
+        // The pass runs over the routines present when it began, in a buffer kept between passes.
+        var batch = pass;
+        pass = Array.Empty<Coroutine>();
+        if (batch.Length < n) batch = new Coroutine[Math.Max(n, batch.Length * 2)];
+        running.CopyTo(batch);
+        try
         {
-            if (!co.IsRunning) continue;
-            if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy) { co.IsRunning = false; continue; }
-            if (Ready(co, phase)) Step(co);
+            for (int i = 0; i < n; i++)
+            {
+                var co = batch[i];
+                if (!co.IsRunning) continue;
+                if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy) { co.IsRunning = false; continue; }
+                if (Ready(co, phase)) Step(co);
+            }
         }
-        running.RemoveAll(c => !c.IsRunning);
+        finally
+        {
+            Array.Clear(batch, 0, n);
+            if (batch.Length >= pass.Length) pass = batch;
+        }
+        running.RemoveAll(finished);
     }
 
     private bool Ready(Coroutine co, Phase phase)

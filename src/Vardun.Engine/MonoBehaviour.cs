@@ -10,6 +10,7 @@ namespace Vardun.Engine;
 public abstract class MonoBehaviour : Behaviour
 {
     internal bool awoken, started, enabledHookState;
+    internal int hookMask = -1;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -14,8 +14,9 @@ public sealed class World
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
-    private MonoBehaviour[] ordered = Array.Empty<MonoBehaviour>();
-    private bool orderDirty;
+    private readonly ActiveBehaviours active = new();
+    private readonly ActiveBehaviours activeUpdate = new(), activeFixed = new(), activeLate = new();
+    private int unstartedActive;
     private int creationCounter;
     private long attachCounter;
     private double fixedAccumulator;
@@ -75,7 +76,6 @@ public sealed class World
         c.attachOrder = ++attachCounter;
         if (c is not MonoBehaviour mb) return;
         behaviours.Add(mb);
-        orderDirty = true;
         if (c.GameObject.ActiveInHierarchy) Wake(mb);
     }
 
@@ -95,8 +95,20 @@ public sealed class World
         bool shouldBe = mb.awoken && !mb.destroyed && mb.Enabled && mb.GameObject.ActiveInHierarchy;
         if (shouldBe == mb.enabledHookState) return;
         mb.enabledHookState = shouldBe;
+        Track(mb, shouldBe);
         if (shouldBe) Safe(mb, mb.CallOnEnable, "OnEnable");
         else Safe(mb, mb.CallOnDisable, "OnDisable");
+    }
+
+    private void Track(MonoBehaviour mb, bool on)
+    {
+        if (on) active.Add(mb); else active.Remove(mb);
+        int hooks = mb.hookMask;
+        if (hooks < 0) hooks = mb.hookMask = HookOverrides.Of(mb.GetType());
+        if ((hooks & HookOverrides.Update) != 0) { if (on) activeUpdate.Add(mb); else activeUpdate.Remove(mb); }
+        if ((hooks & HookOverrides.FixedUpdate) != 0) { if (on) activeFixed.Add(mb); else activeFixed.Remove(mb); }
+        if ((hooks & HookOverrides.LateUpdate) != 0) { if (on) activeLate.Add(mb); else activeLate.Remove(mb); }
+        if (!mb.started) unstartedActive += on ? 1 : -1;
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -172,13 +184,12 @@ public sealed class World
         c.destroying = true;
         if (c is MonoBehaviour mb)
         {
-            if (mb.enabledHookState) { mb.enabledHookState = false; Safe(mb, mb.CallOnDisable, "OnDisable"); }
+            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, mb.CallOnDisable, "OnDisable"); }
             Coroutines.StopAll(mb);
             if (mb.awoken) Safe(mb, mb.CallOnDestroy, "OnDestroy");
             Coroutines.StopAll(mb);
             behaviours.Remove(mb);
-            orderDirty = true;
-        }
+            }
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
     }
@@ -280,9 +291,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(static mb => mb.CallUpdate(), "Update");
+        ForEachStarted(activeUpdate, static mb => mb.CallUpdate(), "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(static mb => mb.CallLateUpdate(), "LateUpdate");
+        ForEachStarted(activeLate, static mb => mb.CallLateUpdate(), "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -303,7 +314,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(static mb => mb.CallFixedUpdate(), "FixedUpdate");
+            ForEachStarted(activeFixed, static mb => mb.CallFixedUpdate(), "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -321,39 +332,38 @@ public sealed class World
         }
     }
 
-    private MonoBehaviour[] Ordered()
-    {
-        if (orderDirty)
-        {
-            behaviours.Sort(static (a, b) =>
-            {
-                int c = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
-                return c != 0 ? c : a.attachOrder.CompareTo(b.attachOrder);
-            });
-            ordered = behaviours.ToArray();
-            orderDirty = false;
-        }
-        return ordered;
-    }
-
+    // Only behaviours whose enable hook ran can pass these checks, so the walks go over those.
     private void RunStarts()
     {
-        foreach (var mb in Ordered())
+        if (unstartedActive <= 0) return;
+        active.BeginWalk(attachCounter);
+        try
         {
-            if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
-            mb.started = true;
-            Safe(mb, mb.CallStart, "Start");
+            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            {
+                if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
+                mb.started = true;
+                if (mb.enabledHookState) unstartedActive--;
+                Safe(mb, mb.CallStart, "Start");
+            }
         }
+        finally { active.EndWalk(); }
     }
 
-    private void ForEachStarted(Action<MonoBehaviour> hook, string what)
+    // A walk skips types that keep the empty base hook: calling it would do nothing.
+    private void ForEachStarted(ActiveBehaviours active, Action<MonoBehaviour> hook, string what)
     {
-        foreach (var mb in Ordered())
+        active.BeginWalk(attachCounter);
+        try
         {
-            if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
-            try { hook(mb); }
-            catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            {
+                if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
+                try { hook(mb); }
+                catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+            }
         }
+        finally { active.EndWalk(); }
     }
 
     private void FlushDestroys()

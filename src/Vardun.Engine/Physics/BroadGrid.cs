@@ -24,7 +24,30 @@ internal sealed class BroadGrid
     public int PairA(int k) => pairs[2 * k];
     public int PairB(int k) => pairs[2 * k + 1];
 
-    public void Run(int n, WorldShape[] shapes, float margin)
+    /// <summary>
+    /// Marks the candidates of collider <paramref name="index"/> dropped (their first index turns
+    /// negative) and renumbers those above it; the next <see cref="Run"/> clears the marks.
+    /// </summary>
+    public void RemoveCollider<T>(int index, bool[] met, T[] data, Action<T, bool> dropped)
+    {
+        for (int k = 0; k < PairCount; k++)
+        {
+            int a = pairs[2 * k];
+            if (a < 0) continue;
+            int b = pairs[2 * k + 1];
+            if (a == index || b == index)
+            {
+                pairs[2 * k] = -1;
+                dropped(data[k], met[k]);
+                met[k] = false;
+                continue;
+            }
+            if (a > index) pairs[2 * k] = a - 1;
+            if (b > index) pairs[2 * k + 1] = b - 1;
+        }
+    }
+
+    public void Run(int n, WorldShape[] shapes, float margin, int[] layers, uint[] meets)
     {
         PairCount = 0;
         if (lx0.Length < n)
@@ -101,6 +124,7 @@ internal sealed class BroadGrid
                     for (int b = a + 1; b < end; b++)
                     {
                         int j = items[b];
+                        if ((meets[layers[i]] & (1u << layers[j])) == 0) continue;
                         if (Math.Max(lx0[i], lx0[j]) != x || Math.Max(lz0[i], lz0[j]) != z) continue;
                         ref readonly var sj = ref shapes[j];
                         if (si.Max.X + margin < sj.Min.X || sj.Max.X + margin < si.Min.X ||
@@ -111,7 +135,8 @@ internal sealed class BroadGrid
             }
         foreach (int b in bigList)
             for (int j = 0; j < n; j++)
-                if (j != b && !(big[j] && j < b)) Add(Math.Min(b, j), Math.Max(b, j));
+                if (j != b && !(big[j] && j < b) && (meets[layers[b]] & (1u << layers[j])) != 0)
+                    Add(Math.Min(b, j), Math.Max(b, j));
     }
 
     private static int Cell(float offset, float cs, int limit) => Math.Clamp((int)MathF.Floor(offset / cs), 0, limit - 1);

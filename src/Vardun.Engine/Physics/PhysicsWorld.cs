@@ -22,11 +22,28 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private List<ColliderPair> prevList = new(), curList = new();
     private PairSet prevSet = new(), curSet = new();
-    private const float FatMargin = 0.3f;
+    private const float FatMargin = 2f;
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private bool broadStale = true;
     private ColliderFlags[] flags = new ColliderFlags[64];
+    private WorldShape[] lastShapes = new WorldShape[64];
+    private ColliderFlags[] lastFlags = new ColliderFlags[64];
+    private bool[] moved = new bool[64];
+    private int[] layerOf = new int[64];
+    // How far each collider has travelled in all (its odometer), and whether its last change
+    // was one the distance bound below does not cover (flags, a box, a dynamic body).
+    private double[] odometer = new double[64];
+    private bool[] hard = new bool[64];
+    // Per candidate: the odometers' sum at its last test and how much they may grow before its meeting can change.
+    private double[] candOdo = new double[256];
+    private float[] candSlack = new float[256];
+    // Per broad-phase candidate: whether it met at the last step, and the pair it gave.
+    private bool[] candMet = new bool[256];
+    private ColliderPair[] candPair = new ColliderPair[256];
+    private bool prevListStale;
+    private bool incremental;
+    private readonly Action<ColliderPair, bool> dropPair;
     private readonly BroadGrid broad = new();
     private int nextSerial;
     private bool bodiesChanged;
@@ -36,6 +53,7 @@ internal sealed class PhysicsWorld
     private PhysicsWorld(World world)
     {
         Array.Fill(layerCollides, uint.MaxValue);
+        dropPair = DropPair;
         world.PhysicsStep += OnPhysicsStep;
     }
 
@@ -58,7 +76,7 @@ internal sealed class PhysicsWorld
     public float ContactOffset { get; set; } = 0.01f;
     public float CellSize { get => broad.CellSize; set => broad.CellSize = value > 0.1f ? value : 0.1f; }
     public int ColliderCount => colliders.Count;
-    public int ContactPairCount => prevList.Count;
+    public int ContactPairCount { get { EnsurePrevList(); return prevList.Count; } }
     public int BroadRebuilds { get; private set; }
 
     // ---- layers ----
@@ -80,6 +98,7 @@ internal sealed class PhysicsWorld
             layerCollides[a] |= 1u << b;
             layerCollides[b] |= 1u << a;
         }
+        broadStale = true;
     }
 
     public bool LayersMeet(int a, int b) =>
@@ -102,20 +121,55 @@ internal sealed class PhysicsWorld
     public void Remove(Collider c)
     {
         if (c.index < 0 || !ReferenceEquals(c.world, this)) return;
-        colliders.RemoveAt(c.index);
-        for (int i = c.index; i < colliders.Count; i++) colliders[i].index = i;
+        int at = c.index;
+        int n = colliders.Count;
+        colliders.RemoveAt(at);
+        for (int i = at; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
-        broadStale = true;
+        if (at < shapes.Length)
+        {
+            // The broad phase keeps its candidates: this collider's go, the rest are renumbered.
+            int tail = Math.Min(n, shapes.Length) - at - 1;
+            if (tail > 0)
+            {
+                Array.Copy(fat, at + 1, fat, at, tail);
+                Array.Copy(lastShapes, at + 1, lastShapes, at, tail);
+                Array.Copy(lastFlags, at + 1, lastFlags, at, tail);
+                Array.Copy(flags, at + 1, flags, at, tail);
+                Array.Copy(layerOf, at + 1, layerOf, at, tail);
+                Array.Copy(odometer, at + 1, odometer, at, tail);
+                Array.Copy(hard, at + 1, hard, at, tail);
+            }
+            if (n - 1 < flags.Length) { lastFlags[n - 1] = default; flags[n - 1] = default; }
+        }
+        if (broadStale)
+        {
+            broadStale = true;
+            EnsurePrevList();
+            DropFromPrevList(c);
+            return;
+        }
+        broad.RemoveCollider(at, candMet, candPair, dropPair);
+        prevListStale = true;
+    }
 
+    private void DropFromPrevList(Collider c)
+    {
         int w = 0;
         for (int r = 0; r < prevList.Count; r++)
         {
             var p = prevList[r];
             if (!p.Involves(c)) { prevList[w++] = p; continue; }
-            prevSet.Remove(p.Key);
-            if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
+            DropPair(p, true);
         }
         prevList.RemoveRange(w, prevList.Count - w);
+    }
+
+    private void DropPair(ColliderPair p, bool met)
+    {
+        if (!met) return;
+        prevSet.Remove(p.Key);
+        if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
     }
 
     private bool CancelUndeliveredEnter(ColliderPair p)
@@ -187,6 +241,12 @@ internal sealed class PhysicsWorld
             Array.Resize(ref shapes, size);
             Array.Resize(ref fat, size);
             Array.Resize(ref flags, size);
+            Array.Resize(ref lastShapes, size);
+            Array.Resize(ref lastFlags, size);
+            Array.Resize(ref moved, size);
+            Array.Resize(ref layerOf, size);
+            Array.Resize(ref odometer, size);
+            Array.Resize(ref hard, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -202,6 +262,20 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
+            if (layerOf[i] != flags[i].Layer) broadStale = true; // the grid leaves out layers that never meet
+            layerOf[i] = flags[i].Layer;
+            bool sameFlags = Same(flags[i], lastFlags[i]);
+            moved[i] = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
+            if (moved[i])
+            {
+                ref readonly var now = ref shapes[i];
+                ref readonly var was = ref lastShapes[i];
+                hard[i] = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                if (!hard[i])
+                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+            }
+            lastShapes[i] = shapes[i];
+            lastFlags[i] = flags[i];
         }
     }
 
@@ -212,8 +286,6 @@ internal sealed class PhysicsWorld
     /// </summary>
     private void FindPairs()
     {
-        curList.Clear();
-        curSet.Clear();
         int n = colliders.Count;
         bool rebuild = broadStale;
         for (int i = 0; i < n && !rebuild; i++)
@@ -223,6 +295,7 @@ internal sealed class PhysicsWorld
             rebuild = s.Min.X < f.Min.X || s.Min.Y < f.Min.Y || s.Min.Z < f.Min.Z ||
                       s.Max.X > f.Max.X || s.Max.Y > f.Max.Y || s.Max.Z > f.Max.Z;
         }
+        if (rebuild) EnsurePrevList(); // candidates are renumbered below
         if (rebuild)
         {
             broadStale = false;
@@ -233,13 +306,110 @@ internal sealed class PhysicsWorld
                 fat[i].Min -= grow;
                 fat[i].Max += grow;
             }
-            broad.Run(n, fat, 0f);
+            broad.Run(n, fat, 0f, layerOf, layerCollides);
             BroadRebuilds++;
         }
-        for (int k = 0; k < broad.PairCount; k++) TestPair(broad.PairA(k), broad.PairB(k));
+        int count = broad.PairCount;
+        if (candMet.Length < count)
+        {
+            int size = Math.Max(count, candMet.Length * 2);
+            Array.Resize(ref candMet, size);
+            Array.Resize(ref candPair, size);
+            Array.Resize(ref candOdo, size);
+            Array.Resize(ref candSlack, size);
+        }
+        incremental = !rebuild;
+        if (incremental)
+        {
+            FindChangedPairs(count);
+            return;
+        }
+        curList.Clear();
+        curSet.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            int i = broad.PairA(k), j = broad.PairB(k);
+            candMet[k] = false;
+            candOdo[k] = odometer[i] + odometer[j];
+            candSlack[k] = Slack(i, j);
+            TestPair(k, i, j);
+        }
     }
 
-    private void TestPair(int i, int j)
+    /// <summary>
+    /// With the candidates unchanged since the last step, a pair of colliders that both kept their
+    /// shape and flags meets exactly as it did; only pairs with a moved collider are tested again,
+    /// and only the ones whose meeting changed become notifications.
+    /// </summary>
+    private void FindChangedPairs(int count)
+    {
+        exitEvents.Clear();
+        enterEvents.Clear();
+        foreach (var p in pendingExits) exitEvents.Add(p);
+        pendingExits.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            int i = broad.PairA(k), j = broad.PairB(k);
+            if (i < 0 || (!moved[i] && !moved[j])) continue;
+            double travelled = odometer[i] + odometer[j];
+            if (!hard[i] && !hard[j] && travelled - candOdo[k] < candSlack[k]) continue;
+            candOdo[k] = travelled;
+            candSlack[k] = Slack(i, j);
+            bool was = candMet[k];
+            var before = candPair[k];
+            candMet[k] = false;
+            TestPair(k, i, j);
+            if (candMet[k])
+            {
+                if (!was) { enterEvents.Add(candPair[k]); prevSet.Add(candPair[k].Key); }
+                prevListStale = true;
+            }
+            else if (was)
+            {
+                exitEvents.Add(before);
+                prevSet.Remove(before.Key);
+                prevListStale = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// For two trigger spheres or capsules: how far they may move together before their meeting
+    /// can change (the gap between their surfaces, less a little for rounding); else none.
+    /// </summary>
+    private float Slack(int i, int j)
+    {
+        ref readonly var fa = ref flags[i];
+        ref readonly var fb = ref flags[j];
+        if (!(fa.Trigger || fb.Trigger) || hard[i] || hard[j]) return 0f;
+        ref readonly var sa = ref shapes[i];
+        ref readonly var sb = ref shapes[j];
+        if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return 0f;
+        Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out var pa, out var pb);
+        float gap = MathF.Abs(Vector3.Distance(pa, pb) - (sa.Radius + sb.Radius));
+        return gap - (1e-3f + 1e-5f * gap);
+    }
+
+    /// <summary>The met pairs as a list again, after steps that only kept them per candidate.</summary>
+    private void EnsurePrevList()
+    {
+        if (!prevListStale) return;
+        prevListStale = false;
+        prevList.Clear();
+        int count = broad.PairCount;
+        for (int k = 0; k < count; k++)
+            if (candMet[k]) prevList.Add(candPair[k]);
+    }
+
+    private static bool Same(in WorldShape a, in WorldShape b) =>
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.Radius == b.Radius && a.Half == b.Half &&
+        a.AxisX == b.AxisX && a.AxisY == b.AxisY && a.AxisZ == b.AxisZ && a.Min == b.Min && a.Max == b.Max;
+
+    private static bool Same(in ColliderFlags a, in ColliderFlags b) =>
+        a.Layer == b.Layer && a.Trigger == b.Trigger && a.Dynamic == b.Dynamic && a.Ghost == b.Ghost &&
+        ReferenceEquals(a.Body, b.Body);
+
+    private void TestPair(int k, int i, int j)
     {
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
@@ -286,6 +456,9 @@ internal sealed class PhysicsWorld
             pair.RelativeVelocity = flipped ? -rel : rel;
             pair.Point = point;
         }
+        candMet[k] = true;
+        candPair[k] = pair;
+        if (incremental) return;
         if (curSet.Add(pair.Key)) curList.Add(pair);
     }
 
@@ -325,6 +498,13 @@ internal sealed class PhysicsWorld
 
     private void Dispatch()
     {
+        if (incremental)
+        {
+            if (exitEvents.Count > 1) exitEvents.Sort(PairOrder);
+            if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
+            Deliver();
+            return;
+        }
         exitEvents.Clear();
         enterEvents.Clear();
         foreach (var p in pendingExits) exitEvents.Add(p);
@@ -335,6 +515,11 @@ internal sealed class PhysicsWorld
         if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
         (prevList, curList) = (curList, prevList);
         (prevSet, curSet) = (curSet, prevSet);
+        Deliver();
+    }
+
+    private void Deliver()
+    {
         if (exitEvents.Count == 0 && enterEvents.Count == 0) return;
 
         dispatching = true;
