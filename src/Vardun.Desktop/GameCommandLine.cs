@@ -33,6 +33,11 @@ public sealed class GameCommandLine
         DefaultValueFactory = _ => Constants.SCENE_SPLASH,
     };
 
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Switch auto recruiting on from the start of every battle",
+    };
+
     private readonly SimulateFlags simulate = new();
 
     public GameCommandLine()
@@ -44,14 +49,20 @@ public sealed class GameCommandLine
             r.AddError("--frames takes a whole number of 1 or more, not \"" + text + "\".");
             return null;
         };
-        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay };
         simulate.AddTo(Root);
         Root.SetAction(result => simulate.IsSet(result)
             ? SimulateCommand.Run(simulate.ToOptions(result))
-            : GameApp.Run(ToOptions(result)));
+            : RunGame(ToOptions(result)));
     }
 
     public RootCommand Root { get; }
+
+    private static int RunGame(GameOptions options)
+    {
+        Tovik.UI.UnitsPop.autoFromStart = options.Autoplay;
+        return GameApp.Run(options);
+    }
 
     public static int Run(string[] args) => new GameCommandLine().Root.Parse(args).Invoke();
 
@@ -60,5 +71,6 @@ public sealed class GameCommandLine
         Path.GetFullPath(result.GetValue(dataDir)!),
         result.GetValue(frames),
         result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
-        result.GetValue(scene)!);
+        result.GetValue(scene)!,
+        result.GetValue(autoplay));
 }
