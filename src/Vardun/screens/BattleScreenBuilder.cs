@@ -69,8 +69,12 @@ public static class BattleScreenBuilder
         ui.unitPos = Node("unitPos", comm);
         ui.unitPos.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
         ui.autoTip = Label(comm, "autoTip", "", 34, TextAnchor.MiddleCenter, Cream, TopRight, new Vector2(360f, 50f), new Vector2(-16f, -150f), false);
+        // the dimming sits under every canvas; pop-ups bring their own dimming over the screen they open on
         ui.AlertBg = Node("AlertBg", comm, false);
         Fill(ui.AlertBg).AddComponent<Image>().Color = Dim;
+        var under = ui.AlertBg.AddComponent<Canvas>();
+        under.OverrideSorting = true;
+        under.SortingOrder = 0;
         ui.AlertBgChild = Node("AlertBgChild", ui.AlertBg);
         // alerts draw above the recruitment bar, which is added to this canvas later
         ui.alert = Fill(Node("alert", comm));
@@ -135,7 +139,7 @@ public static class BattleScreenBuilder
         Button(canvas, "PauseBtn", "UI/Button_Yellow", "UI/Icon_Pause", null, "Space", TopRight, new Vector2(96f, 96f), new Vector2(-16f, -16f), ui.pause);
         var speed = Button(canvas, "SpeedBtn", "UI/Button_Blue", "UI/Icon_Speed", "×1", "F", TopRight, new Vector2(150f, 96f), new Vector2(-124f, -16f), ui.Quick);
         buttons.speedText = speed.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
-        var auto = Button(canvas, "AutoBtn", "UI/Button_Gray", "UI/Icon_Auto", "AUTO", "A", TopRight, new Vector2(170f, 96f), new Vector2(-286f, -16f), ui.ClickUnitAuto);
+        var auto = Button(canvas, "AutoBtn", "UI/Button_Gray", "UI/Icon_Auto", "AUTO", "A", TopRight, new Vector2(196f, 96f), new Vector2(-286f, -16f), ui.ClickUnitAuto);
         buttons.autoFace = auto.GetComponent<Image>();
     }
 
@@ -209,10 +213,10 @@ public static class BattleScreenBuilder
         DimLayer(canvas);
         var panel = Panel(canvas, "Panel", "Victory!", new Vector2(760f, 560f), out var title);
         title.Color = GoldText;
-        win.StateTxt = Label(panel, "StateTxt", "The enemy gate has fallen", 38, TextAnchor.MiddleCenter, Ink, Top, new Vector2(680f, 60f), new Vector2(0f, -80f));
+        win.StateTxt = Label(panel, "StateTxt", "The enemy gate has fallen", 38, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -80f));
         Image(panel, "coin", "Public/status_icon_coin", Color.White, Centre, new Vector2(90f, 90f), new Vector2(-110f, 60f));
-        win.GoldTxt = Label(panel, "GoldTxt", "0", 64, TextAnchor.MiddleLeft, Color.FromRgba32(160, 100, 10), Centre, new Vector2(260f, 90f), new Vector2(80f, 60f));
-        win.GoldTipTxt = Label(panel, "GoldTipTxt", "", 34, TextAnchor.MiddleCenter, Color.FromRgba32(40, 120, 40), Centre, new Vector2(680f, 50f), new Vector2(0f, -30f));
+        win.GoldTxt = Label(panel, "GoldTxt", "0", 64, TextAnchor.MiddleLeft, GoldText, Centre, new Vector2(260f, 90f), new Vector2(80f, 60f));
+        win.GoldTipTxt = Label(panel, "GoldTipTxt", "", 34, TextAnchor.MiddleCenter, Color.FromRgba32(140, 230, 120), Centre, new Vector2(680f, 50f), new Vector2(0f, -30f));
         win.NoAdMenuBtn = Button(panel, "NoAdMenuBtn", "UI/Button_Green", "UI/Icon_Check", "Collect", "Space", Bottom, new Vector2(300f, 110f), new Vector2(-170f, 46f), null);
         win.AdMenuBtn = Button(panel, "AdMenuBtn", "UI/Button_Yellow", "Public/status_icon_coin", "Gold ×2", null, Bottom, new Vector2(300f, 110f), new Vector2(170f, 46f), null);
     }
@@ -223,12 +227,12 @@ public static class BattleScreenBuilder
         DimLayer(canvas);
         var panel = Panel(canvas, "Panel", "Defeat", new Vector2(760f, 520f), out var title);
         title.Color = Color.FromRgba32(255, 140, 120);
-        lose.StateTxt = Label(panel, "StateTxt", "Your gate has fallen", 40, TextAnchor.MiddleCenter, Ink, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
-        lose.GoldTipTxt = Label(panel, "GoldTipTxt", "Upgrade your units and walls, then try again", 32, TextAnchor.MiddleCenter, Color.FromRgba32(90, 70, 50), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
+        lose.StateTxt = Label(panel, "StateTxt", "Your gate has fallen", 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
+        lose.GoldTipTxt = Label(panel, "GoldTipTxt", "Upgrade your units and walls, then try again", 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
         lose.MenuBtn = Button(panel, "MenuBtn", "UI/Button_Green", "UI/Icon_Back", "Continue", "Space", Bottom, new Vector2(340f, 110f), new Vector2(0f, 50f), null);
         // the ad button belongs to the ad screens; it stays hidden until they exist
         lose.AdBtn = Node("AdBtn", panel, false).AddComponent<Button>();
-        lose.Show = Image(panel, "Show", "UI/Icon_Lock", Color.White, Top, new Vector2(90f, 90f), new Vector2(0f, 60f)).GameObject;
+        lose.Show = Image(panel, "Show", "UI/Icon_Shield", Color.FromRgba32(150, 150, 150), Top, new Vector2(70f, 70f), new Vector2(-290f, -86f)).GameObject;
         lose.Show.SetActive(false);
     }
 }

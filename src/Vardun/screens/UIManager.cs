@@ -294,7 +294,10 @@ public class UIManager : MonoBehaviour
         Time.TimeScale = 0f;
         var data = GameDataManager.Instance;
         if (data != null) data.state = GameStateEnum.Pause;
-        ShowAlert(PauseTitle, "Game paused", "End", "Continue", ExitGame, RunGame);
+        var a = ShowAlert(PauseTitle, "Game paused", "End", "Continue", ExitGame, RunGame);
+        // every pause key continues here, so End shows none
+        var hint = a?.Transform.Find("Panel/CancelBtn/keyHint");
+        if (hint != null) hint.GameObject.SetActive(false);
     }
 
     public void ExitGame(string s)

@@ -35,7 +35,7 @@ public static class PopTemplates
         var alert = Frame(root).AddComponent<ConfirmAlert>();
         var panel = Panel(root, "Panel", "", new Vector2(760f, 440f), out var title);
         alert.titleText = title;
-        alert.contentText = Label(panel, "Content", "", 40, TextAnchor.MiddleCenter, Ink, Centre, new Vector2(660f, 180f), new Vector2(0f, 40f));
+        alert.contentText = Label(panel, "Content", "", 40, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(660f, 180f), new Vector2(0f, 40f));
         var cancel = Button(panel, "CancelBtn", "UI/Button_Red", null, "", "Esc", Bottom, new Vector2(280f, 100f), new Vector2(-170f, 50f), alert.Close);
         var ok = Button(panel, "OkBtn", "UI/Button_Green", null, "", "Space", Bottom, new Vector2(280f, 100f), new Vector2(170f, 50f), alert.Ok);
         alert.canText = cancel.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
@@ -46,7 +46,7 @@ public static class PopTemplates
     {
         var tip = Frame(root).AddComponent<TipAlert>();
         var panel = Panel(root, "Panel", "Tips", new Vector2(700f, 400f), out _);
-        tip.contentTxt = Label(panel, "Content", "", 40, TextAnchor.MiddleCenter, Ink, Centre, new Vector2(620f, 170f), new Vector2(0f, 30f));
+        tip.contentTxt = Label(panel, "Content", "", 40, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(620f, 170f), new Vector2(0f, 30f));
         Button(panel, "OkBtn", "UI/Button_Green", null, "OK", "Space", Bottom, new Vector2(280f, 100f), new Vector2(0f, 50f), tip.Ok);
         Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, null, TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), tip.Close);
     }
@@ -54,9 +54,9 @@ public static class PopTemplates
     private static void BuildAward(GameObject root)
     {
         var award = Frame(root).AddComponent<AwardAlert>();
-        var panel = Panel(root, "Panel", "Reward", new Vector2(640f, 440f), out _);
-        award.icon = Image(panel, "icon", null, Color.White, Centre, new Vector2(120f, 120f), new Vector2(0f, 70f));
-        award.contentTxt = Label(panel, "Content", "", 54, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(560f, 80f), new Vector2(0f, -40f));
+        var panel = Panel(root, "Panel", "Reward", new Vector2(640f, 480f), out _);
+        award.icon = Image(panel, "icon", null, Color.White, Centre, new Vector2(120f, 120f), new Vector2(0f, 100f));
+        award.contentTxt = Label(panel, "Content", "", 54, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(560f, 80f), new Vector2(0f, -5f));
         Button(panel, "OkBtn", "UI/Button_Green", null, "OK", "Space", Bottom, new Vector2(280f, 100f), new Vector2(0f, 40f), award.Ok);
     }
 
@@ -71,7 +71,7 @@ public static class PopTemplates
 
     private static Text SwitchRow(GameObject panel, string caption, float y, Action flip)
     {
-        Label(panel, caption + "Label", caption, 44, TextAnchor.MiddleLeft, Ink, Centre, new Vector2(300f, 90f), new Vector2(-150f, y));
+        Label(panel, caption + "Label", caption, 44, TextAnchor.MiddleLeft, Cream, Centre, new Vector2(300f, 90f), new Vector2(-150f, y));
         var button = Button(panel, caption + "Btn", "UI/Button_Blue", null, SettingsPop.On, null, Centre, new Vector2(200f, 90f), new Vector2(170f, y), null);
         var label = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         button.OnClick.AddListener(() =>
