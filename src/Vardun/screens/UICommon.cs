@@ -75,6 +75,20 @@ public class UICommon : MonoBehaviour
         if (UIManager.Instance != null) UIManager.Instance.ShowPop("GatePop", null);
     }
 
+    public void ClickBoxAward()
+    {
+        var ui = UIManager.Instance;
+        if (ui?.alert != null) ui.alert.SetActive(true);
+        Log.Info("TipAlert");
+        var go = PopTemplates.BoxAward.Instantiate(ui?.alert != null ? ui.alert.Transform : null);
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        int gold = int.TryParse(boxAwardText?.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int g) ? g : 0;
+        go.GetComponent<BoxAwardAlert>()?.updateContent(gold, null);
+        if (boxAwardGold != null) boxAwardGold.clearGold();
+        PlayerPrefs.SetString("box_award_time", WarBattleUtil.GetTimeStamp().ToString(CultureInfo.InvariantCulture));
+    }
+
     public void ClickBack() => SceneManager.LoadScene(Tovik.Comm.Constants.SCENE_GAME);
 
     public void hiddeMenu()

@@ -29,6 +29,8 @@ public class UnitsItem : MonoBehaviour
     public int index;
     /// <summary>The number key that selects this card, shown on its corner.</summary>
     public Text? keyHint;
+    /// <summary>Shown instead of the picture on a type the player does not own yet.</summary>
+    public GameObject? lockIcon;
 
     protected override void Update() => UpdateTime();
 
@@ -58,6 +60,7 @@ public class UnitsItem : MonoBehaviour
         {
             bool owned = model.id != "";
             icon.GameObject.SetActive(owned);
+            if (lockIcon != null) lockIcon.SetActive(!owned);
             if (owned) LoadInto(row.icon, icon);
         }
         if (model.select) pop.selectItem = this;

@@ -37,6 +37,10 @@ public static class UnitsPopTemplate
         item.bg.Type = ImageType.Sliced;
         item.icon = Image(root, "icon", null, Color.White, Centre, new Vector2(118f, 118f), new Vector2(0f, 22f));
         item.icon.RaycastTarget = false;
+        var lockImage = Image(root, "lock", "UI/Icon_Lock", new Color(1f, 1f, 1f, 0.55f), Centre, new Vector2(64f, 64f), new Vector2(0f, 22f));
+        lockImage.RaycastTarget = false;
+        item.lockIcon = lockImage.GameObject;
+        lockImage.GameObject.SetActive(false);
         item.processIcon = Image(root, "processIcon", "UI/White", new Color(0f, 0f, 0f, 0.6f), Centre, CardSize - new Vector2(12f, 12f), Vector2.Zero);
         item.processIcon.Type = ImageType.Filled;
         item.processIcon.FillMethod = FillMethod.Radial360;

@@ -16,10 +16,11 @@ public static class PopTemplates
     public static readonly Prefab Tip = new("TipAlert", BuildTip);
     public static readonly Prefab Award = new("AwardAlert", BuildAward);
     public static readonly Prefab Settings = new("SettingsPop", BuildSettings);
+    public static readonly Prefab BoxAward = new("BoxAwardAlert", BuildBoxAward);
 
     public static void Register()
     {
-        foreach (var p in new[] { Confirm, Tip, Award, Settings })
+        foreach (var p in new[] { Confirm, Tip, Award, Settings, BoxAward })
             if (!Resources.IsRegistered(Root + p.Name)) Resources.Register(Root + p.Name, p);
     }
 
@@ -58,6 +59,18 @@ public static class PopTemplates
         award.icon = Image(panel, "icon", null, Color.White, Centre, new Vector2(120f, 120f), new Vector2(0f, 100f));
         award.contentTxt = Label(panel, "Content", "", 54, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(560f, 80f), new Vector2(0f, -5f));
         Button(panel, "OkBtn", "UI/Button_Green", null, "OK", "Space", Bottom, new Vector2(280f, 100f), new Vector2(0f, 40f), award.Ok);
+    }
+
+    private static void BuildBoxAward(GameObject root)
+    {
+        var box = Frame(root).AddComponent<BoxAwardAlert>();
+        var panel = Panel(root, "Panel", "Gold box", new Vector2(720f, 500f), out _);
+        box.icon = Image(panel, "icon", "Public/status_icon_coin", Color.White, Centre, new Vector2(110f, 110f), new Vector2(-90f, 80f));
+        box.contentTxt = Label(panel, "Content", "0", 60, TextAnchor.MiddleLeft, GoldText, Centre, new Vector2(240f, 100f), new Vector2(90f, 80f));
+        box.contentTip = Label(panel, "Tip", "Watch a video for twice the gold", 32, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(640f, 60f), new Vector2(0f, -20f));
+        Button(panel, "OkBtn", "UI/Button_Green", null, "Collect", "Space", Bottom, new Vector2(280f, 100f), new Vector2(-160f, 40f), box.Ok);
+        Button(panel, "OkAdBtn", "UI/Button_Yellow", null, "Gold ×2", null, Bottom, new Vector2(280f, 100f), new Vector2(160f, 40f), box.OkAd);
+        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), box.Close);
     }
 
     private static void BuildSettings(GameObject root)
