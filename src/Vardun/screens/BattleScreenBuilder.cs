@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovik.GameUI;
 using Tovik.Health;
+using Vardun.Assets;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 using Color = Vardun.Engine.UI.Color;
@@ -103,7 +104,7 @@ public static class BattleScreenBuilder
         hud.expBar.text = hud.expLevelValue;
 
         Image(panel, "gateIcon", "UI/Icon_Shield", Color.White, TopLeft, new Vector2(44f, 44f), new Vector2(20f, -140f));
-        Label(panel, "gateLabel", "Gate HP", 28, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(120f, 44f), new Vector2(74f, -140f));
+        Label(panel, "gateLabel", LocalizationKeys.GateHp, 28, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(120f, 44f), new Vector2(74f, -140f));
         hud.gateText = Label(panel, "gateText", "", 30, TextAnchor.MiddleLeft, Color.FromRgba32(140, 230, 120), TopLeft, new Vector2(200f, 44f), new Vector2(196f, -140f));
     }
 
@@ -111,7 +112,7 @@ public static class BattleScreenBuilder
     {
         var canvas = ui.ready!;
         ready.readyCanvas = canvas;
-        ready.nextWaveButton = Button(canvas, "BattleBtn", "UI/Button_Green", "UI/Icon_Swords", "Battle", "Space",
+        ready.nextWaveButton = Button(canvas, "BattleBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Battle, "Space",
             Bottom, new Vector2(380f, 130f), new Vector2(0f, 60f), ready.NextLevel);
         Button(canvas, "SettingsBtn", "UI/Button_Gray", "UI/Icon_Settings", null, null,
             TopRight, new Vector2(96f, 96f), new Vector2(-16f, -16f), () => ui.ShowPop("SettingsPop", null));
@@ -127,7 +128,7 @@ public static class BattleScreenBuilder
             new Vector2(360f, 44f), new Vector2(214f, -26f), iconLeft: false);
         running.enemyBossBar = GateBar("enemyBossBar", canvas, GameAgentRole.ENEMY_BOSS, "UI/BarFill_Purple", null,
             new Vector2(560f, 34f), new Vector2(0f, -88f), iconLeft: true);
-        Label(running.enemyBossBar.GameObject, "bossLabel", "BOSS", 30, TextAnchor.MiddleRight, Color.FromRgba32(230, 170, 255),
+        Label(running.enemyBossBar.GameObject, "bossLabel", LocalizationKeys.Boss, 30, TextAnchor.MiddleRight, Color.FromRgba32(230, 170, 255),
             new Vector2(0f, 0.5f), new Vector2(110f, 36f), new Vector2(-120f, 0f));
         running.enemyBossBar.GameObject.SetActive(false);
 
@@ -201,9 +202,9 @@ public static class BattleScreenBuilder
     {
         var canvas = pause.pauseCanvas!;
         DimLayer(canvas);
-        var panel = Panel(canvas, "Panel", "Paused", new Vector2(640f, 560f), out _);
-        Button(panel, "ResumeBtn", "UI/Button_Green", "UI/Icon_Play", "Resume", "Space", Top, new Vector2(420f, 110f), new Vector2(0f, -110f), pause.Resume);
-        Button(panel, "MenuBtn", "UI/Button_Blue", "UI/Icon_Back", "Main menu", null, Top, new Vector2(420f, 110f), new Vector2(0f, -250f), pause.MainMenu);
+        var panel = Panel(canvas, "Panel", LocalizationKeys.Pause, new Vector2(640f, 560f), out _);
+        Button(panel, "ResumeBtn", "UI/Button_Green", "UI/Icon_Play", LocalizationKeys.Resume, "Space", Top, new Vector2(420f, 110f), new Vector2(0f, -110f), pause.Resume);
+        Button(panel, "MenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, null, Top, new Vector2(420f, 110f), new Vector2(0f, -250f), pause.MainMenu);
         Button(panel, "EndBtn", "UI/Button_Red", "UI/Icon_Close", "End battle", null, Top, new Vector2(420f, 110f), new Vector2(0f, -390f), () => pause.ExitGame(""));
     }
 
@@ -211,24 +212,24 @@ public static class BattleScreenBuilder
     {
         win.winCanvas = canvas;
         DimLayer(canvas);
-        var panel = Panel(canvas, "Panel", "Victory!", new Vector2(760f, 560f), out var title);
+        var panel = Panel(canvas, "Panel", LocalizationKeys.Victory, new Vector2(760f, 560f), out var title);
         title.Color = GoldText;
         win.StateTxt = Label(panel, "StateTxt", "The enemy gate has fallen", 38, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -80f));
         Image(panel, "coin", "Public/status_icon_coin", Color.White, Centre, new Vector2(90f, 90f), new Vector2(-110f, 60f));
         win.GoldTxt = Label(panel, "GoldTxt", "0", 64, TextAnchor.MiddleLeft, GoldText, Centre, new Vector2(260f, 90f), new Vector2(80f, 60f));
         win.GoldTipTxt = Label(panel, "GoldTipTxt", "", 34, TextAnchor.MiddleCenter, Color.FromRgba32(140, 230, 120), Centre, new Vector2(680f, 50f), new Vector2(0f, -30f));
-        win.NoAdMenuBtn = Button(panel, "NoAdMenuBtn", "UI/Button_Green", "UI/Icon_Check", "Collect", "Space", Bottom, new Vector2(300f, 110f), new Vector2(-170f, 46f), null);
-        win.AdMenuBtn = Button(panel, "AdMenuBtn", "UI/Button_Yellow", "Public/status_icon_coin", "Gold ×2", null, Bottom, new Vector2(300f, 110f), new Vector2(170f, 46f), null);
+        win.NoAdMenuBtn = Button(panel, "NoAdMenuBtn", "UI/Button_Green", "UI/Icon_Check", LocalizationKeys.Collect, "Space", Bottom, new Vector2(300f, 110f), new Vector2(-170f, 46f), null);
+        win.AdMenuBtn = Button(panel, "AdMenuBtn", "UI/Button_Yellow", "Public/status_icon_coin", LocalizationKeys.CollectDouble, null, Bottom, new Vector2(300f, 110f), new Vector2(170f, 46f), null);
     }
 
     private static void BuildLose(GameUIStateLose lose, GameObject canvas)
     {
         lose.loseCanvas = canvas;
         DimLayer(canvas);
-        var panel = Panel(canvas, "Panel", "Defeat", new Vector2(760f, 520f), out var title);
+        var panel = Panel(canvas, "Panel", LocalizationKeys.Defeat, new Vector2(760f, 520f), out var title);
         title.Color = Color.FromRgba32(255, 140, 120);
         lose.StateTxt = Label(panel, "StateTxt", "Your gate has fallen", 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
-        lose.GoldTipTxt = Label(panel, "GoldTipTxt", "Upgrade your units and walls, then try again", 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
+        lose.GoldTipTxt = Label(panel, "GoldTipTxt", LocalizationKeys.LoseTip, 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
         lose.MenuBtn = Button(panel, "MenuBtn", "UI/Button_Green", "UI/Icon_Back", "Continue", "Space", Bottom, new Vector2(340f, 110f), new Vector2(0f, 50f), null);
         // the ad button belongs to the ad screens; it stays hidden until they exist
         lose.AdBtn = Node("AdBtn", panel, false).AddComponent<Button>();

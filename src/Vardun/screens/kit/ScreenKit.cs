@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardun.Assets;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 using Color = Vardun.Engine.UI.Color;
@@ -67,7 +68,8 @@ public static class ScreenKit
         Vector2 anchor, Vector2 box, Vector2 offset, bool active = true)
     {
         var go = Place(Node(name, parent, active), anchor, box, offset);
-        var text = go.AddComponent<Text>();
+        // captions given as localization keys follow the chosen language
+        var text = content.StartsWith("ui_", StringComparison.Ordinal) ? go.AddComponent<LocalizationText>() : go.AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
         text.Alignment = align;
