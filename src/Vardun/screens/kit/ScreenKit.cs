@@ -115,7 +115,7 @@ public static class ScreenKit
         var go = Node(name, parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = order;
-        go.AddComponent<CanvasScaler>();
+        go.AddComponent<AspectMatch>().scaler = go.AddComponent<CanvasScaler>();
         return go;
     }
 
