@@ -21,9 +21,17 @@ public class BattleKeys : MonoBehaviour
     public GameUIStateWin? winState;
     public GameUIStateLose? loseState;
 
+    private float hintTime;
+
     protected override void Update()
     {
         if (ui == null) return;
+        hintTime -= Time.UnscaledDeltaTime;
+        if (hintTime <= 0f && ui.getUiState() == GameUIStateBase.RUN)
+        {
+            hintTime = 1f;
+            SkillButtons();
+        }
         bool ok = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
         bool back = Input.GetKeyDown(KeyCode.Escape);
         if (TopAlert() is { } top)

@@ -48,6 +48,8 @@ public static class BattleScreenBuilder
         BuildLose(lose, ui.lose);
         end.winCanvas = ui.win;
         BuildComm(ui);
+        var hudButtons = ui.running.GetComponent<HudButtons>();
+        if (hudButtons != null) hudButtons.autoTip = ui.autoTip;
 
         var keys = host.AddComponent<BattleKeys>();
         keys.ui = ui;
@@ -69,7 +71,7 @@ public static class BattleScreenBuilder
         BuildHud(comm);
         ui.unitPos = Node("unitPos", comm);
         ui.unitPos.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
-        ui.autoTip = Label(comm, "autoTip", "", 34, TextAnchor.MiddleCenter, Cream, TopRight, new Vector2(360f, 50f), new Vector2(-16f, -150f), false);
+        ui.autoTip = Label(comm, "autoTip", LocalizationKeys.AutoOff, 34, TextAnchor.MiddleCenter, Cream, TopRight, new Vector2(360f, 50f), new Vector2(-16f, -150f), false);
         // the dimming sits under every canvas; pop-ups bring their own dimming over the screen they open on
         ui.AlertBg = Node("AlertBg", comm, false);
         Fill(ui.AlertBg).AddComponent<Image>().Color = Dim;

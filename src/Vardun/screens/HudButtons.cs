@@ -1,3 +1,4 @@
+using Vardun.Assets;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 
@@ -16,7 +17,7 @@ public class HudButtons : MonoBehaviour
     {
         if (speedText != null) speedText.Content = Time.TimeScale >= 2f ? "×2" : "×1";
         bool auto = UIManager.Instance?.unitsPop?.auto ?? false;
-        if (autoTip != null) autoTip.Content = auto ? "Auto recruit ON" : "Auto recruit OFF";
+        if (autoTip != null) autoTip.Content = auto ? LocalizationKeys.AutoOn : LocalizationKeys.AutoOff;
         if (shownAuto == auto || autoFace == null) return;
         shownAuto = auto;
         ScreenKit.SetSprite(autoFace, auto ? "UI/Button_Green" : "UI/Button_Gray");
