@@ -33,6 +33,11 @@ public sealed class GameCommandLine
         DefaultValueFactory = _ => Constants.SCENE_SPLASH,
     };
 
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Switch auto recruiting on from the start of every battle",
+    };
+
     private readonly SimulateFlags simulate = new();
     private readonly CampaignFlags campaign = new();
     private readonly MapBenchCommand mapBench = new();
@@ -46,7 +51,7 @@ public sealed class GameCommandLine
             r.AddError("--frames takes a whole number of 1 or more, not \"" + text + "\".");
             return null;
         };
-        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay };
         simulate.AddTo(Root);
         campaign.AddTo(Root);
         mapBench.AddTo(Root);
@@ -56,10 +61,16 @@ public sealed class GameCommandLine
             ? CampaignCommand.Run(campaign.ToOptions(result, ToOptions(result).DataDir))
             : simulate.IsSet(result)
             ? SimulateCommand.Run(simulate.ToOptions(result))
-            : GameApp.Run(ToOptions(result)));
+            : RunGame(ToOptions(result)));
     }
 
     public RootCommand Root { get; }
+
+    private static int RunGame(GameOptions options)
+    {
+        Tovik.UI.UnitsPop.autoFromStart = options.Autoplay;
+        return GameApp.Run(options);
+    }
 
     public static int Run(string[] args) => new GameCommandLine().Root.Parse(args).Invoke();
 
@@ -68,5 +79,6 @@ public sealed class GameCommandLine
         Path.GetFullPath(result.GetValue(dataDir)!),
         result.GetValue(frames),
         result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
-        result.GetValue(scene)!);
+        result.GetValue(scene)!,
+        result.GetValue(autoplay));
 }

@@ -12,6 +12,8 @@ public class LoopScrollRect : MonoBehaviour
 
     public int totalCount;
     public Prefab? cellTemplate;
+    public float cellWidth = 150f;
+    public float spacing = 16f;
 
     private readonly List<GameObject> cells = new();
 
@@ -21,6 +23,10 @@ public class LoopScrollRect : MonoBehaviour
     {
         while (cells.Count < totalCount && cellTemplate != null)
             cells.Add(cellTemplate.Instantiate(Transform));
+        // one row, centred on the list
+        float step = cellWidth + spacing, first = -(totalCount - 1) * step / 2f;
+        for (int i = 0; i < cells.Count; i++)
+            cells[i].Transform.LocalPosition = new System.Numerics.Vector3(first + i * step, 0f, 0f);
         for (int i = 0; i < cells.Count; i++)
         {
             bool used = i + offset < totalCount;

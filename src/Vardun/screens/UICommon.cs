@@ -1,18 +1,28 @@
+using System.Globalization;
+using Core.Utilities;
 using Tovik.Data;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 
 namespace Tovik.UI;
 
-/// <summary>
-/// The HUD of the player's totals. The battle reads its wall effects and its existence;
-/// the labels are filled by the screens of the next issue.
-/// </summary>
+/// <summary>The HUD of the player's totals: gold, diamonds, experience level and bar, gate hit points.</summary>
 public class UICommon : MonoBehaviour
 {
-    public static UICommon? Instance;
+    // the battle changes the record while the HUD stands, so the labels follow it
+    public const float FollowInterval = 0.25f;
 
+    public Text? goldText, diamondText, waveText, expLevelText, gateText, expLevelValue;
+    public GamePlayerGold? gamePlayerGold;
+    public GamePlayerGold? boxAwardGold;
+    public LBar? expBar;
+    public static UICommon? Instance;
+    public Text? boxAwardText;
+    public GameObject? battleObj, unitLevelObj, wallLevelObj;
     public UserData? userData;
     public Dictionary<GameAwardType, UserWall> effMap = new();
+
+    private float followTime;
 
     protected override void Awake() => Instance = this;
 
@@ -23,7 +33,18 @@ public class UICommon : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        goldText = null;
+        diamondText = null;
+        expLevelText = null;
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        followTime -= Time.UnscaledDeltaTime;
+        if (followTime > 0f) return;
+        followTime = FollowInterval;
+        if (userData != null) ShowLabels(userData);
     }
 
     public void Refresh()
@@ -32,5 +53,48 @@ public class UICommon : MonoBehaviour
         if (data == null) return;
         effMap = data.GetUserWallMap();
         userData = data.GetPlayer();
+        ShowLabels(userData);
+    }
+
+    private void ShowLabels(UserData user)
+    {
+        if (goldText == null) return;
+        goldText.Content = TovikUtil.formatNum(user.goldAmount);
+        if (diamondText != null) diamondText.Content = TovikUtil.formatNum(user.diamondAmount);
+        if (expLevelText == null) return;
+        expLevelText.Content = " " + user.expLevel.ToString(CultureInfo.InvariantCulture);
+        if (expLevelValue != null)
+            expLevelValue.Content = user.exp.ToString(CultureInfo.InvariantCulture) + "/" + user.getNextExp().ToString(CultureInfo.InvariantCulture);
+        if (expBar != null) expBar.UpdateFillAmount(user.getNextExpLevel());
+        if (gateText != null)
+            gateText.Content = WarBattleUtil.getGateHp(GameAgentRole.PLAYER, user.gateLevel).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void clickGate()
+    {
+        if (UIManager.Instance != null) UIManager.Instance.ShowPop("GatePop", null);
+    }
+
+    public void ClickBoxAward()
+    {
+        var ui = UIManager.Instance;
+        if (ui?.alert != null) ui.alert.SetActive(true);
+        Log.Info("TipAlert");
+        var go = PopTemplates.BoxAward.Instantiate(ui?.alert != null ? ui.alert.Transform : null);
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        int gold = int.TryParse(boxAwardText?.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int g) ? g : 0;
+        go.GetComponent<BoxAwardAlert>()?.updateContent(gold, null);
+        if (boxAwardGold != null) boxAwardGold.clearGold();
+        PlayerPrefs.SetString("box_award_time", WarBattleUtil.GetTimeStamp().ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ClickBack() => SceneManager.LoadScene(Tovik.Comm.Constants.SCENE_GAME);
+
+    public void hiddeMenu()
+    {
+        if (battleObj != null) battleObj.SetActive(false);
+        if (unitLevelObj != null) unitLevelObj.SetActive(false);
+        if (wallLevelObj != null) wallLevelObj.SetActive(false);
     }
 }

@@ -127,6 +127,57 @@ public class UIManager : MonoBehaviour
         });
     }
 
+    /// <summary>Opens a pop-up by name, loading its template the first time and reusing it after.</summary>
+    public void ShowPop(string? popName, Action<GameObject>? call)
+    {
+        Log.Info("popName " + popName);
+        btnTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        if (AlertBg != null)
+        {
+            if (popName == "UnitLevelPop" || popName == "WallLevelPop")
+                foreach (var b in otherBtns) if (b != null) b.SetActive(false);
+            if (popName != "UnitLevelPop") AlertBg.SetActive(true);
+        }
+        if (string.IsNullOrEmpty(popName))
+            popName = (EventSystem.Current.CurrentSelectedGameObject?.Name ?? "").Replace("Btn", "") + "Pop";
+        if (btnPopMap.TryGetValue(popName, out var open) && open != null)
+        {
+            call?.Invoke(open);
+            if (!open.ActiveSelf) open.SetActive(true);
+            btnTime = 0;
+            return;
+        }
+        var loader = LoxodonBundleManager.Instance;
+        if (loader == null) return;
+        var name = popName;
+        loader.LoadResObj(PopTemplates.Root + name, prefab =>
+        {
+            if (prefab == null)
+            {
+                Log.Error(name + " error null");
+                return;
+            }
+            var go = prefab.Instantiate(new Vector3(0f, -999f, 0f), Quaternion.Identity, ready != null ? ready.Transform : null);
+            go.Transform.LocalScale = Vector3.One;
+            go.Name = name;
+            btnPopMap[name] = go;
+            StartCoroutine(Settle(go));
+            call?.Invoke(go);
+            if (!go.ActiveSelf) go.SetActive(true);
+            btnTime = 0;
+        });
+    }
+
+    private static System.Collections.IEnumerator Settle(GameObject go)
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        if (go != null) go.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void ShowPopBtn() => ShowPop("", null);
+
+    public void ClickShop() => ShowPop("ShopPop", null);
+
     public void DestroyPop(string name)
     {
         if (btnPopMap.Remove(name, out var pop) && pop != null) Destroy(pop);
@@ -141,18 +192,95 @@ public class UIManager : MonoBehaviour
 
     public void HidePop(string name) => DestroyPop(name);
 
-    /// <summary>A one-button tip; the pop-up itself comes with the screens, until then only the log line.</summary>
-    public object? ShowTip(string content, Action<string>? closeCall)
+    /// <summary>A fixed 32-bit string hash (FNV-1a), so equal texts share one alert.</summary>
+    public static uint Hash(string? text)
     {
-        Log.Info("TipAlert " + content);
-        return null;
+        uint h = 2166136261;
+        foreach (char c in text ?? "") h = (h ^ c) * 16777619;
+        return h;
     }
 
-    public object? ShowAward(string content, GameAward gameAward, Action? closeCall)
+    private T? AlertOf<T>(string key, Prefab template) where T : Component
     {
-        Log.Info("ShowAward " + content);
-        return null;
+        if (alert != null) alert.SetActive(true);
+        if (!btnPopMap.TryGetValue(key, out var go) || go == null)
+        {
+            go = template.Instantiate(alert != null ? alert.Transform : null);
+            go.Transform.LocalScale = Vector3.One;
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Name = key;
+            btnPopMap[key] = go;
+        }
+        if (!go.ActiveSelf) go.SetActive(true);
+        return go.GetComponent<T>();
     }
+
+    public ConfirmAlert? ShowAlert(string title, string content, string canalname, string okname,
+        Action<string>? cancelCall, Action<string>? okCall)
+    {
+        Log.Info("ShowAlert");
+        var a = AlertOf<ConfirmAlert>(PopTemplates.Confirm.Name + Hash(title), PopTemplates.Confirm);
+        if (a == null) return null;
+        a.setTitle(title, content);
+        a.setBtnName(canalname, okname);
+        a.cancelCall = cancelCall;
+        a.okCall = okCall;
+        return a;
+    }
+
+    public void DestroyAlert(ConfirmAlert a) => Forget(PopTemplates.Confirm.Name + Hash(a.title), a);
+
+    public TipAlert? ShowTip(string content, Action<string>? closeCall)
+    {
+        Log.Info("TipAlert");
+        var tip = AlertOf<TipAlert>(PopTemplates.Tip.Name + Hash(content), PopTemplates.Tip);
+        if (tip == null) return null;
+        tip.updateContent(content);
+        tip.closeCall = closeCall;
+        return tip;
+    }
+
+    public void DestroyTip(TipAlert tip) => Forget(PopTemplates.Tip.Name + Hash(tip.content), tip);
+
+    public AwardAlert? ShowAward(string content, GameAward gameAward, Action<string>? closeCall)
+    {
+        var award = AlertOf<AwardAlert>(PopTemplates.Award.Name + Hash(content), PopTemplates.Award);
+        if (award == null) return null;
+        string? icon = gameAward.type switch
+        {
+            GameAwardType.GOLD => "Public/status_icon_coin",
+            GameAwardType.Diamond => "Public/status_gem",
+            _ => null,
+        };
+        award.updateContent(content, icon);
+        award.closeCall = closeCall;
+        return award;
+    }
+
+    public void DestroyAwardTip(AwardAlert award) => Forget(PopTemplates.Award.Name + Hash(award.content), award);
+
+    private void Forget(string key, Component c)
+    {
+        if (btnPopMap.TryGetValue(key, out var go) && go == c.GameObject) btnPopMap.Remove(key);
+        Destroy(c.GameObject);
+    }
+
+    public const string PauseTitle = "Tips";
+
+    /// <summary>The open in-battle pause alert, when there is one.</summary>
+    public ConfirmAlert? PauseAlert =>
+        btnPopMap.TryGetValue(PopTemplates.Confirm.Name + Hash(PauseTitle), out var go) && go != null && go.ActiveSelf
+            ? go.GetComponent<ConfirmAlert>() : null;
+
+    public void setMaskBg(float x, float y, bool showMask)
+    {
+        if (AlertBgChild != null) AlertBgChild.Transform.LocalPosition = new Vector3(-x, -y, 0f);
+        if (AlertBg == null) return;
+        AlertBg.Transform.LocalPosition = new Vector3(x, y, 0f);
+        if (!AlertBg.ActiveSelf) AlertBg.SetActive(true);
+    }
+
+    public bool isFirstBg() => AlertBg != null && AlertBg.ActiveInHierarchy && GameDataManager.Instance != null && GameDataManager.Instance.firstBattle;
 
     public void hideAlertBg()
     {
@@ -166,6 +294,10 @@ public class UIManager : MonoBehaviour
         Time.TimeScale = 0f;
         var data = GameDataManager.Instance;
         if (data != null) data.state = GameStateEnum.Pause;
+        var a = ShowAlert(PauseTitle, "Game paused", "End", "Continue", ExitGame, RunGame);
+        // every pause key continues here, so End shows none
+        var hint = a?.Transform.Find("Panel/CancelBtn/keyHint");
+        if (hint != null) hint.GameObject.SetActive(false);
     }
 
     public void ExitGame(string s)

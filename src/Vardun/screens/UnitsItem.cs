@@ -5,6 +5,7 @@ using Tovik.Game;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 using UiSprite = Vardun.Engine.UI.Sprite;
+using Color = Vardun.Engine.UI.Color;
 
 namespace Tovik.UI;
 
@@ -26,6 +27,10 @@ public class UnitsItem : MonoBehaviour
     public bool setGray = true;
     public Text? titleText;
     public int index;
+    /// <summary>The number key that selects this card, shown on its corner.</summary>
+    public Text? keyHint;
+    /// <summary>Shown instead of the picture on a type the player does not own yet.</summary>
+    public GameObject? lockIcon;
 
     protected override void Update() => UpdateTime();
 
@@ -36,6 +41,7 @@ public class UnitsItem : MonoBehaviour
         model = pop.adapterData[idx];
         index = idx;
         pop.itemMap[model] = this;
+        if (keyHint != null) keyHint.Content = (idx + 1).ToString(CultureInfo.InvariantCulture);
 
         var row = ConfigDataManager.Instance?.GetConfigPc(model.type);
         if (row == null)
@@ -54,12 +60,13 @@ public class UnitsItem : MonoBehaviour
         {
             bool owned = model.id != "";
             icon.GameObject.SetActive(owned);
+            if (lockIcon != null) lockIcon.SetActive(!owned);
             if (owned) LoadInto(row.icon, icon);
         }
         if (model.select) pop.selectItem = this;
         if (bg != null) LoadInto(model.select ? SelectedBg : NormalBg, bg);
 
-        if (icon != null) icon.Gray = true;
+        SetGrayLook(true);
         setGray = true;
         if (processIcon != null) processIcon.GameObject.SetActive(false);
     }
@@ -75,6 +82,14 @@ public class UnitsItem : MonoBehaviour
     }
 
 
+    // the whole card dims, so a card without a picture still reads as unaffordable
+    private void SetGrayLook(bool gray)
+    {
+        if (icon != null) icon.Gray = gray;
+        if (bg != null) bg.Gray = gray;
+        if (titleText != null) titleText.Color = gray ? new Color(0.7f, 0.7f, 0.7f) : ScreenKit.GoldText;
+    }
+
     public void UpdateTime()
     {
         if (configPc == null) return;
@@ -86,13 +101,13 @@ public class UnitsItem : MonoBehaviour
         {
             if (coolCurrent <= 0 && data != null && data.grain >= configPc.grain)
             {
-                if (icon != null) icon.Gray = false;
+                SetGrayLook(false);
                 setGray = false;
             }
         }
         else if (data != null && data.grain < configPc.grain)
         {
-            if (icon != null) icon.Gray = true;
+            SetGrayLook(true);
             setGray = true;
         }
 
@@ -146,7 +161,7 @@ public class UnitsItem : MonoBehaviour
         if (coolMax > 0)
         {
             coolCurrent = coolMax;
-            if (icon != null) icon.Gray = true;
+            SetGrayLook(true);
             if (processIcon != null)
             {
                 processIcon.GameObject.SetActive(true);

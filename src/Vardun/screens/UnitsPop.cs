@@ -29,7 +29,14 @@ public class UnitsPop : MonoBehaviour
     /// <summary>Auto recruiting holds back while this many player units are on the field; 0 means no limit.</summary>
     public int autoMaxUnits;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Every bar starts with auto on (the desktop's --autoplay).</summary>
+    public static bool autoFromStart;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (autoFromStart) auto = true;
+    }
 
     protected override void Start() => InitData();
 

@@ -1,0 +1,3 @@
+namespace Tovik.UI;
+
+public delegate void RefreshCallback();

@@ -1,0 +1,57 @@
+using Tovik.Data;
+using Tovik.Game.Sim;
+using Tovik.UI;
+using Vardun.Engine;
+using Vardun.Tests.Battle.Flow;
+using Xunit;
+
+namespace Vardun.Tests.Screens;
+
+public class BoxAwardTests
+{
+    private static (BattleHost b, BoxAwardAlert box, UserData player) Box(int gold)
+    {
+        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        b.Host.RunFrames(2);
+        var hud = UICommon.Instance!;
+        hud.boxAwardText = new GameObject("boxAwardText").AddComponent<Vardun.Engine.UI.Text>();
+        hud.boxAwardText.Content = gold.ToString();
+        hud.ClickBoxAward();
+        var box = b.Ui.alert!.GetComponentInChildren<BoxAwardAlert>()!;
+        return (b, box, UserDataManager.Instance!.GetPlayer());
+    }
+
+    [Fact]
+    public void CollectingGrantsTheBoxGoldAndShowsTheAward()
+    {
+        var (b, box, player) = Box(120);
+        using (b)
+        {
+            Assert.Equal(120, box.content);
+            Assert.True(PlayerPrefs.HasKey("box_award_time"));
+            int before = player.goldAmount;
+            box.Ok();
+            b.Host.RunFrames(1);
+            Assert.Equal(before + 120, player.goldAmount);
+            Assert.True(box == null);
+            Assert.Contains(b.Ui.btnPopMap.Keys, k => k == "AwardAlert" + UIManager.Hash("120"));
+        }
+    }
+
+    [Theory]
+    [InlineData("done", 240)]
+    [InlineData("error", 0)]
+    public void ABoxByVideoGrantsTwiceTheGoldUnlessTheAdFails(string result, int granted)
+    {
+        var (b, box, player) = Box(120);
+        using (b)
+        {
+            int before = player.goldAmount;
+            box.gameAwardAd = new GameAward(GameAwardType.GOLD, "240", 0, false);
+            box.AdFinish(result);
+            b.Host.RunFrames(1);
+            Assert.Equal(before + granted, player.goldAmount);
+            Assert.True(box == null);
+        }
+    }
+}
