@@ -1,3 +1,4 @@
+using Tovik.Game;
 using Tovik.GameUI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
@@ -13,7 +14,6 @@ public class BattleKeys : MonoBehaviour
 {
     public static readonly KeyCode[] CardKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6 };
     public static readonly KeyCode[] SkillKeys = { KeyCode.Q, KeyCode.W, KeyCode.E };
-    public const string SkillItemType = "SkillItem";
 
     public UIManager? ui;
     public GameUIStateReady? readyState;
@@ -92,19 +92,18 @@ public class BattleKeys : MonoBehaviour
     public void UseSkill(int index)
     {
         var skills = SkillButtons();
-        if (index < skills.Count) skills[index].SendMessage("Click", null);
+        if (index < skills.Count) skills[index].Click();
     }
 
     /// <summary>The skill buttons on screen, top to bottom, each given its key hint once.</summary>
-    public List<GameObject> SkillButtons()
+    public List<SkillItem> SkillButtons()
     {
-        var found = FindObjectsOfType<MonoBehaviour>()
-            .Where(b => b != null && b.GetType().Name == SkillItemType && b.GameObject.ActiveInHierarchy)
-            .Select(b => b.GameObject)
-            .OrderBy(go => UILayout.ScreenRectOf(go)?.Y ?? 0f)
+        var found = FindObjectsOfType<SkillItem>()
+            .Where(s => s != null && s.GameObject.ActiveInHierarchy)
+            .OrderBy(s => UILayout.ScreenRectOf(s.GameObject)?.Y ?? 0f)
             .ToList();
         for (int i = 0; i < found.Count && i < SkillKeys.Length; i++)
-            if (found[i].Transform.Find("keyHint") == null) ScreenKit.KeyHint(found[i], SkillKeys[i].ToString());
+            if (found[i].Transform.Find("keyHint") == null) ScreenKit.KeyHint(found[i].GameObject, SkillKeys[i].ToString());
         return found;
     }
 

@@ -1,6 +1,6 @@
-using System.Numerics;
+using Tovik.Data;
+using Tovik.Game;
 using Tovik.Game.Sim;
-using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;
 using Xunit;
@@ -9,23 +9,24 @@ namespace Vardun.Tests.Screens;
 
 public class SkillKeysTests
 {
+    // Q, W and E follow the buttons down the right edge: arrows, stones, defence.
     [Theory]
-    [InlineData(KeyCode.Q, 0)]
-    [InlineData(KeyCode.W, 1)]
-    [InlineData(KeyCode.E, 2)]
-    public void SkillKeysClickTheSkillButtonsTopToBottomAndShowTheirKeys(KeyCode key, int index)
+    [InlineData(KeyCode.Q, SkillTypeEnum.SKILL_Arrow)]
+    [InlineData(KeyCode.W, SkillTypeEnum.SKILL_Stone)]
+    [InlineData(KeyCode.E, SkillTypeEnum.SKILL_Inspire)]
+    public void EachSkillKeyUsesOneChargeOfItsOwnButtonAndShowsItsKey(KeyCode key, SkillTypeEnum type)
     {
         using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
         b.RunUntilFighting();
-        // made in a shuffled order: the keys follow the screen, not the hierarchy
-        var skills = new[] { 1, 0, 2 }.Select(i =>
-        {
-            var go = ScreenKit.Place(ScreenKit.Node("skill" + i, b.Ui.running), ScreenKit.Right, new Vector2(120f, 120f), new Vector2(-20f, 200f - i * 160f));
-            return (i, item: go.AddComponent<SkillItem>());
-        }).OrderBy(s => s.i).Select(s => s.item).ToArray();
+        var skills = b.Ui.running!.GetComponentsInChildren<SkillItem>();
+        Assert.Equal(3, skills.Count);
+        b.Host.RunFrames(60); // the key hints are put on while the battle runs
+        var before = skills.ToDictionary(s => s.type, s => s.value);
 
         Keys.Press(b.Host, key);
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == index ? 1 : 0), skills.Select(s => s.clicks));
-        Assert.Equal(key.ToString(), skills[index].Transform.Find("keyHint/Text")!.GameObject.GetComponent<Vardun.Engine.UI.Text>()!.Content);
+        foreach (var s in skills)
+            Assert.Equal(before[s.type] - (s.type == type ? 1 : 0), s.value);
+        var pressed = skills.Single(s => s.type == type);
+        Assert.Equal(key.ToString(), pressed.Transform.Find("keyHint/Text")!.GameObject.GetComponent<Vardun.Engine.UI.Text>()!.Content);
     }
 }

@@ -11,11 +11,11 @@ public static class SkillBar
     public const float ButtonSize = 132f;
     public const float Spacing = 160f;
 
-    private static readonly (SkillTypeEnum Type, string Sprite, KeyCode Key)[] Buttons =
+    private static readonly (SkillTypeEnum Type, string Sprite)[] Buttons =
     {
-        (SkillTypeEnum.SKILL_Arrow, "Skill/arrow", KeyCode.Q),
-        (SkillTypeEnum.SKILL_Stone, "Skill/stone", KeyCode.W),
-        (SkillTypeEnum.SKILL_Inspire, "Skill/defence", KeyCode.E),
+        (SkillTypeEnum.SKILL_Arrow, "Skill/arrow"),
+        (SkillTypeEnum.SKILL_Stone, "Skill/stone"),
+        (SkillTypeEnum.SKILL_Inspire, "Skill/defence"),
     };
 
     public static List<SkillItem> Build(GameObject? parentCanvas)
@@ -32,13 +32,13 @@ public static class SkillBar
 
         for (int i = 0; i < Buttons.Length; i++)
         {
-            var (type, sprite, key) = Buttons[i];
-            items.Add(BuildButton(bar, type, sprite, key, Spacing * (1 - i)));
+            var (type, sprite) = Buttons[i];
+            items.Add(BuildButton(bar, type, sprite, Spacing * (1 - i)));
         }
         return items;
     }
 
-    private static SkillItem BuildButton(GameObject bar, SkillTypeEnum type, string sprite, KeyCode key, float y)
+    private static SkillItem BuildButton(GameObject bar, SkillTypeEnum type, string sprite, float y)
     {
         var go = GameObject.Create("skill_" + (int)type, bar.Transform, false);
         var rect = RectTransform.Of(go);
@@ -59,11 +59,6 @@ public static class SkillBar
         item.processIcon.Color = new Color(0f, 0f, 0f, 0.6f);
 
         item.text = Label(go, "text", new Vector2(ButtonSize * 0.32f, -ButtonSize * 0.32f), 34);
-        Label(go, "key", new Vector2(-ButtonSize * 0.32f, ButtonSize * 0.32f), 26).Content = key.ToString();
-
-        var hotkey = go.AddComponent<SkillKey>();
-        hotkey.key = key;
-        hotkey.item = item;
         go.SetActive(true);
         return item;
     }

@@ -25,11 +25,14 @@ public class SkillButtonTests
 
     private static UserData Player => UICommon.Instance!.userData!;
 
+    private static bool TipShown() =>
+        UIManager.Instance!.btnPopMap.Values.Any(go => go != null && go.GetComponent<TipAlert>()?.content == SkillItem.NotEnoughTip);
+
     private static List<T> Live<T>() where T : Component =>
         SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<T>()).ToList();
 
     [Fact]
-    public void TheButtonsShowTheSavedChargesAndTheirKeys()
+    public void TheButtonsShowTheSavedCharges()
     {
         using var b = Fighting();
         var arrow = Button(SkillTypeEnum.SKILL_Arrow);
@@ -37,8 +40,7 @@ public class SkillButtonTests
         Assert.Equal(Player.skillArrowCount.ToString(), arrow.text!.Content);
         Assert.Equal(10, arrow.coolMax);
         Assert.Equal(SkillTemplates.ArrowRainPath, arrow.configSkill!.resPath);
-        Assert.Equal(new[] { "Q", "W", "E" }, new[] { SkillTypeEnum.SKILL_Arrow, SkillTypeEnum.SKILL_Stone, SkillTypeEnum.SKILL_Inspire }
-            .Select(t => Button(t).GetComponentsInChildren<Vardun.Engine.UI.Text>().Single(x => x.Name == "key").Content));
+        // their Q/W/E hints come from the screen's keyboard map (see SkillKeysTests)
     }
 
     [Theory]
@@ -61,12 +63,12 @@ public class SkillButtonTests
             _ => Player.skillDefCount,
         };
         Assert.Equal(0, stock);
-        Assert.False(b.Host.Logs.Contains(SkillItem.NotEnoughTip));
+        Assert.False(TipShown());
 
         b.Host.RunSeconds(1.2f);
         Assert.Equal(0, item.coolCurrent);
         item.Click();
-        Assert.True(b.Host.Logs.Contains(SkillItem.NotEnoughTip));
+        Assert.True(TipShown());
         Assert.Equal(0, item.value);
         Assert.Equal(0, item.coolCurrent);
     }
