@@ -41,6 +41,7 @@ public sealed class GameCommandLine
     private readonly SimulateFlags simulate = new();
     private readonly CampaignFlags campaign = new();
     private readonly MapBenchCommand mapBench = new();
+    private readonly BenchFramesCommand benchFrames = new();
 
     public GameCommandLine()
     {
@@ -55,7 +56,10 @@ public sealed class GameCommandLine
         simulate.AddTo(Root);
         campaign.AddTo(Root);
         mapBench.AddTo(Root);
-        Root.SetAction(result => mapBench.IsSet(result)
+        benchFrames.AddTo(Root);
+        Root.SetAction(result => benchFrames.IsSet(result)
+            ? benchFrames.Run(result)
+            : mapBench.IsSet(result)
             ? mapBench.Run(result)
             : campaign.IsSet(result)
             ? CampaignCommand.Run(campaign.ToOptions(result, ToOptions(result).DataDir))

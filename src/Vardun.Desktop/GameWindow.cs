@@ -31,6 +31,7 @@ public static class GameWindow
             return ExitCodes.NoDisplay;
         }
         SetWindowMinSize(640, 360);
+        WindowHabits.RestoreSize();
         SetTargetFPS(60);
         using var audio = Audio.RaylibAudio.TryInstall();
 
@@ -40,6 +41,7 @@ public static class GameWindow
         using (var ui = new UiRenderer())
         using (var map = new MapScreen())
             code = Loop(options, new StatusScreen(gpu), new SceneRenderer(models), map, ui);
+        WindowHabits.RememberSize();
         CloseWindow();
         return code;
     }
@@ -48,6 +50,7 @@ public static class GameWindow
     {
         var world = World.Current;
         var input = new RaylibInput();
+        var habits = new WindowHabits();
         void Draw()
         {
             // The battlefield or the world map when the scene has one, else the boot status.
@@ -65,6 +68,7 @@ public static class GameWindow
             while (!WindowShouldClose())
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
+                habits.Apply();
                 input.Poll();
                 map.ApplyInput();
                 BeginDrawing();

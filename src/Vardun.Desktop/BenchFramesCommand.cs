@@ -1,0 +1,79 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tovik.Game.Sim;
+using Vardun.Assets.Sprites;
+using Vardun.Desktop.Render;
+using Vardun.Desktop.UiRender;
+using static Raylib_cs.Raylib;
+
+namespace Vardun.Desktop;
+
+/// <summary>
+/// <c>--bench-frames N</c>: plays N frames of the level 25 load battle in the window, uncapped,
+/// and prints the whole-frame times (engine step, battlefield, screen and buffer swap).
+/// </summary>
+public sealed class BenchFramesCommand
+{
+    private readonly Option<int?> frames = new("--bench-frames")
+    {
+        Description = "Play N frames of the --speed-test load battle in the window and print frame times",
+        HelpName = "N",
+    };
+
+    public BenchFramesCommand()
+    {
+        frames.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            r.AddError("--bench-frames takes a whole number of 1 or more, not \"" + text + "\".");
+            return null;
+        };
+    }
+
+    public void AddTo(RootCommand root) => root.Add(frames);
+
+    public bool IsSet(ParseResult result) => result.GetValue(frames) != null;
+
+    public int Run(ParseResult result)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+        int n = result.GetValue(frames) ?? 600;
+        GameSprites.RegisterAll();
+        using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f });
+        if (!sim.Boot()) return ExitCodes.Failure;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title + " frame benchmark");
+        if (!IsWindowReady()) return ExitCodes.NoDisplay;
+        SetTargetFPS(0);
+        var times = new double[n];
+        using (var models = new RenderResources())
+        using (var ui = new UiRenderer())
+        {
+            var field = new SceneRenderer(models);
+            var clock = new Stopwatch();
+            for (int i = 0; i < n && !WindowShouldClose(); i++)
+            {
+                clock.Restart();
+                sim.Step();
+                BeginDrawing();
+                field.Draw();
+                ui.Draw();
+                EndDrawing();
+                times[i] = clock.Elapsed.TotalMilliseconds;
+            }
+        }
+        CloseWindow();
+        Array.Sort(times);
+        double median = times[n / 2], p99 = times[Math.Min(n - 1, (int)(n * 0.99))];
+        Console.WriteLine(FormattableString.Invariant($"frames={n} median_ms={median:F2} p99_ms={p99:F2} units_peak={sim.UnitsPeak}"));
+        return ExitCodes.Ok;
+    }
+}
