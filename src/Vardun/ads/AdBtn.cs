@@ -2,7 +2,7 @@ using Vardun.Engine;
 
 namespace Tovik.Ad;
 
-// Stand-in for the reward-ad button of a later issue.
+// The reward-ad button; until the ad networks exist it only shows itself.
 public class AdBtn : MonoBehaviour
 {
     public void Show(string award) => GameObject.SetActive(true);

@@ -2,10 +2,7 @@ using Vardun.Engine;
 
 namespace Tovik.Ad;
 
-public enum AdAward { NO = 1, REWARD = 2 }
-public enum AdType { QEL = 1, ADMOB = 2 }
-
-// Stand-in for the ad networks of a later issue: no ad can be shown.
+// The ad networks are not built yet: no ad can be shown, and callers take the "error" path.
 public class AdManager : MonoBehaviour
 {
     public static AdManager? Instance;

@@ -2,7 +2,7 @@ using Vardun.Engine;
 
 namespace Tovik.UI;
 
-// Stand-in until the tutorial hooks land (kept compatible with the screens' stand-in).
+// Hooks the tutorial listens to; unset until tutorials are authored.
 public class HelpEvent : MonoBehaviour
 {
     public static HelpEvent? Instance;

@@ -1,6 +1,6 @@
 using Vardun.Engine;
 
-// Stand-in for the tutorial package's controller.
+// The tutorial package's controller; no tutorials are authored yet, so it does nothing.
 public class TutorialManager : MonoBehaviour
 {
     public void StartTutorial(int index) { }

@@ -1,4 +1,4 @@
-// Stand-in for the native bridge of a later issue.
+// The native bridge; until it is built, requests to the native layer are dropped.
 public class NativeManager
 {
     private static NativeManager? instance;

@@ -1,0 +1,3 @@
+namespace Tovik.Ad;
+
+public enum AdAward { NO = 1, REWARD = 2 }

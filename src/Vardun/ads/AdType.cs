@@ -1,0 +1,3 @@
+namespace Tovik.Ad;
+
+public enum AdType { QEL = 1, ADMOB = 2 }
