@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
 using Tovik.Game.Sim;
 using Vardun.Assets.Sprites;
@@ -16,22 +15,8 @@ namespace Vardun.Desktop;
 /// </summary>
 public sealed class BenchFramesCommand
 {
-    private readonly Option<int?> frames = new("--bench-frames")
-    {
-        Description = "Play N frames of the --speed-test load battle in the window and print frame times",
-        HelpName = "N",
-    };
-
-    public BenchFramesCommand()
-    {
-        frames.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-            r.AddError("--bench-frames takes a whole number of 1 or more, not \"" + text + "\".");
-            return null;
-        };
-    }
+    private readonly Option<int?> frames = CountOption.Create("--bench-frames",
+        "Play N frames of the --speed-test load battle in the window and print frame times");
 
     public void AddTo(RootCommand root) => root.Add(frames);
 

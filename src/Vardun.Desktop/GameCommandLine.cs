@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Tovik.Comm;
 
 namespace Vardun.Desktop;
@@ -14,11 +13,8 @@ public sealed class GameCommandLine
         DefaultValueFactory = _ => DataDirectory.Default(),
     };
 
-    private readonly Option<int?> frames = new("--frames")
-    {
-        Description = "Run this many frames, then exit",
-        HelpName = "N",
-    };
+    private readonly Option<int?> frames = CountOption.Create("--frames",
+        "Run this many frames, then exit");
 
     private readonly Option<string?> screenshot = new("--screenshot")
     {
@@ -45,13 +41,6 @@ public sealed class GameCommandLine
 
     public GameCommandLine()
     {
-        frames.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-            r.AddError("--frames takes a whole number of 1 or more, not \"" + text + "\".");
-            return null;
-        };
         Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay };
         simulate.AddTo(Root);
         campaign.AddTo(Root);

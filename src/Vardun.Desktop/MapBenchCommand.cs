@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Vardun.Desktop.MapRender;
 
 namespace Vardun.Desktop;
@@ -7,22 +6,8 @@ namespace Vardun.Desktop;
 /// <summary><c>--bench-map N</c>: draws the whole world map N frames in a window and prints the frame times.</summary>
 public sealed class MapBenchCommand
 {
-    private readonly Option<int?> frames = new("--bench-map")
-    {
-        Description = "Draw the world map with every country filled for N frames, uncapped, and print the frame times",
-        HelpName = "N",
-    };
-
-    public MapBenchCommand()
-    {
-        frames.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-            r.AddError("--bench-map takes a whole number of 1 or more, not \"" + text + "\".");
-            return null;
-        };
-    }
+    private readonly Option<int?> frames = CountOption.Create("--bench-map",
+        "Draw the world map with every country filled for N frames, uncapped, and print the frame times");
 
     public void AddTo(RootCommand root) => root.Add(frames);
 
