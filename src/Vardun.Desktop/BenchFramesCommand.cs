@@ -1,4 +1,3 @@
-using System.CommandLine;
 using System.Diagnostics;
 using Raylib_cs;
 using Tovik.Game.Sim;
@@ -13,23 +12,11 @@ namespace Vardun.Desktop;
 /// <c>--bench-frames N</c>: plays N frames of the level 25 load battle in the window, uncapped,
 /// and prints the whole-frame times (engine step, battlefield, screen and buffer swap).
 /// </summary>
-public sealed class BenchFramesCommand
+public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
+    "Play N frames of the --speed-test load battle in the window and print frame times")
 {
-    private readonly Option<int?> frames = CountOption.Create("--bench-frames",
-        "Play N frames of the --speed-test load battle in the window and print frame times");
-
-    public void AddTo(RootCommand root) => root.Add(frames);
-
-    public bool IsSet(ParseResult result) => result.GetValue(frames) != null;
-
-    public int Run(ParseResult result)
+    protected override int Measure(int n)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return ExitCodes.NoDisplay;
-        }
-        int n = result.GetValue(frames) ?? 600;
         GameSprites.RegisterAll();
         using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f });
         if (!sim.Boot()) return ExitCodes.Failure;
