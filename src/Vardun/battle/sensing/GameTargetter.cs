@@ -9,55 +9,11 @@ namespace Tovik.Game;
 /// (x ascending for the player side, descending for enemies), sets the unit's target in range
 /// and its gate target, and answers which target comes next.
 /// </summary>
-public class GameTargetter : MonoBehaviour, ITriggerEnter, ITriggerExit
+public class GameTargetter : RangeSensor<GameAgent>, ITriggerEnter, ITriggerExit
 {
     private const float FrontPreference = 1.0f;
 
-    // Subscribers are kept but never called: entries set the target directly.
-#pragma warning disable CS0414
-    public event Action<GameAgentBase>? targetEntersRangeAction;
-#pragma warning restore CS0414
-    public event Action<GameAgentBase>? targetExitsRangeAction;
-    public Collider? attachedCollider;
-    public List<GameAgentBase> targetsInRange = new();
-    public GameAgent? agent;
-
-    private static readonly Comparison<GameAgentBase> ascending = (a, b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X);
-    private static readonly Comparison<GameAgentBase> descending = (a, b) => b.Transform.Position.X.CompareTo(a.Transform.Position.X);
-
-    private GameAgent? Owner => agent != null ? agent : agent = GetComponentInParent<GameAgent>(true);
-
-    protected override void Start()
-    {
-        base.Start();
-        agent = GetComponentInParent<GameAgent>(true);
-    }
-
-    public float effectRadius => attachedCollider switch
-    {
-        SphereCollider s => s.Radius,
-        CapsuleCollider c => c.Radius,
-        _ => 0f,
-    };
-
-    public void SetRadius(float radius)
-    {
-        if (attachedCollider is SphereCollider s) s.Radius = radius;
-        else if (attachedCollider is CapsuleCollider c) c.Radius = radius;
-    }
-
-    public void sendExitsRangeAction(GameAgentBase target) => targetExitsRangeAction?.Invoke(target);
-
-    public virtual void ResetTargetter()
-    {
-        targetsInRange.Clear();
-        targetEntersRangeAction = null;
-        targetExitsRangeAction = null;
-    }
-
-    public void ClearTargetsInRange() => targetsInRange.Clear();
-
-    public List<GameAgentBase> GetAllTargetsInRange() => targetsInRange;
+    public void sendExitsRangeAction(GameAgentBase target) => RaiseExit(target);
 
     public virtual bool IsTargetableValid(GameAgent? targetable)
     {
@@ -114,7 +70,7 @@ public class GameTargetter : MonoBehaviour, ITriggerEnter, ITriggerExit
         targetsInRange.Remove(t);
         if (ReferenceEquals(owner.attackAgentRange, t)) owner.attackAgentRange = null;
         if (ReferenceEquals(owner.attackAgentTrack, t)) owner.attackAgentTrack = null;
-        targetExitsRangeAction?.Invoke(t);
+        RaiseExit(t);
     }
 
     public GameAgentBase? getTarCall()
