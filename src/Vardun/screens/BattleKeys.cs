@@ -22,15 +22,17 @@ public class BattleKeys : MonoBehaviour
     public GameUIStateLose? loseState;
 
     private float hintTime;
+    private bool hintsDone;
 
     protected override void Update()
     {
         if (ui == null) return;
         hintTime -= Time.UnscaledDeltaTime;
-        if (hintTime <= 0f && ui.getUiState() == GameUIStateBase.RUN)
+        // The skill buttons appear with the running screen; once all have their hint, stop looking.
+        if (!hintsDone && hintTime <= 0f && ui.getUiState() == GameUIStateBase.RUN)
         {
             hintTime = 1f;
-            SkillButtons();
+            hintsDone = SkillButtons().Count >= SkillKeys.Length;
         }
         bool ok = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
         bool back = Input.GetKeyDown(KeyCode.Escape);
