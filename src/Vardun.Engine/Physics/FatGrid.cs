@@ -3,8 +3,9 @@ namespace Vardun.Engine;
 /// <summary>
 /// Broad phase storage: a hashed grid on the ground plane (x, z) holding each collider's grown
 /// box. A collider is filed under every cell its box covers and stays there until it leaves
-/// that box, so a step only touches the colliders that left theirs. Colliders covering very
-/// many cells (the ground) are kept apart and paired with everything. Buffers only grow.
+/// that box, so a step only touches the colliders that left theirs. Each layer has its own
+/// buckets, so a look-up visits only the layers that meet. Colliders covering very many cells
+/// (the ground) are kept apart and paired with everything. Buffers only grow.
 /// </summary>
 internal sealed class FatGrid
 {
@@ -15,6 +16,8 @@ internal sealed class FatGrid
     private readonly List<int>[] buckets = new List<int>[1 << BucketBits];
     private readonly List<int> bigList = new();
     private Range[] filed = new Range[64];
+    private readonly int[] perLayer = new int[32];
+    private uint usedLayers;
 
     public FatGrid()
     {
@@ -29,15 +32,17 @@ internal sealed class FatGrid
 
     public bool IsBig(int slot) => slot < filed.Length && filed[slot].Filed && filed[slot].Big;
 
-    public void Insert(int slot, in WorldShape box)
+    public void Insert(int slot, in WorldShape box, int layer)
     {
         if (filed.Length <= slot) Array.Resize(ref filed, Math.Max(slot + 1, filed.Length * 2));
         var r = RangeOf(box);
+        r.Layer = layer;
         filed[slot] = r;
         if (r.Big) { bigList.Add(slot); return; }
+        if (perLayer[layer]++ == 0) usedLayers |= 1u << layer;
         for (int z = r.Z0; z <= r.Z1; z++)
             for (int x = r.X0; x <= r.X1; x++)
-                buckets[Bucket(x, z)].Add(slot);
+                buckets[Bucket(x, z, layer)].Add(slot);
     }
 
     public void Remove(int slot)
@@ -46,19 +51,27 @@ internal sealed class FatGrid
         var r = filed[slot];
         filed[slot] = default;
         if (r.Big) { SwapRemove(bigList, slot); return; }
+        if (--perLayer[r.Layer] == 0) usedLayers &= ~(1u << r.Layer);
         for (int z = r.Z0; z <= r.Z1; z++)
             for (int x = r.X0; x <= r.X1; x++)
-                SwapRemove(buckets[Bucket(x, z)], slot);
+                SwapRemove(buckets[Bucket(x, z, r.Layer)], slot);
     }
 
-    /// <summary>Adds every slot filed under a cell of <paramref name="slot"/>'s range; a slot may come more than once.</summary>
-    public void GatherNear(int slot, List<int> into)
+    /// <summary>
+    /// Adds every slot of the <paramref name="layers"/> filed under a cell of <paramref name="slot"/>'s
+    /// range; a slot may come more than once.
+    /// </summary>
+    public void GatherNear(int slot, uint layers, List<int> into)
     {
         var r = filed[slot];
         if (r.Big) return;
-        for (int z = r.Z0; z <= r.Z1; z++)
-            for (int x = r.X0; x <= r.X1; x++)
-                into.AddRange(buckets[Bucket(x, z)]);
+        for (uint left = layers & usedLayers; left != 0; left &= left - 1)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(left);
+            for (int z = r.Z0; z <= r.Z1; z++)
+                for (int x = r.X0; x <= r.X1; x++)
+                    into.AddRange(buckets[Bucket(x, z, layer)]);
+        }
     }
 
     private Range RangeOf(in WorldShape s)
@@ -76,7 +89,8 @@ internal sealed class FatGrid
 
     private static int Cell(float v, float cs) => (int)MathF.Floor(Math.Clamp(v / cs, -1e6f, 1e6f));
 
-    private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & BucketMask;
+    private static int Bucket(int x, int z, int layer) =>
+        (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u) ^ ((uint)layer * 83492791u)) & BucketMask;
 
     private static void SwapRemove(List<int> list, int value)
     {
@@ -90,6 +104,6 @@ internal sealed class FatGrid
     private struct Range
     {
         public bool Filed, Big;
-        public int X0, Z0, X1, Z1;
+        public int X0, Z0, X1, Z1, Layer;
     }
 }

@@ -327,7 +327,7 @@ internal sealed class PhysicsWorld
             cands.Free(id);
         }
 
-        grid.Insert(i, fat[i]);
+        grid.Insert(i, fat[i], flags[i].Layer);
         nearScratch.Clear();
         if (grid.IsBig(i))
         {
@@ -335,7 +335,7 @@ internal sealed class PhysicsWorld
         }
         else
         {
-            grid.GatherNear(i, nearScratch);
+            grid.GatherNear(i, layerCollides[flags[i].Layer], nearScratch);
             nearScratch.AddRange(grid.Big);
         }
         foreach (int other in nearScratch)
