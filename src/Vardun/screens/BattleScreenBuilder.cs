@@ -144,6 +144,24 @@ public static class BattleScreenBuilder
         buttons.speedText = speed.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         var auto = Button(canvas, "AutoBtn", "UI/Button_Gray", "UI/Icon_Auto", "AUTO", "A", TopRight, new Vector2(196f, 96f), new Vector2(-286f, -16f), ui.ClickUnitAuto);
         buttons.autoFace = auto.GetComponent<Image>();
+
+        // above the grain panel on the left, under the skill buttons on the right
+        ui.variableJoystick = Stick(canvas, "variableJoystick", BottomLeft, new Vector2(40f, 196f));
+        ui.variableJoystick2 = Stick(canvas, "variableJoystick2", BottomRight, new Vector2(-40f, 40f));
+    }
+
+    public const float StickSize = 250f;
+
+    private static Joystick Stick(GameObject canvas, string name, Vector2 corner, Vector2 offset)
+    {
+        var back = Image(canvas, name, "UI/Joystick_Back", Color.White, corner, new Vector2(StickSize, StickSize), offset);
+        var handle = Image(back.GameObject, "Handle", "UI/Joystick_Handle", Color.White, Centre, new Vector2(StickSize * 0.46f, StickSize * 0.46f), Vector2.Zero);
+        handle.RaycastTarget = false;
+        var stick = back.GameObject.AddComponent<Joystick>();
+        stick.Background = back.RectTransform;
+        stick.Handle = handle.RectTransform;
+        stick.HandleRange = 0.6f;
+        return stick;
     }
 
     private static void BuildGrain(GameObject canvas, GameUIStateRunning running)

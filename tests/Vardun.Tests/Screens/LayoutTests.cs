@@ -11,7 +11,8 @@ public class LayoutTests
     private static readonly string[] Widgets =
     {
         "comm/UICommon", "running/enemyGateBar", "running/playerGateBar", "running/AutoBtn", "running/SpeedBtn",
-        "running/PauseBtn", "running/grainPanel", "comm/UnitsPop",
+        "running/PauseBtn", "running/grainPanel", "comm/UnitsPop", "running/SkillBar",
+        "running/variableJoystick", "running/variableJoystick2",
     };
 
     [Theory]
