@@ -58,7 +58,8 @@ public static class BattleScreenBuilder
         keys.winState = win;
         keys.loseState = lose;
 
-        foreach (var canvas in new[] { ui.ready, ui.running, ui.win, ui.lose, pause.pauseCanvas })
+        CanvasView.SetShown(ui.ready, false);
+        foreach (var canvas in new[] { ui.running, ui.win, ui.lose, pause.pauseCanvas })
             canvas.SetActive(false);
 
         host.SetActive(true);
@@ -112,8 +113,9 @@ public static class BattleScreenBuilder
 
     private static void BuildReady(UIManager ui, GameUIStateReady ready)
     {
-        var canvas = ui.ready!;
-        ready.readyCanvas = canvas;
+        // the pop-ups open on this canvas in every state; only its own widgets come and go with it
+        ready.readyCanvas = ui.ready!;
+        var canvas = Fill(Node(CanvasView.WidgetsName, ui.ready));
         ready.nextWaveButton = Button(canvas, "BattleBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Battle, "Space",
             Bottom, new Vector2(380f, 130f), new Vector2(0f, 60f), ready.NextLevel);
         Button(canvas, "SettingsBtn", "UI/Button_Gray", "UI/Icon_Settings", null, null,

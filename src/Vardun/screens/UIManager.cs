@@ -161,6 +161,7 @@ public class UIManager : MonoBehaviour
             }
             var go = prefab.Instantiate(new Vector3(0f, -999f, 0f), Quaternion.Identity, ready != null ? ready.Transform : null);
             go.Transform.LocalScale = Vector3.One;
+            OverScreens(go);
             go.Name = name;
             btnPopMap[name] = go;
             StartCoroutine(Settle(go));
@@ -168,6 +169,17 @@ public class UIManager : MonoBehaviour
             if (!go.ActiveSelf) go.SetActive(true);
             btnTime = 0;
         });
+    }
+
+    /// <summary>Pop-ups draw over the HUD and the recruitment bar and under the alerts, whatever screen they open on.</summary>
+    public const int PopSortingOrder = 15;
+
+    private static void OverScreens(GameObject pop)
+    {
+        if (pop.GetComponent<Canvas>() != null) return;
+        var layer = pop.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = PopSortingOrder;
     }
 
     private static System.Collections.IEnumerator Settle(GameObject go)
