@@ -21,6 +21,8 @@ public class LayoutTests
     [InlineData(800, 600)]
     [InlineData(640, 480)]
     [InlineData(2560, 1080)]
+    [InlineData(640, 360)]
+    [InlineData(320, 200)]
     public void TheBattleWidgetsStayOnScreenAndApart(int width, int height)
     {
         using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
