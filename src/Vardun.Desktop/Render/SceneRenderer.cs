@@ -65,6 +65,7 @@ public sealed class SceneRenderer
         // Fading and see-through things last, so what stands behind them is already there.
         foreach (var tag in fading) DrawTag(tag);
         resources.Frame.Flush();
+        LineDrawer.Draw(view.Position, batch.PixelScale);
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
     }

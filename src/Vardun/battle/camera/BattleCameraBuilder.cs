@@ -27,6 +27,13 @@ public static class BattleCameraBuilder
         // Near enough to read the units, never past the far side of the field or behind the yard.
         handler.BoundsX = new[] { 16f, 28f };
         handler.BoundsZ = new[] { GameSceneLayout.EnemyGate.Z + 12f, GameSceneLayout.PlayerGate.Z + 2f };
+        // the sticks pan inside the same box, or their first push would throw the camera out of it
+        var ui = UIManager.Instance;
+        if (ui != null)
+        {
+            ui.BoundsX = (float[])handler.BoundsX.Clone();
+            ui.BoundsZ = (float[])handler.BoundsZ.Clone();
+        }
         return handler;
     }
 }
