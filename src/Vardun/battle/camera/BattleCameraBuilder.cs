@@ -22,6 +22,7 @@ public static class BattleCameraBuilder
         go.Transform.Rotation = MathUtil.LookRotation(LookDirection);
         go.AddComponent<Camera>().FieldOfView = StartFieldOfView;
         var handler = go.AddComponent<CameraHandler>();
+        go.AddComponent<RangeRingPicker>();
         handler.isX = true;
         handler.isY = true;
         // Near enough to read the units, never past the far side of the field or behind the yard.
