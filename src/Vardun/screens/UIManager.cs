@@ -321,8 +321,10 @@ public class UIManager : MonoBehaviour
         cam.moveTargetPosition = d == Vector3.Zero ? Vector3.Zero : PanTarget(cam.Transform.Position, d);
     }
 
+    // Against the stick, as a drag moves the ground: our battle camera looks along -x with the
+    // lane's +z to its right, so the stick's right is +z and its up is -x.
     private Vector3 StickStep(Joystick stick) =>
-        new Vector3(stick.Horizontal, 0f, stick.Vertical) * speed * -1f * Time.FixedDeltaTime;
+        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * -1f * Time.FixedDeltaTime;
 
     /// <summary>Where a pan by <paramref name="d"/> from <paramref name="from"/> ends, kept inside the pan bounds; y unchanged.</summary>
     public Vector3 PanTarget(Vector3 from, Vector3 d)

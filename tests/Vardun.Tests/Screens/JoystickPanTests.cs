@@ -56,9 +56,9 @@ public class JoystickPanTests
         Push(b.Ui.variableJoystick!, First, new Vector2(0f, 1f));
         b.Host.RunFrames(10);
         Assert.NotEqual(Vector3.Zero, cam.moveTargetPosition);
-        // up on the stick is +z on it, so the camera goes to smaller z; x and height stay
-        Assert.True(cam.Transform.Position.Z < start.Z - 0.5f, $"{cam.Transform.Position}");
-        Assert.Equal(start.X, cam.Transform.Position.X, 3);
+        // up on the stick points into the field (-x), so the camera backs away; the lane position and height stay
+        Assert.True(cam.Transform.Position.X > start.X + 0.5f, $"{cam.Transform.Position}");
+        Assert.Equal(start.Z, cam.Transform.Position.Z, 3);
         Assert.Equal(start.Y, cam.Transform.Position.Y, 3);
 
         Lift(b.Ui.variableJoystick!, First);
@@ -90,12 +90,12 @@ public class JoystickPanTests
         Push(ui.variableJoystick2!, Second, new Vector2(1f, 0f));
         b.Host.RunFrames(1);
         var from = cam.Transform.Position;
-        Assert.True(cam.moveTargetPosition.X < from.X, "the second stick pans while the first rests at its centre");
+        Assert.True(cam.moveTargetPosition.Z < from.Z, "the second stick pans while the first rests at its centre");
 
         EventSystem.Current.ProcessPointer(First, PointerPhase.Move, CentreOf(ui.variableJoystick!) + new Vector2(0f, -ui.variableJoystick!.Background!.GetScreenRect()!.Value.Height));
         b.Host.RunFrames(1);
-        Assert.True(cam.moveTargetPosition.Z < cam.Transform.Position.Z, "a pushed first stick wins");
-        Assert.Equal(cam.Transform.Position.X, cam.moveTargetPosition.X, 3);
+        Assert.True(cam.moveTargetPosition.X > cam.Transform.Position.X, "a pushed first stick wins");
+        Assert.Equal(cam.Transform.Position.Z, cam.moveTargetPosition.Z, 3);
 
         Lift(ui.variableJoystick!, First);
         Lift(ui.variableJoystick2!, Second);
