@@ -5,7 +5,9 @@ namespace Vardun.Engine;
 /// box. A collider is filed under every cell its box covers and stays there until it leaves
 /// that box, so a step only touches the colliders that left theirs. Each layer has its own
 /// buckets, so a look-up visits only the layers that meet. Colliders covering very many cells
-/// (the ground) are kept apart and paired with everything. Buffers only grow.
+/// (the ground) are kept apart and paired with everything. Taking a collider out only makes its
+/// entries stale (its filing number moves on); a bucket drops its stale entries once they
+/// outnumber the live ones. Buffers only grow.
 /// </summary>
 internal sealed class FatGrid
 {
@@ -13,15 +15,17 @@ internal sealed class FatGrid
     private const int BucketBits = 12;
     private const int BucketMask = (1 << BucketBits) - 1;
 
-    private readonly List<int>[] buckets = new List<int>[1 << BucketBits];
+    private readonly List<Entry>[] buckets = new List<Entry>[1 << BucketBits];
+    private readonly int[] bucketLive = new int[1 << BucketBits];
     private readonly List<int> bigList = new();
     private Range[] filed = new Range[64];
+    private int[] filing = new int[64];
     private readonly int[] perLayer = new int[32];
     private uint usedLayers;
 
     public FatGrid()
     {
-        for (int i = 0; i < buckets.Length; i++) buckets[i] = new List<int>(8);
+        for (int i = 0; i < buckets.Length; i++) buckets[i] = new List<Entry>(8);
     }
 
     public float CellSize { get; set; } = 4f;
@@ -34,15 +38,27 @@ internal sealed class FatGrid
 
     public void Insert(int slot, in WorldShape box, int layer)
     {
-        if (filed.Length <= slot) Array.Resize(ref filed, Math.Max(slot + 1, filed.Length * 2));
+        if (filed.Length <= slot)
+        {
+            int size = Math.Max(slot + 1, filed.Length * 2);
+            Array.Resize(ref filed, size);
+            Array.Resize(ref filing, size);
+        }
         var r = RangeOf(box);
         r.Layer = layer;
         filed[slot] = r;
         if (r.Big) { bigList.Add(slot); return; }
         if (perLayer[layer]++ == 0) usedLayers |= 1u << layer;
+        var entry = new Entry { Slot = slot, Filing = filing[slot] };
         for (int z = r.Z0; z <= r.Z1; z++)
             for (int x = r.X0; x <= r.X1; x++)
-                buckets[Bucket(x, z, layer)].Add(slot);
+            {
+                int b = Bucket(x, z, layer);
+                var bucket = buckets[b];
+                if (bucket.Count >= 2 * bucketLive[b] + 8) DropStale(bucket);
+                bucket.Add(entry);
+                bucketLive[b]++;
+            }
     }
 
     public void Remove(int slot)
@@ -52,9 +68,10 @@ internal sealed class FatGrid
         filed[slot] = default;
         if (r.Big) { SwapRemove(bigList, slot); return; }
         if (--perLayer[r.Layer] == 0) usedLayers &= ~(1u << r.Layer);
+        filing[slot]++;
         for (int z = r.Z0; z <= r.Z1; z++)
             for (int x = r.X0; x <= r.X1; x++)
-                SwapRemove(buckets[Bucket(x, z, r.Layer)], slot);
+                bucketLive[Bucket(x, z, r.Layer)]--;
     }
 
     /// <summary>
@@ -70,7 +87,14 @@ internal sealed class FatGrid
             int layer = System.Numerics.BitOperations.TrailingZeroCount(left);
             for (int z = r.Z0; z <= r.Z1; z++)
                 for (int x = r.X0; x <= r.X1; x++)
-                    into.AddRange(buckets[Bucket(x, z, layer)]);
+                {
+                    var bucket = buckets[Bucket(x, z, layer)];
+                    for (int k = 0; k < bucket.Count; k++)
+                    {
+                        var e = bucket[k];
+                        if (filing[e.Slot] == e.Filing) into.Add(e.Slot);
+                    }
+                }
         }
     }
 
@@ -99,6 +123,22 @@ internal sealed class FatGrid
         int last = list.Count - 1;
         list[at] = list[last];
         list.RemoveAt(last);
+    }
+
+    private void DropStale(List<Entry> bucket)
+    {
+        int w = 0;
+        for (int k = 0; k < bucket.Count; k++)
+        {
+            var e = bucket[k];
+            if (filing[e.Slot] == e.Filing) bucket[w++] = e;
+        }
+        bucket.RemoveRange(w, bucket.Count - w);
+    }
+
+    private struct Entry
+    {
+        public int Slot, Filing;
     }
 
     private struct Range
