@@ -408,9 +408,14 @@ internal sealed class PhysicsWorld
             ref var c = ref items[id];
             if (!c.Live) continue;
             int i = c.A, j = c.B;
-            c.Slack = Slack(i, j);
+            bool met;
+            ColliderPair pair;
+            if (!TestTriggerCores(i, j, out met, out c.Slack, out pair))
+            {
+                c.Slack = Slack(i, j);
+                met = TestPair(i, j, out pair);
+            }
             bool was = c.Met;
-            bool met = TestPair(i, j, out var pair);
             c.Met = met;
             if (met)
             {
@@ -420,6 +425,43 @@ internal sealed class PhysicsWorld
             else if (was) exitEvents.Add(cands.Pair[id]);
             cands.Hot[id].At = motion[i].Odometer + motion[j].Odometer + MathF.Max(0f, c.Slack);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Slack"/> and <see cref="TestPair"/> in one for the pairs that are most of a
+    /// battle, a trigger and a sphere or capsule: both need the same closest points. False for
+    /// any other pair, which the two take in turn.
+    /// </summary>
+    private bool TestTriggerCores(int i, int j, out bool met, out float slack, out ColliderPair pair)
+    {
+        met = false;
+        slack = 0f;
+        pair = default;
+        ref readonly var fa = ref flags[i];
+        ref readonly var fb = ref flags[j];
+        ref readonly var sa = ref shapes[i];
+        ref readonly var sb = ref shapes[j];
+        if (!(fa.Trigger || fb.Trigger) || sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return false;
+        Vector3 pa, pb;
+        if (sa.Kind == ShapeKind.Sphere && sb.Kind == ShapeKind.Sphere) { pa = sa.A; pb = sb.A; }
+        else Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out pa, out pb);
+        float distSq = (pa - pb).LengthSquared();
+        float reach = sa.Radius + sb.Radius;
+        if (!motion[i].Hard && !motion[j].Hard)
+        {
+            float gap = MathF.Abs(MathF.Sqrt(distSq) - reach);
+            slack = gap - (1e-3f + 1e-5f * gap);
+        }
+        if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return true;
+        if (fa.Body is not null && ReferenceEquals(fa.Body, fb.Body)) return true;
+        if (fa.Ghost || fb.Ghost) return true;
+        if (!sa.AabbOverlaps(sb, 0f) || distSq > reach * reach) return true;
+        var a = slotCollider[i]!;
+        var b = slotCollider[j]!;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return true;
+        pair = ColliderPair.Of(a, b, trigger: true);
+        met = true;
+        return true;
     }
 
     /// <summary>
