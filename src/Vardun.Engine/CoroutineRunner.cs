@@ -10,7 +10,12 @@ internal sealed class CoroutineRunner
 {
     private readonly List<Coroutine> running = new();
     private Coroutine[] pass = new Coroutine[64];
-    private static readonly Predicate<Coroutine> finished = static c => !c.IsRunning;
+    private static readonly Predicate<Coroutine> finished = static c =>
+    {
+        if (c.IsRunning) return false;
+        c.listed = false;
+        return true;
+    };
     private long updatePass, endPass, fixedPass;
 
     public int Count => running.Count(c => c.IsRunning);
@@ -18,16 +23,30 @@ internal sealed class CoroutineRunner
     public Coroutine Start(MonoBehaviour owner, IEnumerator? routine)
     {
         var co = new Coroutine(owner, routine ?? Empty());
+        Run(co, routine);
+        return co;
+    }
+
+    /// <summary>Starts a routine on a handle of its own that it reuses once the handle is out of the list.</summary>
+    internal void StartReused(Coroutine co, MonoBehaviour owner, IEnumerator routine)
+    {
+        co.Restart(owner, routine);
+        Run(co, routine);
+    }
+
+    private void Run(Coroutine co, IEnumerator? routine)
+    {
+        var owner = co.Owner;
         if (routine == null || owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             if (routine == null) Log.Error($"Coroutine of '{owner.Name}' couldn't be started because the routine is null.");
             else Log.Error($"Coroutine couldn't be started because the the game object '{owner.Name}' is inactive!");
             co.IsRunning = false;
-            return co;
+            return;
         }
         running.Add(co);
+        co.listed = true;
         Step(co);
-        return co;
     }
 
     public void Stop(Coroutine? co)
@@ -54,7 +73,11 @@ internal sealed class CoroutineRunner
             if (ReferenceEquals(co.Owner.GameObject, go)) co.IsRunning = false;
     }
 
-    public void Clear() => running.Clear();
+    public void Clear()
+    {
+        foreach (var co in running) co.listed = false;
+        running.Clear();
+    }
 
     public void ResumeAfterFixedStep() { fixedPass++; Resume(Phase.Fixed); }
     /// <summary>Marks the start of a frame's updates: waits begun before it may end in this frame.</summary>
@@ -123,9 +146,8 @@ internal sealed class CoroutineRunner
     private void Step(Coroutine co)
     {
         co.waitingOn = null;
-        while (co.IsRunning && co.stack.Count > 0)
+        while (co.IsRunning && co.Top is { } top)
         {
-            var top = co.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -135,9 +157,9 @@ internal sealed class CoroutineRunner
                 return;
             }
             if (!co.IsRunning) return;
-            if (!moved) { co.stack.Pop(); continue; }
+            if (!moved) { co.Pop(); continue; }
             var y = top.Current;
-            if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
+            if (y is IEnumerator nested) { co.Push(nested); continue; }
             co.waitingOn = y;
             co.waitPass = y switch { WaitForEndOfFrame => endPass, WaitForFixedUpdate => fixedPass, _ => updatePass };
             if (y is WaitForSeconds s) co.waitUntil = Time.gameTime + s.Seconds;

@@ -12,6 +12,7 @@ public sealed class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
+    private List<EngineObject>? spareDue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
     private readonly ActiveBehaviours active = new();
@@ -20,6 +21,11 @@ public sealed class World
     private int creationCounter;
     private long attachCounter;
     private double fixedAccumulator;
+
+    // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
+    private static readonly Action<MonoBehaviour> awake = static mb => mb.CallAwake(), onEnable = static mb => mb.CallOnEnable(),
+        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart(),
+        update = static mb => mb.CallUpdate(), lateUpdate = static mb => mb.CallLateUpdate(), fixedUpdate = static mb => mb.CallFixedUpdate();
 
     internal CoroutineRunner Coroutines { get; } = new();
     internal SceneLoader Scenes { get; }
@@ -84,7 +90,7 @@ public sealed class World
         if (!mb.awoken)
         {
             mb.awoken = true;
-            Safe(mb, mb.CallAwake, "Awake");
+            Safe(mb, awake, "Awake");
             if (mb.destroyed) return;
         }
         SyncEnabled(mb);
@@ -96,8 +102,8 @@ public sealed class World
         if (shouldBe == mb.enabledHookState) return;
         mb.enabledHookState = shouldBe;
         Track(mb, shouldBe);
-        if (shouldBe) Safe(mb, mb.CallOnEnable, "OnEnable");
-        else Safe(mb, mb.CallOnDisable, "OnDisable");
+        if (shouldBe) Safe(mb, onEnable, "OnEnable");
+        else Safe(mb, onDisable, "OnDisable");
     }
 
     private void Track(MonoBehaviour mb, bool on)
@@ -184,9 +190,9 @@ public sealed class World
         c.destroying = true;
         if (c is MonoBehaviour mb)
         {
-            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, mb.CallOnDisable, "OnDisable"); }
+            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, onDisable, "OnDisable"); }
             Coroutines.StopAll(mb);
-            if (mb.awoken) Safe(mb, mb.CallOnDestroy, "OnDestroy");
+            if (mb.awoken) Safe(mb, onDestroy, "OnDestroy");
             Coroutines.StopAll(mb);
             behaviours.Remove(mb);
             }
@@ -291,9 +297,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(activeUpdate, static mb => mb.CallUpdate(), "Update");
+        ForEachStarted(activeUpdate, update, "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(activeLate, static mb => mb.CallLateUpdate(), "LateUpdate");
+        ForEachStarted(activeLate, lateUpdate, "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -314,7 +320,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(activeFixed, static mb => mb.CallFixedUpdate(), "FixedUpdate");
+            ForEachStarted(activeFixed, fixedUpdate, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -344,7 +350,7 @@ public sealed class World
                 if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
                 mb.started = true;
                 if (mb.enabledHookState) unstartedActive--;
-                Safe(mb, mb.CallStart, "Start");
+                Safe(mb, start, "Start");
             }
         }
         finally { active.EndWalk(); }
@@ -372,16 +378,32 @@ public sealed class World
         for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
         {
             var now = Time.gameTime + Time.Tolerance;
-            var due = destroyQueue.Where(d => d.at <= now).Select(d => d.obj).ToList();
-            if (due.Count == 0) return;
-            destroyQueue.RemoveAll(d => d.at <= now);
-            foreach (var obj in due) DestroyImmediate(obj);
+            // a list kept between frames; a destroy hook that flushes again gets its own
+            var due = spareDue ?? new List<EngineObject>();
+            spareDue = null;
+            int kept = 0;
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                if (destroyQueue[i].at <= now) due.Add(destroyQueue[i].obj);
+                else destroyQueue[kept++] = destroyQueue[i];
+            }
+            destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+            try
+            {
+                if (due.Count == 0) return;
+                foreach (var obj in due) DestroyImmediate(obj);
+            }
+            finally
+            {
+                due.Clear();
+                spareDue = due;
+            }
         }
     }
 
-    private static void Safe(MonoBehaviour mb, Action hook, string what)
+    private static void Safe(MonoBehaviour mb, Action<MonoBehaviour> hook, string what)
     {
-        try { hook(); }
+        try { hook(mb); }
         catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
     }
 }
