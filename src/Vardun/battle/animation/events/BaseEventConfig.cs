@@ -41,6 +41,7 @@ public class BaseEventConfig
     // Same target and same method, as delegate equality has it.
     private static bool Contains(Action<AnimationEvent> chain, Action<AnimationEvent> callback)
     {
+        if (chain.HasSingleTarget) return chain.Equals(callback);
         foreach (var d in chain.GetInvocationList())
             if (d.Equals(callback)) return true;
         return false;
