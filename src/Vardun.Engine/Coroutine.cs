@@ -9,6 +9,7 @@ public sealed class Coroutine : YieldInstruction
     private IEnumerator? top;
     private Stack<IEnumerator>? below;
     internal object? waitingOn;
+    internal WaitKind waitKind;
     internal double waitUntil;
     internal long waitPass;
     /// <summary>Still in its runner's list (running, or stopped and not yet swept out).</summary>
@@ -43,6 +44,7 @@ public sealed class Coroutine : YieldInstruction
         top = routine;
         below?.Clear();
         waitingOn = null;
+        waitKind = WaitKind.NextFrame;
         waitUntil = 0;
         waitPass = 0;
         IsRunning = true;

@@ -87,10 +87,21 @@ internal sealed class CoroutineRunner
 
     private enum Phase { Fixed, Update, EndOfFrame }
 
+    // Whether some routine may wait for the end of a frame or a fixed step; passes with none
+    // only sweep out finished routines.
+    private bool endWaiters, fixedWaiters;
+
     private void Resume(Phase phase)
     {
         int n = running.Count;
         if (n == 0) return;
+        if ((phase == Phase.Fixed && !fixedWaiters) || (phase == Phase.EndOfFrame && !endWaiters))
+        {
+            running.RemoveAll(finished);
+            return;
+        }
+        if (phase == Phase.Fixed) fixedWaiters = false;
+        else if (phase == Phase.EndOfFrame) endWaiters = false;
         // The pass runs over the routines present when it began, in a buffer kept between passes.
         var batch = pass;
         pass = Array.Empty<Coroutine>();
@@ -102,8 +113,15 @@ internal sealed class CoroutineRunner
             {
                 var co = batch[i];
                 if (!co.IsRunning) continue;
-                if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy) { co.IsRunning = false; continue; }
-                if (Ready(co, phase)) Step(co);
+                // Deactivating or destroying an owner stops its routines, so a live owner is only
+                // checked again before a routine runs or asks its own condition.
+                if (co.waitKind == WaitKind.Custom && phase == Phase.Update && OwnerGone(co)) continue;
+                if (Ready(co, phase))
+                {
+                    if (!OwnerGone(co)) Step(co);
+                }
+                else if (co.waitKind == WaitKind.EndOfFrame) endWaiters = true;
+                else if (co.waitKind == WaitKind.FixedStep) fixedWaiters = true;
             }
         }
         finally
@@ -114,23 +132,42 @@ internal sealed class CoroutineRunner
         running.RemoveAll(finished);
     }
 
+    private static bool OwnerGone(Coroutine co)
+    {
+        if (!co.Owner.IsDestroyed && co.Owner.GameObject.ActiveInHierarchy) return false;
+        co.IsRunning = false;
+        return true;
+    }
+
     private bool Ready(Coroutine co, Phase phase)
     {
-        switch (co.waitingOn)
+        switch (co.waitKind)
         {
-            case WaitForEndOfFrame: return phase == Phase.EndOfFrame && endPass > co.waitPass;
-            case WaitForFixedUpdate: return phase == Phase.Fixed && fixedPass > co.waitPass;
+            case WaitKind.EndOfFrame: return phase == Phase.EndOfFrame && endPass > co.waitPass;
+            case WaitKind.FixedStep: return phase == Phase.Fixed && fixedPass > co.waitPass;
         }
         if (phase != Phase.Update || updatePass <= co.waitPass) return false;
-        return co.waitingOn switch
+        return co.waitKind switch
         {
-            WaitForSeconds => Time.gameTime + Time.Tolerance >= co.waitUntil,
-            WaitForSecondsRealtime => Time.unscaledTime + Time.Tolerance >= co.waitUntil,
-            Coroutine other => !other.IsRunning,
-            CustomYieldInstruction custom => !SafeKeepWaiting(co, custom),
+            WaitKind.Seconds => Time.gameTime + Time.Tolerance >= co.waitUntil,
+            WaitKind.Realtime => Time.unscaledTime + Time.Tolerance >= co.waitUntil,
+            WaitKind.Routine => !((Coroutine)co.waitingOn!).IsRunning,
+            WaitKind.Custom => !SafeKeepWaiting(co, (CustomYieldInstruction)co.waitingOn!),
             _ => true,
         };
     }
+
+    /// <summary>What a yielded value waits for, sorted once when it is yielded.</summary>
+    internal static WaitKind KindOf(object? y) => y switch
+    {
+        WaitForEndOfFrame => WaitKind.EndOfFrame,
+        WaitForFixedUpdate => WaitKind.FixedStep,
+        WaitForSeconds => WaitKind.Seconds,
+        WaitForSecondsRealtime => WaitKind.Realtime,
+        Coroutine => WaitKind.Routine,
+        CustomYieldInstruction => WaitKind.Custom,
+        _ => WaitKind.NextFrame,
+    };
 
     private static bool SafeKeepWaiting(Coroutine co, CustomYieldInstruction custom)
     {
@@ -146,6 +183,7 @@ internal sealed class CoroutineRunner
     private void Step(Coroutine co)
     {
         co.waitingOn = null;
+        co.waitKind = WaitKind.NextFrame;
         while (co.IsRunning && co.Top is { } top)
         {
             bool moved;
@@ -160,10 +198,17 @@ internal sealed class CoroutineRunner
             if (!moved) { co.Pop(); continue; }
             var y = top.Current;
             if (y is IEnumerator nested) { co.Push(nested); continue; }
+            var kind = KindOf(y);
             co.waitingOn = y;
-            co.waitPass = y switch { WaitForEndOfFrame => endPass, WaitForFixedUpdate => fixedPass, _ => updatePass };
-            if (y is WaitForSeconds s) co.waitUntil = Time.gameTime + s.Seconds;
-            else if (y is WaitForSecondsRealtime r) co.waitUntil = Time.unscaledTime + r.Seconds;
+            co.waitKind = kind;
+            switch (kind)
+            {
+                case WaitKind.EndOfFrame: co.waitPass = endPass; endWaiters = true; break;
+                case WaitKind.FixedStep: co.waitPass = fixedPass; fixedWaiters = true; break;
+                case WaitKind.Seconds: co.waitPass = updatePass; co.waitUntil = Time.gameTime + ((WaitForSeconds)y!).Seconds; break;
+                case WaitKind.Realtime: co.waitPass = updatePass; co.waitUntil = Time.unscaledTime + ((WaitForSecondsRealtime)y!).Seconds; break;
+                default: co.waitPass = updatePass; break;
+            }
             return;
         }
         co.IsRunning = false;

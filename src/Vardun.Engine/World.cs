@@ -18,6 +18,7 @@ public sealed class World
     private readonly ActiveBehaviours active = new();
     private readonly ActiveBehaviours activeUpdate = new(), activeFixed = new(), activeLate = new();
     private int unstartedActive;
+    private int destroyedObjects;
     private int creationCounter;
     private long attachCounter;
     private double fixedAccumulator;
@@ -179,6 +180,7 @@ public sealed class World
             if (c is not Transform) DestroyComponent(c);
         go.Transform.Parent?.DetachChild(go.Transform);
         go.destroyed = true;
+        destroyedObjects++;
         go.Transform.destroyed = true;
         go.activeInHierarchy = false;
         go.scene?.objects.Remove(go);
@@ -307,7 +309,12 @@ public sealed class World
         FlushDestroys();
         Scenes.EndOfFrame();
         FlushDestroys(); // what a new scene's creation hooks destroyed goes before it could start
-        objects.RemoveAll(static o => o.destroyed);
+        // the sweep is a walk over every object; most frames destroy none
+        if (destroyedObjects > 0)
+        {
+            destroyedObjects = 0;
+            objects.RemoveAll(static o => o.destroyed);
+        }
     }
 
     private void RunFixedSteps(float scaled)
