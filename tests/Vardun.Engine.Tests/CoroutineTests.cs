@@ -59,6 +59,19 @@ public class CoroutineTests : EngineTest
         Assert.Single(Take());
     }
 
+    [Theory]
+    [InlineData("fixed")]
+    [InlineData("end")]
+    public void FixedStepAndEndOfFrameWaitsResumeOncePerFrameAfterFramesWithoutAny(string kind)
+    {
+        Host.RunFrames(3);
+        int f = Time.FrameCount;
+        object wait = kind == "fixed" ? new WaitForFixedUpdate() : new WaitForEndOfFrame();
+        owner.StartCoroutine(Steps(wait));
+        Host.RunFrames(5);
+        Assert.Equal(new[] { $"begin@{f}", $"step@{f + 1}", $"step@{f + 2}", $"step@{f + 3}" }, Take());
+    }
+
     [Fact]
     public void PauseStopsGameTimeWaitsButRealTimeWaitsGoOn()
     {
