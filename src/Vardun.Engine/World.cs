@@ -15,8 +15,8 @@ public sealed class World
     private List<EngineObject>? spareDue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
-    private readonly ActiveBehaviours active = new();
-    private readonly ActiveBehaviours activeUpdate = new(), activeFixed = new(), activeLate = new();
+    private readonly ActiveBehaviours active = new(0);
+    private readonly ActiveBehaviours activeUpdate = new(1), activeFixed = new(2), activeLate = new(3);
     private int unstartedActive;
     private int destroyedObjects;
     private int creationCounter;

@@ -1,0 +1,63 @@
+using Vardun.Engine.Tests.Support;
+
+namespace Vardun.Engine.Tests;
+
+public class UpdateWalkTests : EngineTest
+{
+    private static string[] Updates(string[] events) =>
+        events.Where(e => e.EndsWith(".Update") || e.EndsWith(".Start")).ToArray();
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(150)]
+    public void ObjectsSwitchedOffAndOnAgainUpdateInCreationOrder(int count)
+    {
+        var objects = Enumerable.Range(0, count).Select(i => new GameObject("o" + i)).ToArray();
+        foreach (var (go, i) in objects.Select((g, i) => (g, i))) Probe.Add(go, "p" + i);
+        Host.RunFrames(1);
+        Take();
+        // most go back to a pool, then come out again in another order
+        for (int i = 1; i < count; i++) objects[i].SetActive(false);
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "p0.Update" }, Updates(Take()));
+        for (int i = count - 1; i >= 1; i -= 2) objects[i].SetActive(true);
+        for (int i = count - 2; i >= 1; i -= 2) objects[i].SetActive(true);
+        Host.RunFrames(1);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => $"p{i}.Update"), Updates(Take()));
+    }
+
+    [Fact]
+    public void AnUpdateSeesSwitchesAheadOfItAndLeavesThoseBehindForTheNextFrame()
+    {
+        var z = new GameObject("z");
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var c = new GameObject("c");
+        var pz = Probe.Add(z, "z");
+        var pa = Probe.Add(a, "a");
+        Probe.Add(b, "b");
+        Probe.Add(c, "c");
+        var d = new GameObject("d");
+        d.SetActive(false);
+        Probe.Add(d, "d");
+        Host.RunFrames(1);
+        z.SetActive(false);
+        c.SetActive(false);
+        Host.RunFrames(1);
+        Take();
+
+        pa.OnUpdateDo = p =>
+        {
+            p.OnUpdateDo = null;
+            z.SetActive(true);
+            b.SetActive(false);
+            c.SetActive(true);
+            d.SetActive(true);
+        };
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "a.Update", "c.Update" }, Updates(Take()));
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "d.Start", "z.Update", "a.Update", "c.Update", "d.Update" }, Updates(Take()));
+        Assert.True(pz.IsActiveAndEnabled);
+    }
+}
