@@ -164,20 +164,28 @@ internal sealed class ActiveBehaviours
         n++;
     }
 
+    // Everything in items before index lies behind the cursor. Entries switched off are looked
+    // past, not consumed: one switched on again ahead of the cursor is still to come.
     public MonoBehaviour? Next()
     {
-        while (index < used && !on[index]) index++;
-        MonoBehaviour? s = index < used ? items[index] : null;
+        int k = index;
+        while (k < used && !on[k]) k++;
+        MonoBehaviour? s = k < used ? items[k] : null;
         MonoBehaviour? l = lateIndex < lateAdds.Count ? lateAdds[lateIndex] : null;
         if (s is null && l is null) { cursor = null; return null; }
         MonoBehaviour next;
-        if (l is null) { next = s!; index++; }
-        else if (s is null) { next = l; lateIndex++; }
+        if (l is null) { next = s!; index = k + 1; }
+        else if (s is not null && Compare(s, l) <= 0)
+        {
+            next = s;
+            index = k + 1;
+            if (ReferenceEquals(s, l)) lateIndex++;
+        }
         else
         {
-            int c = Compare(s, l);
-            if (c <= 0) { next = s; index++; if (c == 0) lateIndex++; }
-            else { next = l; lateIndex++; }
+            next = l;
+            lateIndex++;
+            while (index < k && Compare(items[index]!, l) < 0) index++;
         }
         cursor = next;
         return next;

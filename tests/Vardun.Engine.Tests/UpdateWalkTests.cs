@@ -60,4 +60,30 @@ public class UpdateWalkTests : EngineTest
         Assert.Equal(new[] { "d.Start", "z.Update", "a.Update", "c.Update", "d.Update" }, Updates(Take()));
         Assert.True(pz.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void AnObjectBroughtBackByOneThatJoinedDuringTheWalkStillUpdatesAfterIt()
+    {
+        var a = new GameObject("a");
+        var x = new GameObject("x");
+        var y = new GameObject("y");
+        var pa = Probe.Add(a, "a");
+        var px = Probe.Add(x, "x");
+        Probe.Add(y, "y");
+        var fillers = Enumerable.Range(0, 100).Select(i => new GameObject("f" + i)).ToArray();
+        foreach (var f in fillers) Probe.Add(f, "f", recordFrames: false);
+        Host.RunFrames(1);
+        // enough go back to the pool for the walk lists to forget them, x among them
+        x.SetActive(false);
+        foreach (var f in fillers) f.SetActive(false);
+        Host.RunFrames(1);
+        y.SetActive(false);
+        Host.RunFrames(1);
+        Take();
+
+        pa.OnUpdateDo = p => { p.OnUpdateDo = null; x.SetActive(true); };
+        px.OnUpdateDo = p => { p.OnUpdateDo = null; y.SetActive(true); };
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "a.Update", "x.Update", "y.Update" }, Updates(Take()));
+    }
 }
