@@ -15,7 +15,8 @@ public sealed class World
     private List<EngineObject>? spareDue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
-    private readonly ActiveBehaviours active = new(0);
+    // Enabled behaviours still waiting for their first-run hook; the others need no visit for it.
+    private readonly ActiveBehaviours unstarted = new(0);
     private readonly ActiveBehaviours activeUpdate = new(1), activeFixed = new(2), activeLate = new(3);
     private int unstartedActive;
     private int destroyedObjects;
@@ -109,13 +110,16 @@ public sealed class World
 
     private void Track(MonoBehaviour mb, bool on)
     {
-        if (on) active.Add(mb); else active.Remove(mb);
         int hooks = mb.hookMask;
         if (hooks < 0) hooks = mb.hookMask = HookOverrides.Of(mb.GetType());
         if ((hooks & HookOverrides.Update) != 0) { if (on) activeUpdate.Add(mb); else activeUpdate.Remove(mb); }
         if ((hooks & HookOverrides.FixedUpdate) != 0) { if (on) activeFixed.Add(mb); else activeFixed.Remove(mb); }
         if ((hooks & HookOverrides.LateUpdate) != 0) { if (on) activeLate.Add(mb); else activeLate.Remove(mb); }
-        if (!mb.started) unstartedActive += on ? 1 : -1;
+        if (!mb.started)
+        {
+            if (on) unstarted.Add(mb); else unstarted.Remove(mb);
+            unstartedActive += on ? 1 : -1;
+        }
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -349,18 +353,19 @@ public sealed class World
     private void RunStarts()
     {
         if (unstartedActive <= 0) return;
-        active.BeginWalk(attachCounter);
+        unstarted.BeginWalk(attachCounter);
         try
         {
-            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            for (var mb = unstarted.Next(); mb is not null; mb = unstarted.Next())
             {
                 if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
                 mb.started = true;
+                unstarted.Remove(mb);
                 if (mb.enabledHookState) unstartedActive--;
                 Safe(mb, start, "Start");
             }
         }
-        finally { active.EndWalk(); }
+        finally { unstarted.EndWalk(); }
     }
 
     // A walk skips types that keep the empty base hook: calling it would do nothing.

@@ -86,4 +86,21 @@ public class UpdateWalkTests : EngineTest
         Host.RunFrames(1);
         Assert.Equal(new[] { "a.Update", "x.Update", "y.Update" }, Updates(Take()));
     }
+
+    [Fact]
+    public void FirstRunHooksGoInCreationOrderAndOneSwitchedOnBehindWaitsForTheSecondPass()
+    {
+        var b = new GameObject("b");
+        b.SetActive(false);
+        Probe.Add(b, "b");
+        var a = new GameObject("a");
+        var pa = Probe.Add(a, "a");
+        var c = new GameObject("c");
+        c.SetActive(false);
+        Probe.Add(c, "c");
+        pa.OnStartDo = _ => { b.SetActive(true); c.SetActive(true); };
+        Take();
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "a.Start", "c.Start", "b.Start", "b.Update", "a.Update", "c.Update" }, Updates(Take()));
+    }
 }
