@@ -14,6 +14,7 @@ internal sealed class CoroutineRunner
     {
         if (c.IsRunning) return false;
         c.listed = false;
+        c.Owner.routines?.Remove(c);
         return true;
     };
     private long updatePass, endPass, fixedPass;
@@ -46,6 +47,7 @@ internal sealed class CoroutineRunner
         }
         running.Add(co);
         co.listed = true;
+        (owner.routines ??= new List<Coroutine>(2)).Add(co);
         Step(co);
     }
 
@@ -54,28 +56,34 @@ internal sealed class CoroutineRunner
         if (co is not null) co.IsRunning = false;
     }
 
+    // Each owner keeps its own listed routines, so stopping them does not search every routine.
     public void Stop(MonoBehaviour owner, IEnumerator? routine)
     {
-        if (routine == null) return;
-        foreach (var co in running)
-            if (ReferenceEquals(co.Owner, owner) && ReferenceEquals(co.Routine, routine)) co.IsRunning = false;
+        if (routine == null || owner.routines == null) return;
+        foreach (var co in owner.routines)
+            if (ReferenceEquals(co.Routine, routine)) co.IsRunning = false;
     }
 
     public void StopAll(MonoBehaviour owner)
     {
-        foreach (var co in running)
-            if (ReferenceEquals(co.Owner, owner)) co.IsRunning = false;
+        if (owner.routines == null) return;
+        foreach (var co in owner.routines) co.IsRunning = false;
     }
 
     public void StopAllOn(GameObject go)
     {
-        foreach (var co in running)
-            if (ReferenceEquals(co.Owner.GameObject, go)) co.IsRunning = false;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MonoBehaviour mb) StopAll(mb);
     }
 
     public void Clear()
     {
-        foreach (var co in running) co.listed = false;
+        foreach (var co in running)
+        {
+            co.listed = false;
+            co.Owner.routines?.Clear();
+        }
         running.Clear();
     }
 
