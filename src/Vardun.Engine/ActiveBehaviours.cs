@@ -2,23 +2,46 @@ namespace Vardun.Engine;
 
 /// <summary>
 /// The behaviours whose enable hook has run, kept in update order (object creation, then
-/// attachment), so the frame walks only those instead of every pooled, inactive one. A walk
-/// runs over a copy taken when it begins; one enabled during the walk and ordered after the
-/// walk's position is merged in, as a walk over all behaviours would have reached it.
+/// attachment), so the frame walks only those instead of every pooled, inactive one.
+/// Switching off only clears an entry's mark and switching the same behaviour on again sets it,
+/// so pooled objects going in and out cost no list shifting; new entries wait in a small sorted
+/// list and are merged in when the next walk begins, and cleared entries are dropped once they
+/// outnumber the live ones. A walk sees an entry switched on behind its position and skips
+/// one switched off ahead of it, as a walk over all behaviours would; entries attached after
+/// the walk began wait for the next one.
 /// </summary>
 internal sealed class ActiveBehaviours
 {
-    private readonly List<MonoBehaviour> live = new();
+    private const int SlackBeforeCompaction = 64;
+
+    private readonly int id;
+    private MonoBehaviour?[] items = new MonoBehaviour?[256];
+    private bool[] on = new bool[256];
+    private int used, count, stale;
+    private MonoBehaviour?[] spareItems = new MonoBehaviour?[256];
+    private bool[] spareOn = new bool[256];
+    private readonly List<MonoBehaviour> pending = new();
     private readonly List<MonoBehaviour> lateAdds = new();
-    private MonoBehaviour[] snapshot = new MonoBehaviour[256];
-    private int snapshotCount;
-    private bool changed;
-    private int walking;
+    private bool walking;
     private MonoBehaviour? cursor;
-    private int snapIndex, lateIndex;
+    private int index, lateIndex;
     private long attachLimit;
 
-    public int Count => live.Count;
+    /// <param name="id">Which of the behaviour's four list slots this list uses (0 to 3).</param>
+    public ActiveBehaviours(int id) => this.id = id;
+
+    public int Count => count;
+
+    private ref int SlotOf(MonoBehaviour mb)
+    {
+        switch (id)
+        {
+            case 0: return ref mb.slot0;
+            case 1: return ref mb.slot1;
+            case 2: return ref mb.slot2;
+            default: return ref mb.slot3;
+        }
+    }
 
     private static int Compare(MonoBehaviour a, MonoBehaviour b)
     {
@@ -41,11 +64,22 @@ internal sealed class ActiveBehaviours
 
     public void Add(MonoBehaviour mb)
     {
-        int at = Find(live, mb);
+        ref int slot = ref SlotOf(mb);
+        if (slot >= 0)
+        {
+            if (on[slot]) return;
+            on[slot] = true;
+            stale--;
+            count++;
+            return;
+        }
+        if (slot == MonoBehaviour.Pending) return;
+        int at = Find(pending, mb);
         if (at >= 0) return;
-        live.Insert(~at, mb);
-        changed = true;
-        if (walking > 0 && mb.attachOrder <= attachLimit && (cursor is null || Compare(mb, cursor) > 0))
+        pending.Insert(~at, mb);
+        slot = MonoBehaviour.Pending;
+        count++;
+        if (walking && mb.attachOrder <= attachLimit && (cursor is null || Compare(mb, cursor) > 0))
         {
             int l = Find(lateAdds, mb);
             if (l < 0) lateAdds.Insert(~l, mb);
@@ -54,10 +88,20 @@ internal sealed class ActiveBehaviours
 
     public void Remove(MonoBehaviour mb)
     {
-        int at = Find(live, mb);
-        if (at < 0) return;
-        live.RemoveAt(at);
-        changed = true;
+        ref int slot = ref SlotOf(mb);
+        if (slot >= 0)
+        {
+            if (!on[slot]) return;
+            on[slot] = false;
+            stale++;
+            count--;
+            return;
+        }
+        if (slot != MonoBehaviour.Pending) return;
+        int at = Find(pending, mb);
+        if (at >= 0) pending.RemoveAt(at);
+        slot = MonoBehaviour.NotListed;
+        count--;
     }
 
     /// <summary>
@@ -67,34 +111,81 @@ internal sealed class ActiveBehaviours
     public void BeginWalk(long attachedUpTo)
     {
         attachLimit = attachedUpTo;
-        if (changed)
-        {
-            if (snapshot.Length < live.Count) snapshot = new MonoBehaviour[Math.Max(live.Count, snapshot.Length * 2)];
-            live.CopyTo(snapshot);
-            Array.Clear(snapshot, live.Count, Math.Max(0, snapshotCount - live.Count));
-            snapshotCount = live.Count;
-            changed = false;
-        }
-        walking = 1;
+        bool compact = stale > count + SlackBeforeCompaction;
+        if (pending.Count > 0 || compact) Rebuild(compact);
+        walking = true;
         cursor = null;
-        snapIndex = 0;
+        index = 0;
         lateIndex = 0;
         lateAdds.Clear();
     }
 
+    // Merges the waiting entries in, in order; dropping the cleared ones when compacting.
+    private void Rebuild(bool compact)
+    {
+        int size = used + pending.Count;
+        if (spareItems.Length < size)
+        {
+            spareItems = new MonoBehaviour?[Math.Max(size, spareItems.Length * 2)];
+            spareOn = new bool[spareItems.Length];
+        }
+        var toItems = spareItems;
+        var toOn = spareOn;
+        int n = 0, p = 0;
+        for (int i = 0; i < used; i++)
+        {
+            var mb = items[i]!;
+            while (p < pending.Count && Compare(pending[p], mb) < 0) Place(pending[p++], true, toItems, toOn, ref n);
+            if (!on[i] && compact) { SlotOf(mb) = MonoBehaviour.NotListed; continue; }
+            Place(mb, on[i], toItems, toOn, ref n);
+        }
+        while (p < pending.Count) Place(pending[p++], true, toItems, toOn, ref n);
+        pending.Clear();
+        if (compact) stale = 0;
+
+        Array.Clear(items, 0, used);
+        spareItems = items;
+        spareOn = on;
+        items = toItems;
+        on = toOn;
+        used = n;
+        if (spareItems.Length < items.Length)
+        {
+            spareItems = new MonoBehaviour?[items.Length];
+            spareOn = new bool[items.Length];
+        }
+    }
+
+    private void Place(MonoBehaviour mb, bool isOn, MonoBehaviour?[] toItems, bool[] toOn, ref int n)
+    {
+        toItems[n] = mb;
+        toOn[n] = isOn;
+        SlotOf(mb) = n;
+        n++;
+    }
+
+    // Everything in items before index lies behind the cursor. Entries switched off are looked
+    // past, not consumed: one switched on again ahead of the cursor is still to come.
     public MonoBehaviour? Next()
     {
-        MonoBehaviour? s = snapIndex < snapshotCount ? snapshot[snapIndex] : null;
+        int k = index;
+        while (k < used && !on[k]) k++;
+        MonoBehaviour? s = k < used ? items[k] : null;
         MonoBehaviour? l = lateIndex < lateAdds.Count ? lateAdds[lateIndex] : null;
         if (s is null && l is null) { cursor = null; return null; }
         MonoBehaviour next;
-        if (l is null) { next = s!; snapIndex++; }
-        else if (s is null) { next = l; lateIndex++; }
+        if (l is null) { next = s!; index = k + 1; }
+        else if (s is not null && Compare(s, l) <= 0)
+        {
+            next = s;
+            index = k + 1;
+            if (ReferenceEquals(s, l)) lateIndex++;
+        }
         else
         {
-            int c = Compare(s, l);
-            if (c <= 0) { next = s; snapIndex++; if (c == 0) lateIndex++; }
-            else { next = l; lateIndex++; }
+            next = l;
+            lateIndex++;
+            while (index < k && Compare(items[index]!, l) < 0) index++;
         }
         cursor = next;
         return next;
@@ -102,7 +193,7 @@ internal sealed class ActiveBehaviours
 
     public void EndWalk()
     {
-        walking = 0;
+        walking = false;
         cursor = null;
         lateAdds.Clear();
     }

@@ -11,6 +11,11 @@ public abstract class MonoBehaviour : Behaviour
 {
     internal bool awoken, started, enabledHookState;
     internal int hookMask = -1;
+    // Places in the world's four walk lists (see ActiveBehaviours).
+    internal const int NotListed = -1, Pending = -2;
+    internal int slot0 = NotListed, slot1 = NotListed, slot2 = NotListed, slot3 = NotListed;
+    /// <summary>This behaviour's routines still in the runner's list.</summary>
+    internal List<Coroutine>? routines;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -37,15 +37,36 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => MathUtil.ToEuler(Rotation);
+        get => EulerOf(Rotation);
         set => Rotation = MathUtil.Euler(value);
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEuler(LocalRotation);
+        get => EulerOf(LocalRotation);
         set => LocalRotation = MathUtil.Euler(value);
     }
+
+    // Units read their angles several times a frame while turning at most once; the last
+    // rotation converted (compared bit for bit) gives back the very same angles.
+    private Quaternion eulerFor;
+    private Vector3 euler;
+    private bool eulerKnown;
+
+    private Vector3 EulerOf(Quaternion q)
+    {
+        if (eulerKnown && SameBits(q, eulerFor)) return euler;
+        euler = MathUtil.ToEuler(q);
+        eulerFor = q;
+        eulerKnown = true;
+        return euler;
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 LossyScale => parent == null ? LocalScale : parent.LossyScale * LocalScale;
 

@@ -12,14 +12,22 @@ public sealed class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
+    private List<EngineObject>? spareDue = new();
     private readonly List<Action> deferred = new();
     private readonly List<MonoBehaviour> behaviours = new();
-    private readonly ActiveBehaviours active = new();
-    private readonly ActiveBehaviours activeUpdate = new(), activeFixed = new(), activeLate = new();
+    // Enabled behaviours still waiting for their first-run hook; the others need no visit for it.
+    private readonly ActiveBehaviours unstarted = new(0);
+    private readonly ActiveBehaviours activeUpdate = new(1), activeFixed = new(2), activeLate = new(3);
     private int unstartedActive;
+    private int destroyedObjects;
     private int creationCounter;
     private long attachCounter;
     private double fixedAccumulator;
+
+    // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
+    private static readonly Action<MonoBehaviour> awake = static mb => mb.CallAwake(), onEnable = static mb => mb.CallOnEnable(),
+        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart(),
+        update = static mb => mb.CallUpdate(), lateUpdate = static mb => mb.CallLateUpdate(), fixedUpdate = static mb => mb.CallFixedUpdate();
 
     internal CoroutineRunner Coroutines { get; } = new();
     internal SceneLoader Scenes { get; }
@@ -84,7 +92,7 @@ public sealed class World
         if (!mb.awoken)
         {
             mb.awoken = true;
-            Safe(mb, mb.CallAwake, "Awake");
+            Safe(mb, awake, "Awake");
             if (mb.destroyed) return;
         }
         SyncEnabled(mb);
@@ -96,19 +104,22 @@ public sealed class World
         if (shouldBe == mb.enabledHookState) return;
         mb.enabledHookState = shouldBe;
         Track(mb, shouldBe);
-        if (shouldBe) Safe(mb, mb.CallOnEnable, "OnEnable");
-        else Safe(mb, mb.CallOnDisable, "OnDisable");
+        if (shouldBe) Safe(mb, onEnable, "OnEnable");
+        else Safe(mb, onDisable, "OnDisable");
     }
 
     private void Track(MonoBehaviour mb, bool on)
     {
-        if (on) active.Add(mb); else active.Remove(mb);
         int hooks = mb.hookMask;
         if (hooks < 0) hooks = mb.hookMask = HookOverrides.Of(mb.GetType());
         if ((hooks & HookOverrides.Update) != 0) { if (on) activeUpdate.Add(mb); else activeUpdate.Remove(mb); }
         if ((hooks & HookOverrides.FixedUpdate) != 0) { if (on) activeFixed.Add(mb); else activeFixed.Remove(mb); }
         if ((hooks & HookOverrides.LateUpdate) != 0) { if (on) activeLate.Add(mb); else activeLate.Remove(mb); }
-        if (!mb.started) unstartedActive += on ? 1 : -1;
+        if (!mb.started)
+        {
+            if (on) unstarted.Add(mb); else unstarted.Remove(mb);
+            unstartedActive += on ? 1 : -1;
+        }
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -173,6 +184,7 @@ public sealed class World
             if (c is not Transform) DestroyComponent(c);
         go.Transform.Parent?.DetachChild(go.Transform);
         go.destroyed = true;
+        destroyedObjects++;
         go.Transform.destroyed = true;
         go.activeInHierarchy = false;
         go.scene?.objects.Remove(go);
@@ -184,9 +196,9 @@ public sealed class World
         c.destroying = true;
         if (c is MonoBehaviour mb)
         {
-            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, mb.CallOnDisable, "OnDisable"); }
+            if (mb.enabledHookState) { mb.enabledHookState = false; Track(mb, false); Safe(mb, onDisable, "OnDisable"); }
             Coroutines.StopAll(mb);
-            if (mb.awoken) Safe(mb, mb.CallOnDestroy, "OnDestroy");
+            if (mb.awoken) Safe(mb, onDestroy, "OnDestroy");
             Coroutines.StopAll(mb);
             behaviours.Remove(mb);
             }
@@ -291,9 +303,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(activeUpdate, static mb => mb.CallUpdate(), "Update");
+        ForEachStarted(activeUpdate, update, "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(activeLate, static mb => mb.CallLateUpdate(), "LateUpdate");
+        ForEachStarted(activeLate, lateUpdate, "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -301,7 +313,12 @@ public sealed class World
         FlushDestroys();
         Scenes.EndOfFrame();
         FlushDestroys(); // what a new scene's creation hooks destroyed goes before it could start
-        objects.RemoveAll(static o => o.destroyed);
+        // the sweep is a walk over every object; most frames destroy none
+        if (destroyedObjects > 0)
+        {
+            destroyedObjects = 0;
+            objects.RemoveAll(static o => o.destroyed);
+        }
     }
 
     private void RunFixedSteps(float scaled)
@@ -314,7 +331,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(activeFixed, static mb => mb.CallFixedUpdate(), "FixedUpdate");
+            ForEachStarted(activeFixed, fixedUpdate, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -336,18 +353,19 @@ public sealed class World
     private void RunStarts()
     {
         if (unstartedActive <= 0) return;
-        active.BeginWalk(attachCounter);
+        unstarted.BeginWalk(attachCounter);
         try
         {
-            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            for (var mb = unstarted.Next(); mb is not null; mb = unstarted.Next())
             {
                 if (mb.started || mb.destroyed || !mb.awoken || !mb.IsActiveAndEnabled) continue;
                 mb.started = true;
+                unstarted.Remove(mb);
                 if (mb.enabledHookState) unstartedActive--;
-                Safe(mb, mb.CallStart, "Start");
+                Safe(mb, start, "Start");
             }
         }
-        finally { active.EndWalk(); }
+        finally { unstarted.EndWalk(); }
     }
 
     // A walk skips types that keep the empty base hook: calling it would do nothing.
@@ -372,16 +390,32 @@ public sealed class World
         for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
         {
             var now = Time.gameTime + Time.Tolerance;
-            var due = destroyQueue.Where(d => d.at <= now).Select(d => d.obj).ToList();
-            if (due.Count == 0) return;
-            destroyQueue.RemoveAll(d => d.at <= now);
-            foreach (var obj in due) DestroyImmediate(obj);
+            // a list kept between frames; a destroy hook that flushes again gets its own
+            var due = spareDue ?? new List<EngineObject>();
+            spareDue = null;
+            int kept = 0;
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                if (destroyQueue[i].at <= now) due.Add(destroyQueue[i].obj);
+                else destroyQueue[kept++] = destroyQueue[i];
+            }
+            destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+            try
+            {
+                if (due.Count == 0) return;
+                foreach (var obj in due) DestroyImmediate(obj);
+            }
+            finally
+            {
+                due.Clear();
+                spareDue = due;
+            }
         }
     }
 
-    private static void Safe(MonoBehaviour mb, Action hook, string what)
+    private static void Safe(MonoBehaviour mb, Action<MonoBehaviour> hook, string what)
     {
-        try { hook(); }
+        try { hook(mb); }
         catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
     }
 }

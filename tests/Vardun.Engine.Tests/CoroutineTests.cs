@@ -59,6 +59,19 @@ public class CoroutineTests : EngineTest
         Assert.Single(Take());
     }
 
+    [Theory]
+    [InlineData("fixed")]
+    [InlineData("end")]
+    public void FixedStepAndEndOfFrameWaitsResumeOncePerFrameAfterFramesWithoutAny(string kind)
+    {
+        Host.RunFrames(3);
+        int f = Time.FrameCount;
+        object wait = kind == "fixed" ? new WaitForFixedUpdate() : new WaitForEndOfFrame();
+        owner.StartCoroutine(Steps(wait));
+        Host.RunFrames(5);
+        Assert.Equal(new[] { $"begin@{f}", $"step@{f + 1}", $"step@{f + 2}", $"step@{f + 3}" }, Take());
+    }
+
     [Fact]
     public void PauseStopsGameTimeWaitsButRealTimeWaitsGoOn()
     {
@@ -188,6 +201,24 @@ public class CoroutineTests : EngineTest
     {
         yield return null;
         throw new InvalidOperationException("routine broke");
+    }
+
+    [Theory]
+    [InlineData("stop all", new[] { "sibling", "other" })]
+    [InlineData("deactivate", new[] { "other" })]
+    public void StoppingOneOwnersRoutinesLeavesTheOthers(string how, string[] survivors)
+    {
+        var sibling = Probe.Add(owner.GameObject, "s", recordFrames: false);
+        var other = Probe.Add(new GameObject("other"), "x", recordFrames: false);
+        owner.StartCoroutine(Tagged(null, "owner", loop: true));
+        sibling.StartCoroutine(Tagged(null, "sibling", loop: true));
+        other.StartCoroutine(Tagged(null, "other", loop: true));
+        Host.RunFrames(1);
+        Take();
+        if (how == "stop all") owner.StopAllCoroutines();
+        else owner.GameObject.SetActive(false);
+        Host.RunFrames(1);
+        Assert.Equal(survivors, Take().Where(e => !e.Contains('.')));
     }
 
     private static IEnumerator Tagged(object? wait, string tag, bool loop = false)

@@ -203,6 +203,25 @@ public class LifecycleTests : EngineTest
         Assert.Same(grand.Transform, root.Transform.Find("child/grand"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChildSearchIntoAListClearsItAndFindsWhatTheNewListWould(bool includeInactive)
+    {
+        var root = new GameObject("root");
+        var child = GameObject.Create("child", root.Transform);
+        var grand = GameObject.Create("grand", child.Transform, active: false);
+        Probe.Add(root, "r", false);
+        Probe.Add(grand, "g", false);
+        Probe.Add(child, "c", false);
+        var into = new List<Probe> { Probe.Add(new GameObject("elsewhere"), "x", false) };
+
+        root.GetComponentsInChildren(includeInactive, into);
+
+        Assert.Equal(root.GetComponentsInChildren<Probe>(includeInactive), into);
+        Assert.Equal(includeInactive ? 3 : 2, into.Count);
+    }
+
     [Fact]
     public void FindByNameOrPathSkipsInactiveAndDestroyed()
     {

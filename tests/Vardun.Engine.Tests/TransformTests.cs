@@ -54,6 +54,27 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void AnglesReadBackFollowEveryChangeOfRotationOwnOrParents()
+    {
+        var parent = new GameObject("p").Transform;
+        var t = GameObject.Create("c", parent).Transform;
+        var turns = new[]
+        {
+            new Quaternion(0f, 0f, 0f, 1f), new Quaternion(-0f, 0f, -0f, 1f), new Quaternion(0f, -1f, 0f, -0f),
+            new Quaternion(0f, 1f, 0f, 0f), MathUtil.Euler(10f, 200f, 0f), MathUtil.Euler(10f, 200f, 0f),
+        };
+        foreach (var q in turns)
+        {
+            t.LocalRotation = q;
+            Assert.Equal(MathUtil.ToEuler(q), t.LocalEulerAngles);
+            Assert.Equal(MathUtil.ToEuler(t.Rotation), t.EulerAngles);
+            parent.Rotation = MathUtil.Euler(0f, 30f, 0f) * q;
+            Assert.Equal(MathUtil.ToEuler(t.Rotation), t.EulerAngles);
+            Assert.Equal(MathUtil.ToEuler(q), t.LocalEulerAngles);
+        }
+    }
+
+    [Fact]
     public void WorldAndLocalFollowParentPositionRotationAndScale()
     {
         var parent = new GameObject("p").Transform;

@@ -9,8 +9,12 @@ namespace Vardun.Engine.Rendering;
 /// </summary>
 public sealed class ModelTag : MonoBehaviour
 {
-    private static readonly List<ModelTag> active = new();
+    // Tags leaving leave a hole, closed up in order when the list is next read or holes pile up,
+    // so an effect going back to its pool does not search and shift the whole list.
+    private static readonly List<ModelTag?> active = new();
     private static World? activeWorld;
+    private static int holes;
+    private int activeIndex = -1;
     private Animator? animator;
 
     private string kind = "";
@@ -72,24 +76,49 @@ public sealed class ModelTag : MonoBehaviour
     {
         get
         {
-            if (activeWorld != World.Current) { active.Clear(); activeWorld = World.Current; }
-            active.RemoveAll(static t => t == null);
-            return active;
+            SyncWorld();
+            CloseHoles();
+            return active!;
         }
     }
+
+    private static void SyncWorld()
+    {
+        if (activeWorld == World.Current) return;
+        active.Clear();
+        holes = 0;
+        activeWorld = World.Current;
+    }
+
+    private static void CloseHoles()
+    {
+        active.RemoveAll(static t => t == null);
+        holes = 0;
+        for (int i = 0; i < active.Count; i++) active[i]!.activeIndex = i;
+    }
+
+    private bool Listed => activeIndex >= 0 && activeIndex < active.Count && ReferenceEquals(active[activeIndex], this);
 
     protected override void OnEnable()
     {
         base.OnEnable();
         SpawnTime = Time.GameTime;
         animator = null;
-        if (activeWorld != World.Current) { active.Clear(); activeWorld = World.Current; }
-        if (!active.Contains(this)) active.Add(this);
+        SyncWorld();
+        if (Listed) return;
+        if (holes > 64 && holes > active.Count / 2) CloseHoles();
+        activeIndex = active.Count;
+        active.Add(this);
     }
 
     protected override void OnDisable()
     {
-        active.Remove(this);
+        if (Listed)
+        {
+            active[activeIndex] = null;
+            activeIndex = -1;
+            holes++;
+        }
         base.OnDisable();
     }
 }

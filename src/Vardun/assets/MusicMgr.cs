@@ -83,6 +83,27 @@ public class MusicMgr : PersistentSingleton<MusicMgr>
         });
     }
 
+    private static readonly string?[] battlePaths = new string?[8];
+
+    /// <summary>
+    /// The battle's own effects: a shot or a death each time. A clip already loaded plays at once
+    /// without the boxed name, the path text or the callback the general form makes.
+    /// </summary>
+    public void PlayEffect(MusicType.Battle member, bool defAudio = true, float volume = 1f)
+    {
+        if (!isEff) return;
+        int i = (int)member;
+        var loader = LoxodonBundleManager.Instance;
+        if (loader != null && i >= 0 && i < battlePaths.Length
+            && loader.resGameMap.TryGetValue(battlePaths[i] ??= getPath(member), out var cached) && cached is AudioClip clip)
+        {
+            if (defAudio) m_effectMusic.PlayOneShot(clip, volume);
+            else AudioSource.PlayClipAtPoint(clip, ListenerPosition(), volume);
+            return;
+        }
+        PlayEffect((Enum)member, defAudio, volume);
+    }
+
     public void PlayEffect(Enum member, bool defAudio = true, float volume = 1f)
     {
         if (!isEff) return;

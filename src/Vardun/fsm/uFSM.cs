@@ -56,13 +56,13 @@ public class uFSM : MonoBehaviour
         if (infoMessage) Log.Info(string.Format("Event Call ===== Stage:{0}, Event:{1}", currState, evt));
 
         // Containment, not equality: a listed name also admits every part of it.
-        if (evt == null || !eventList.Exists(e => e != null && e.Contains(evt, StringComparison.Ordinal)))
+        if (evt == null || !Listed(evt))
         {
             Log.Warning(string.Format("A nonexistent Event was called. ( {0} )", evt));
             return;
         }
 
-        var entry = currState is null ? null : stateTransitionList.Find(t => ReferenceEquals(t.state, currState));
+        var entry = currState is null ? null : TransitionsOf(currState);
         if (entry == null)
         {
             Log.Warning(string.Format("[fsm] bad StateTransition. BaseState:{0}, Event{1}", currState, evt));
@@ -75,6 +75,24 @@ public class uFSM : MonoBehaviour
 
         if (candidate != null) ChangeState(candidate);
         else if (infoMessage) Log.Info(string.Format("[{0}] Tansition has no [{1}] event.", currState!.GetStateName(), evt));
+    }
+
+    // Loops rather than predicates: every state change of every unit comes through here.
+    private bool Listed(string evt)
+    {
+        for (int i = 0; i < eventList.Count; i++)
+        {
+            var e = eventList[i];
+            if (e != null && e.Contains(evt, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private StateTransition? TransitionsOf(BaseState state)
+    {
+        for (int i = 0; i < stateTransitionList.Count; i++)
+            if (ReferenceEquals(stateTransitionList[i].state, state)) return stateTransitionList[i];
+        return null;
     }
 
     public void ReorderStateList()

@@ -37,6 +37,29 @@ public class ModelTagTests
         Assert.Equal(new[] { a }, ModelTag.Active);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(300)]
+    public void ActiveListKeepsTheOrderTagsCameBackInThroughManyPoolCycles(int cycles)
+    {
+        using var host = new HeadlessHost();
+        var tags = Enumerable.Range(0, 5).Select(i => new GameObject("t" + i).AddComponent<ModelTag>().Set("fx:muzzle")).ToArray();
+        var expected = tags.ToList();
+        for (int c = 0; c < cycles; c++)
+        {
+            // the oldest effect goes back to its pool and out again, as muzzle flashes do
+            var t = expected[c % 2];
+            t.GameObject.SetActive(false);
+            t.GameObject.SetActive(true);
+            expected.Remove(t);
+            expected.Add(t);
+        }
+        Assert.Equal(expected, ModelTag.Active);
+        tags[4].GameObject.SetActive(false);
+        expected.Remove(tags[4]);
+        Assert.Equal(expected, ModelTag.Active);
+    }
+
     [Fact]
     public void ActiveListStartsEmptyInANewWorld()
     {

@@ -95,9 +95,11 @@ public class AnimatorAction : AgentAnimatorEventCtrl
         var controller = a.RuntimeAnimatorController;
         if (controller == null) return;
         onAttackFrame ??= OnAttackFrame;
-        foreach (var clip in controller.AnimationClips)
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
         {
-            if (!IsAttackClip(clip.Name)) continue;
+            var clip = states[i].Clip;
+            if (clip == null || !IsAttackClip(clip.Name)) continue;
             a.SetTarget(clip.Name).OnCompleted(onClipEnd);
             a.SetTarget(clip.Name).OnStart(onAttackFrame);
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vardun.Engine;
 
 namespace Tovik.Game;
@@ -10,18 +9,22 @@ public class BloodHit : BulletHitBase
 
     public bool isStart;
 
+    private DelayedCall? timed;
+
+    private DelayedCall Timed => timed ??= new DelayedCall(this, LifeSeconds, TimeUp);
+
     protected override void Start()
     {
         base.Start();
         ParticlePlayer.PlayAll(GameObject, true);
-        StartCoroutine(Timed());
+        Timed.Start();
     }
 
     public override void OnSpawn()
     {
         base.OnSpawn();
         ParticlePlayer.PlayAll(GameObject, true);
-        StartCoroutine(Timed());
+        Timed.Start();
     }
 
     public override void OnDespawn()
@@ -32,9 +35,8 @@ public class BloodHit : BulletHitBase
         Transform.SetParent(null, true);
     }
 
-    private IEnumerator Timed()
+    private void TimeUp()
     {
-        yield return new WaitForSeconds(LifeSeconds);
         Transform.SetParent(null, true);
         startDestory();
     }

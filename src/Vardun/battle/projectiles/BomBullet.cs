@@ -1,4 +1,3 @@
-using System.Collections;
 using Vardun.Engine;
 
 namespace Tovik.Game;
@@ -10,18 +9,23 @@ public class BomBullet : BulletBase
 
     public bool isStart;
 
+    private DelayedCall? timed;
+
+    // one reusable routine: a muzzle flash is spawned for every shot
+    private DelayedCall Timed => timed ??= new DelayedCall(this, LifeSeconds, () => startDestory());
+
     protected override void Start()
     {
         base.Start();
         ParticlePlayer.PlayAll(GameObject, true);
-        StartCoroutine(Timed());
+        Timed.Start();
     }
 
     public override void OnSpawn()
     {
         base.OnSpawn();
         ParticlePlayer.PlayAll(GameObject, true);
-        StartCoroutine(Timed());
+        Timed.Start();
     }
 
     public override void OnDespawn()
@@ -29,11 +33,5 @@ public class BomBullet : BulletBase
         base.OnDespawn();
         StopAllCoroutines();
         ParticlePlayer.PlayAll(GameObject, false);
-    }
-
-    private IEnumerator Timed()
-    {
-        yield return new WaitForSeconds(LifeSeconds);
-        startDestory();
     }
 }

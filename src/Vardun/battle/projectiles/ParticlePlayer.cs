@@ -11,12 +11,17 @@ public class ParticlePlayer : MonoBehaviour
 
     public void Stop() => isPlaying = false;
 
+    // main thread only; every effect spawn and take-back walks its players
+    private static readonly List<ParticlePlayer> scratch = new();
+
     public static void PlayAll(GameObject root, bool play)
     {
-        var all = root.GetComponentsInChildren<ParticlePlayer>(true);
+        var all = scratch;
+        root.GetComponentsInChildren(true, all);
         for (int i = 0; i < all.Count; i++)
         {
             if (play) all[i].Play(); else all[i].Stop();
         }
+        all.Clear();
     }
 }

@@ -13,6 +13,7 @@ namespace Tovik.Game;
 public partial class GameUnitManager
 {
     public const float ActivationDelay = 0.1f;
+    private static readonly WaitForSeconds activationWait = new(ActivationDelay);
 
     // spawned units still waiting for their activation; the end of a battle must not miss them
     private readonly List<(GameAgent agent, Coroutine routine)> pending = new();
@@ -179,7 +180,7 @@ public partial class GameUnitManager
 
     private IEnumerator Activate(GameAgent agent, GameObject? state, int src)
     {
-        yield return new WaitForSeconds(ActivationDelay);
+        yield return activationWait;
         RemovePending(agent);
         if (agent == null) yield break;
         agent.LazyLoad();

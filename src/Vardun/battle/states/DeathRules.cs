@@ -10,6 +10,8 @@ namespace Tovik.State;
 internal static class DeathRules
 {
     private static readonly Vector3 OffField = new(-99f, 0f, 0f);
+    // a wait only holds its length, so every death can share the same two
+    private static readonly WaitForSeconds fall = new(2.5f), leave = new(0.5f);
 
     public static void PlayDeathSound()
     {
@@ -18,9 +20,9 @@ internal static class DeathRules
 
     public static IEnumerator Sequence(GameStateBase s)
     {
-        yield return new WaitForSeconds(2.5f);
+        yield return fall;
         if (s.agent != null) s.agent.GameObject.Transform.Position = OffField;
-        yield return new WaitForSeconds(0.5f);
+        yield return leave;
         s.animatorAction?.setDeath(false);
         if (s.agent != null && GameUnitManager.Instance != null) GameUnitManager.Instance.DespawnAgent(s.agent, 1f);
     }

@@ -80,17 +80,25 @@ public abstract partial class GameAgent
         var point = new Vector3(p.X, BattleRandom.Next(1, 4) == 3 ? 1.4f : 1.2f, p.Z);
         var loader = LoxodonBundleManager.Instance;
         if (loader == null) return;
-        loader.LoadResObj(BloodHitPath, template =>
+        // the loaded template is handed over at once; only the first load needs the callback
+        if (loader.resGameObjectMap.TryGetValue(BloodHitPath, out var loaded))
         {
-            // a target already back in the pool is off the field: an effect under it would never run out
-            if (template == null || target == null || !target.ActiveInHierarchy) return;
-            var go = ObjectPool.Spawn(template, point, Quaternion.Identity, (Transform?)null);
-            if (go == null) return;
-            go.Transform.SetParent(target.Transform, true);
-            var hit = go.GetComponent<BulletHitBase>();
-            if (hit == null) return;
-            hit.target = target;
-            body.bulletHitList.Add(hit);
-        });
+            SpawnBloodHit(loaded, target, point, body);
+            return;
+        }
+        loader.LoadResObj(BloodHitPath, template => SpawnBloodHit(template, target, point, body));
+    }
+
+    private static void SpawnBloodHit(Prefab? template, GameObject target, Vector3 point, GameAgentBase body)
+    {
+        // a target already back in the pool is off the field: an effect under it would never run out
+        if (template == null || target == null || !target.ActiveInHierarchy) return;
+        var go = ObjectPool.Spawn(template, point, Quaternion.Identity, (Transform?)null);
+        if (go == null) return;
+        go.Transform.SetParent(target.Transform, true);
+        var hit = go.GetComponent<BulletHitBase>();
+        if (hit == null) return;
+        hit.target = target;
+        body.bulletHitList.Add(hit);
     }
 }

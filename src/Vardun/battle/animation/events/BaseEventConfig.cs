@@ -28,9 +28,7 @@ public class BaseEventConfig
         {
             if (chain == null) info.frameCallBackPairs[frame] = callback;
             else if (!Contains(chain, callback)) info.frameCallBackPairs[frame] = chain + callback;
-            else
-                Log.Warning(string.Format("AnimatorEventSystem[一般]：指定AnimationClip【{0}】已经订阅了该事件【{1}】！\n 建议：请勿频繁订阅！",
-                    info.animationClip?.Name, callback.Method.Name));
+            else Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
         }
         else info.frameCallBackPairs[frame] = callback;
 
@@ -38,9 +36,21 @@ public class BaseEventConfig
         return this;
     }
 
+    // A pooled unit binds its clips again on every life, so the same few warnings come back.
+    private static readonly Dictionary<(string?, string), string> alreadySubscribed = new();
+
+    private static string AlreadySubscribed(string? clip, string method)
+    {
+        if (alreadySubscribed.TryGetValue((clip, method), out var text)) return text;
+        text = string.Format("AnimatorEventSystem[一般]：指定AnimationClip【{0}】已经订阅了该事件【{1}】！\n 建议：请勿频繁订阅！", clip, method);
+        if (alreadySubscribed.Count < 256) alreadySubscribed[(clip, method)] = text;
+        return text;
+    }
+
     // Same target and same method, as delegate equality has it.
     private static bool Contains(Action<AnimationEvent> chain, Action<AnimationEvent> callback)
     {
+        if (chain.HasSingleTarget) return chain.Equals(callback);
         foreach (var d in chain.GetInvocationList())
             if (d.Equals(callback)) return true;
         return false;

@@ -82,9 +82,12 @@ public class EventHandler
         }
         AnimationClip? first = null;
         int count = 0;
-        foreach (var clip in controller.AnimationClips)
+        // the states' clips in order, as AnimationClips lists them, without the copy it makes
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
         {
-            if (clip.Name != name) continue;
+            var clip = states[i].Clip;
+            if (clip == null || clip.Name != name) continue;
             first ??= clip;
             count++;
         }
