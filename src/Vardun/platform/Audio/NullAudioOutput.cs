@@ -1,9 +1,16 @@
 namespace Vardun.Platform.Audio;
 
-/// <summary>The silent output: keeps the state a real device would have and records every request.</summary>
+/// <summary>
+/// The silent output: keeps the state a real device would have and records the first
+/// <see cref="MaxRecorded"/> requests, so a long silent run does not grow without end.
+/// </summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
+    public const int MaxRecorded = 512;
+
     public List<AudioPlay> Played { get; } = new();
+    /// <summary>Every request, recorded or not.</summary>
+    public long PlayCount { get; private set; }
     public AudioClip? LoopClip { get; private set; }
     public float LoopVolume { get; private set; } = 1f;
     public bool IsLoopPlaying { get; private set; }
@@ -18,13 +25,19 @@ public sealed class NullAudioOutput : IAudioOutput
         LoopClip = clip;
         LoopVolume = volume;
         IsLoopPlaying = true;
-        Played.Add(new AudioPlay(AudioPlayKind.Loop, clip.Name, volume));
+        Record(new AudioPlay(AudioPlayKind.Loop, clip.Name, volume));
     }
 
     public void StopLoop() => IsLoopPlaying = false;
     public void SetLoopVolume(float volume) => LoopVolume = volume;
-    public void PlayOneShot(AudioClip clip, float volume) => Played.Add(new AudioPlay(AudioPlayKind.OneShot, clip.Name, volume));
+    public void PlayOneShot(AudioClip clip, float volume) => Record(new AudioPlay(AudioPlayKind.OneShot, clip.Name, volume));
     public void StopOneShots() => OneShotStops++;
     public void Update() { }
+
+    private void Record(AudioPlay play)
+    {
+        PlayCount++;
+        if (Played.Count < MaxRecorded) Played.Add(play);
+    }
     public void Dispose() { }
 }
