@@ -13,14 +13,24 @@ public class BarValueLabel : MonoBehaviour
     public bool withMax = true;
     public Text? priceText;
 
+    // The texts are made again only when what they show has changed.
+    private int shownCurrent = int.MinValue, shownMax = int.MinValue, shownPrice = int.MinValue;
+
     protected override void Update()
     {
-        if (bar != null && text != null)
+        if (bar != null && text != null && (bar.currentValue != shownCurrent || bar.maxValue != shownMax || text.Content == null))
+        {
+            shownCurrent = bar.currentValue;
+            shownMax = bar.maxValue;
             text.Content = withMax
-                ? bar.currentValue.ToString(CultureInfo.InvariantCulture) + "/" + bar.maxValue.ToString(CultureInfo.InvariantCulture)
-                : bar.currentValue.ToString(CultureInfo.InvariantCulture);
+                ? shownCurrent.ToString(CultureInfo.InvariantCulture) + "/" + shownMax.ToString(CultureInfo.InvariantCulture)
+                : shownCurrent.ToString(CultureInfo.InvariantCulture);
+        }
         if (priceText == null) return;
         var grain = GameDataManager.Instance?.configGrain;
-        priceText.Content = grain == null || grain.upgrade <= 0 ? "MAX" : grain.upgrade.ToString(CultureInfo.InvariantCulture);
+        int price = grain == null || grain.upgrade <= 0 ? 0 : grain.upgrade;
+        if (price == shownPrice && priceText.Content != null) return;
+        shownPrice = price;
+        priceText.Content = price <= 0 ? "MAX" : price.ToString(CultureInfo.InvariantCulture);
     }
 }
