@@ -31,16 +31,24 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         {
             var field = new SceneRenderer(models);
             var clock = new Stopwatch();
+            var split = FrameSplit.Wanted ? new FrameSplit() : null;
             for (int i = 0; i < n && !WindowShouldClose(); i++)
             {
                 clock.Restart();
+                split?.Begin();
                 sim.Step();
+                split?.Mark(false);
                 BeginDrawing();
                 field.Draw();
+                split?.Mark(true);
                 ui.Draw();
+                split?.Mark(true);
                 EndDrawing();
+                split?.Mark(false);
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
+            if (Environment.GetEnvironmentVariable("VARDUN_SPLIT_DUMP") is { Length: > 0 } dump) split?.Dump(dump);
+            if (split != null) Console.WriteLine(split.Summary() + FormattableString.Invariant($" quads={field.LastQuads}"));
         }
         CloseWindow();
         Array.Sort(times);

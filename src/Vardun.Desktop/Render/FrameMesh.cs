@@ -12,9 +12,10 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
 {
     private const int QuadsPerChunk = 16384; // 65536 vertices: the most 16-bit indices reach
     private readonly List<Mesh> chunks = new();
-    private Material material;
-    private bool hasMaterial;
+    private readonly RenderResources owner;
     private int quads;
+
+    public FrameMesh(RenderResources owner) => this.owner = owner;
 
     public int Quads => quads;
     public int LastQuads { get; private set; }
@@ -35,7 +36,7 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     /// <summary>Uploads and draws what was written since the last flush.</summary>
     public void Flush()
     {
-        if (!hasMaterial) { material = LoadMaterialDefault(); hasMaterial = true; }
+        var material = owner.Flat;
         for (int i = 0; i * QuadsPerChunk < quads; i++)
         {
             var mesh = chunks[i];
@@ -70,6 +71,5 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     {
         foreach (var m in chunks) UnloadMesh(m);
         chunks.Clear();
-        if (hasMaterial) { UnloadMaterial(material); hasMaterial = false; }
     }
 }

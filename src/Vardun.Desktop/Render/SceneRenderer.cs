@@ -39,11 +39,14 @@ public sealed class SceneRenderer
         // Clears depth as well as colour: stale depths from the last frame would hide the ground
         // wherever a unit stood, leaving trails of sky behind walkers.
         ClearBackground(SkyBottom);
-        DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, SkyTop, SkyBottom);
         var cam = Camera.Main;
         if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
         var view = ViewOf(cam);
-        resources.EnsureGround(FieldLayout.Current);
+        var field = FieldLayout.Current;
+        float far = (float)(cam?.FarClipPlane ?? 1000.0);
+        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, screen.Y > 0 ? screen.X / screen.Y : 1f, far, field))
+            resources.DrawSky(screen, SkyTop, SkyBottom);
+        resources.EnsureGround(field);
         batch.Eye = view.Position;
         batch.PixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
         LastDrawn = 0;
