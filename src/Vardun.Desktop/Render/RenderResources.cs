@@ -51,19 +51,37 @@ public sealed class RenderResources : IDisposable
         if (disposed || (hasGround && Equals(groundLayout, layout))) return;
         if (hasGround) { UnloadMesh(ground); hasGround = false; }
         var baked = GroundBuilder.Build(layout, Box, Prism);
-        int count = baked.Positions.Count;
-        var mesh = new Mesh(count, count / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        var verts = mesh.VerticesAs<Vector3>();
-        var cols = mesh.ColorsAs<Color>();
-        for (int i = 0; i < count; i++) { verts[i] = baked.Positions[i]; cols[i] = baked.Colors[i]; }
+        var mesh = ToMesh(baked);
         UploadMesh(ref mesh, false);
         ground = mesh;
         hasGround = true;
         groundLayout = layout;
-        GroundVertices = count;
-        Log.Info("Battle ground baked: " + count + " vertices");
+        GroundVertices = mesh.VertexCount;
+        Log.Info("Battle ground baked: " + mesh.VertexCount + " vertices, " + mesh.TriangleCount + " triangles");
+    }
+
+    /// <summary>Indexed when the corners fit 16-bit indices, else one vertex per triangle corner.</summary>
+    private static unsafe Mesh ToMesh(MeshSink baked)
+    {
+        int unique = baked.Positions.Count, corners = baked.Indices.Count;
+        bool indexed = unique <= ushort.MaxValue + 1;
+        var mesh = new Mesh(indexed ? unique : corners, corners / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        var verts = mesh.VerticesAs<Vector3>();
+        var cols = mesh.ColorsAs<Color>();
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            var index = mesh.IndicesAs<ushort>();
+            for (int i = 0; i < unique; i++) { verts[i] = baked.Positions[i]; cols[i] = baked.Colors[i]; }
+            for (int i = 0; i < corners; i++) index[i] = (ushort)baked.Indices[i];
+        }
+        else
+        {
+            for (int i = 0; i < corners; i++) { int k = baked.Indices[i]; verts[i] = baked.Positions[k]; cols[i] = baked.Colors[k]; }
+        }
+        return mesh;
     }
 
     /// <summary>
