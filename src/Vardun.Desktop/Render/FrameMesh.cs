@@ -33,6 +33,32 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
         quads++;
     }
 
+    /// <summary>Copies quads made elsewhere, in their order.</summary>
+    public void Append(QuadList list)
+    {
+        var corners = list.Corners;
+        var colors = list.Colors;
+        int done = 0;
+        while (done < colors.Length)
+        {
+            int chunk = quads / QuadsPerChunk;
+            if (chunk == chunks.Count) chunks.Add(NewChunk());
+            var mesh = chunks[chunk];
+            int at = quads % QuadsPerChunk;
+            int n = Math.Min(colors.Length - done, QuadsPerChunk - at);
+            corners.Slice(done * 4, n * 4).CopyTo(new Span<Vector3>((Vector3*)mesh.Vertices + at * 4, n * 4));
+            var k = (Color*)mesh.Colors + at * 4;
+            for (int q = 0; q < n; q++)
+            {
+                var c = colors[done + q];
+                k[0] = c; k[1] = c; k[2] = c; k[3] = c;
+                k += 4;
+            }
+            quads += n;
+            done += n;
+        }
+    }
+
     /// <summary>Uploads and draws what was written since the last flush.</summary>
     public void Flush()
     {
