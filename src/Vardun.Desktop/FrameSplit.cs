@@ -60,7 +60,7 @@ internal sealed class FrameSplit
             t.Sort();
             parts.Add(FormattableString.Invariant($"{Parts[i]}_median_ms={t[t.Count / 2]:F2} {Parts[i]}_p99_ms={t[Math.Min(t.Count - 1, (int)(t.Count * 0.99))]:F2} {Parts[i]}_bytes={bytes[i].Sum() / bytes[i].Count}"));
         }
-        parts.Add("gc0=" + GC.CollectionCount(0) + " gc1=" + GC.CollectionCount(1) + " gc2=" + GC.CollectionCount(2));
+        parts.Add("gc0=" + GC.CollectionCount(0) + " gc1=" + GC.CollectionCount(1) + " gc2=" + GC.CollectionCount(2) + FormattableString.Invariant($" gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:F1}"));
         return string.Join(' ', parts);
     }
 }
