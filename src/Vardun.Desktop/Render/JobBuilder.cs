@@ -35,10 +35,10 @@ internal sealed class JobBuilder
         int n = Jobs.Count;
         this.eye = eye;
         this.pixelScale = pixelScale;
-        workers = Math.Clamp(n / JobsPerWorker, 1, Math.Clamp(maxWorkers, 1, Math.Max(1, Environment.ProcessorCount - 1)));
+        var pool = WorkerPool.Shared;
+        workers = Math.Clamp(n / JobsPerWorker, 1, Math.Clamp(maxWorkers, 1, pool.Threads + 1));
         while (lists.Length < workers) Grow();
-        if (workers == 1) Work(0);
-        else Parallel.For(0, workers, work);
+        pool.Run(workers, work);
         if (failure != null)
         {
             Log.Error("A model could not be drawn: " + failure.Message);
