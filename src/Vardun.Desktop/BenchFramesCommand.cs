@@ -47,8 +47,7 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
                 split?.Mark(false);
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
-            if (Environment.GetEnvironmentVariable("VARDUN_SPLIT_DUMP") is { Length: > 0 } dump) split?.Dump(dump);
-            if (split != null) Console.WriteLine(split.Summary() + FormattableString.Invariant($" quads={field.LastQuads}"));
+            split?.Report(field.LastQuads);
         }
         CloseWindow();
         Array.Sort(times);

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Vardun.Desktop.Render;
 
 /// <summary>
-/// Hands the GL what was drawn so far without waiting for it. raylib has no call for this, so
-/// glFlush is taken from the system's GL library; where there is none, submitting does nothing.
+/// Hands the GL what was drawn so far, without waiting for it or waiting till it is done. raylib
+/// has no call for either, so they are taken from the system's GL library; where there is none, they do nothing.
 /// </summary>
 internal static unsafe class GlFlush
 {
@@ -14,9 +14,8 @@ internal static unsafe class GlFlush
         "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL",
     };
 
-    private static readonly delegate* unmanaged<void> flush = Find();
-
-    public static bool Available => flush != null;
+    private static readonly delegate* unmanaged<void> flush = Find("glFlush");
+    private static readonly delegate* unmanaged<void> finish = Find("glFinish");
 
     public static void Submit()
     {
@@ -25,11 +24,18 @@ internal static unsafe class GlFlush
         flush();
     }
 
-    private static delegate* unmanaged<void> Find()
+    /// <summary>Returns once every pixel drawn so far is in the framebuffer: for timing, never in a real frame.</summary>
+    public static void WaitIdle()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (finish != null) finish();
+    }
+
+    private static delegate* unmanaged<void> Find(string function)
     {
         foreach (var name in Libraries)
         {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
                 return (delegate* unmanaged<void>)f;
         }
         return null;
