@@ -43,13 +43,13 @@ public sealed class SceneRenderer
         if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
         var view = ViewOf(cam);
         var field = FieldLayout.Current;
-        float far = (float)(cam?.FarClipPlane ?? 1000.0);
-        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, screen.Y > 0 ? screen.X / screen.Y : 1f, far, field))
+        double near = cam?.NearClipPlane ?? 0.3, far = cam?.FarClipPlane ?? 1000.0;
+        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, screen.Y > 0 ? screen.X / screen.Y : 1f, (float)near, (float)far, field))
             resources.DrawSky(screen, SkyTop, SkyBottom);
         resources.EnsureGround(field);
         float pixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
 
-        Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);
+        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
         resources.DrawGround();

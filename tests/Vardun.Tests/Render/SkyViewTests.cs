@@ -18,6 +18,8 @@ public class SkyViewTests
     [InlineData(0f, 20f, 0f, 40f, 50f, 25f, false)]
     // Below the ground: nothing to stand on.
     [InlineData(0f, -1f, 0f, 70f, 50f, 1000f, false)]
+    // So low over the ground that the screen's bottom edge meets it inside the near plane.
+    [InlineData(0f, 0.2f, 0f, 60f, 50f, 1000f, false)]
     public void SkyIsSkippedOnlyWhenTheGroundCoversEveryCorner(float dx, float height, float dz, float pitch, float fov, float far, bool filled)
     {
         var centre = new Vector3((Field.FieldX.X + Field.FieldX.Y) * 0.5f + dx, height, (Field.FieldZ.X + Field.FieldZ.Y) * 0.5f + dz);
@@ -26,7 +28,7 @@ public class SkyViewTests
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
 
-        Assert.Equal(filled, SkyView.GroundFillsScreen(centre, forward, up, right, fov, 16f / 9f, far, Field));
+        Assert.Equal(filled, SkyView.GroundFillsScreen(centre, forward, up, right, fov, 16f / 9f, 0.3f, far, Field));
     }
 
     [Fact]
@@ -37,6 +39,6 @@ public class SkyViewTests
         var rot = MathUtil.Euler(90f, 0f, 0f);
 
         Assert.False(SkyView.GroundFillsScreen(eye, Vector3.Transform(Vector3.UnitZ, rot), Vector3.Transform(Vector3.UnitY, rot),
-            Vector3.Transform(Vector3.UnitX, rot), 50f, 16f / 9f, 1000f, Field));
+            Vector3.Transform(Vector3.UnitX, rot), 50f, 16f / 9f, 0.3f, 1000f, Field));
     }
 }
