@@ -9,7 +9,6 @@ public static class GameApp
     public static int Run(GameOptions options)
     {
         SceneRegistry.RegisterAll();
-        Vardun.Assets.Sprites.GameSprites.RegisterAll();
         if (!SceneManager.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}.");

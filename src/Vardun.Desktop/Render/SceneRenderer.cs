@@ -71,6 +71,7 @@ public sealed class SceneRenderer
         LastDrawn = jobs.Count;
         foreach (var list in builder.Build(view.Position, pixelScale)) resources.Frame.Append(list);
         resources.Frame.Flush();
+        LineDrawer.Draw(view.Position, pixelScale);
         // Software GL starts filling the battlefield's pixels on its threads while this one lays out the screen.
         GlFlush.Submit();
         Rlgl.EnableBackfaceCulling();

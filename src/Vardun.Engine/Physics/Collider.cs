@@ -12,6 +12,7 @@ public abstract class Collider : MonoBehaviour
     internal PhysicsWorld? world;
     internal int serial;
     internal int index = -1;
+    internal int slot = -1;
     internal Rigidbody? rigidbody;
     private ContactListeners? listeners;
 

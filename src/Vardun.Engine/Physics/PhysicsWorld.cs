@@ -10,6 +10,7 @@ namespace Vardun.Engine;
 internal sealed class PhysicsWorld
 {
     private const float Friction = 0.4f;
+    private const float FatMargin = 2f;
 
     private static World? boundWorld;
     private static PhysicsWorld? bound;
@@ -20,31 +21,27 @@ internal sealed class PhysicsWorld
     private readonly Collision collision = new();
     private readonly List<ColliderPair> pendingExits = new(), exitEvents = new(), enterEvents = new();
     private readonly List<RaycastHit> hitScratch = new();
-    private List<ColliderPair> prevList = new(), curList = new();
-    private PairSet prevSet = new(), curSet = new();
-    private const float FatMargin = 2f;
+    private readonly List<int> nearScratch = new();
+    private readonly List<int> dueList = new();
+    private readonly Stack<int> freeSlots = new();
+    private readonly FatGrid grid = new();
+    private readonly CandidateTable cands = new();
+
+    // Per slot (stable for a collider's registration): its collider, this step's shape and
+    // flags, the last step's, its grown box in the grid, and whether it must be filed again.
+    private Collider?[] slotCollider = new Collider?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
-    private bool broadStale = true;
     private ColliderFlags[] flags = new ColliderFlags[64];
     private WorldShape[] lastShapes = new WorldShape[64];
     private ColliderFlags[] lastFlags = new ColliderFlags[64];
-    private bool[] moved = new bool[64];
-    private int[] layerOf = new int[64];
-    // How far each collider has travelled in all (its odometer), and whether its last change
-    // was one the distance bound below does not cover (flags, a box, a dynamic body).
-    private double[] odometer = new double[64];
-    private bool[] hard = new bool[64];
-    // Per candidate: the odometers' sum at its last test and how much they may grow before its meeting can change.
-    private double[] candOdo = new double[256];
-    private float[] candSlack = new float[256];
-    // Per broad-phase candidate: whether it met at the last step, and the pair it gave.
-    private bool[] candMet = new bool[256];
-    private ColliderPair[] candPair = new ColliderPair[256];
-    private bool prevListStale;
-    private bool incremental;
-    private readonly Action<ColliderPair, bool> dropPair;
-    private readonly BroadGrid broad = new();
+    private bool[] refile = new bool[64];
+    private int[] partnerStamp = new int[64];
+    private SlotMotion[] motion = new SlotMotion[64];
+    private int slotCount;
+    private int stepNo;
+    private int stamp;
+    private bool refileAll;
     private int nextSerial;
     private bool bodiesChanged;
     private bool dispatching;
@@ -53,7 +50,6 @@ internal sealed class PhysicsWorld
     private PhysicsWorld(World world)
     {
         Array.Fill(layerCollides, uint.MaxValue);
-        dropPair = DropPair;
         world.PhysicsStep += OnPhysicsStep;
     }
 
@@ -74,10 +70,22 @@ internal sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;
     public float ContactOffset { get; set; } = 0.01f;
-    public float CellSize { get => broad.CellSize; set => broad.CellSize = value > 0.1f ? value : 0.1f; }
+    public float CellSize
+    {
+        get => grid.CellSize;
+        set { grid.CellSize = value > 0.1f ? value : 0.1f; refileAll = true; }
+    }
     public int ColliderCount => colliders.Count;
-    public int ContactPairCount { get { EnsurePrevList(); return prevList.Count; } }
-    public int BroadRebuilds { get; private set; }
+    public int ContactPairCount
+    {
+        get
+        {
+            int n = 0;
+            var items = cands.Items;
+            for (int id = 0; id < cands.HighWater; id++) if (items[id].Met) n++;
+            return n;
+        }
+    }
 
     // ---- layers ----
 
@@ -98,7 +106,7 @@ internal sealed class PhysicsWorld
             layerCollides[a] |= 1u << b;
             layerCollides[b] |= 1u << a;
         }
-        broadStale = true;
+        refileAll = true;
     }
 
     public bool LayersMeet(int a, int b) =>
@@ -114,7 +122,14 @@ internal sealed class PhysicsWorld
         c.index = colliders.Count;
         c.rigidbody = FindBody(c);
         colliders.Add(c);
-        broadStale = true;
+        int slot = freeSlots.Count > 0 ? freeSlots.Pop() : slotCount++;
+        EnsureSlots(slot + 1);
+        c.slot = slot;
+        slotCollider[slot] = c;
+        lastFlags[slot] = default;
+        lastShapes[slot] = default;
+        motion[slot] = new SlotMotion { Hard = true };
+        refile[slot] = true;
     }
 
     /// <summary>Takes a collider out; the pairs it was in leave at the next physics step.</summary>
@@ -122,57 +137,30 @@ internal sealed class PhysicsWorld
     {
         if (c.index < 0 || !ReferenceEquals(c.world, this)) return;
         int at = c.index;
-        int n = colliders.Count;
         colliders.RemoveAt(at);
         for (int i = at; i < colliders.Count; i++) colliders[i].index = i;
         c.index = -1;
-        if (at < shapes.Length)
+        int slot = c.slot;
+        c.slot = -1;
+        grid.Remove(slot);
+        var mine = cands.Of(slot);
+        while (mine.Count > 0)
         {
-            // The broad phase keeps its candidates: this collider's go, the rest are renumbered.
-            int tail = Math.Min(n, shapes.Length) - at - 1;
-            if (tail > 0)
-            {
-                Array.Copy(fat, at + 1, fat, at, tail);
-                Array.Copy(lastShapes, at + 1, lastShapes, at, tail);
-                Array.Copy(lastFlags, at + 1, lastFlags, at, tail);
-                Array.Copy(flags, at + 1, flags, at, tail);
-                Array.Copy(layerOf, at + 1, layerOf, at, tail);
-                Array.Copy(odometer, at + 1, odometer, at, tail);
-                Array.Copy(hard, at + 1, hard, at, tail);
-            }
-            if (n - 1 < flags.Length) { lastFlags[n - 1] = default; flags[n - 1] = default; }
+            int id = mine[^1];
+            if (cands.Items[id].Met) DropPair(cands.Pair[id]);
+            cands.Free(id);
         }
-        if (broadStale)
-        {
-            broadStale = true;
-            EnsurePrevList();
-            DropFromPrevList(c);
-            return;
-        }
-        broad.RemoveCollider(at, candMet, candPair, dropPair);
-        prevListStale = true;
+        slotCollider[slot] = null;
+        refile[slot] = false;
+        freeSlots.Push(slot);
     }
 
-    private void DropFromPrevList(Collider c)
+    private void DropPair(in ColliderPair p)
     {
-        int w = 0;
-        for (int r = 0; r < prevList.Count; r++)
-        {
-            var p = prevList[r];
-            if (!p.Involves(c)) { prevList[w++] = p; continue; }
-            DropPair(p, true);
-        }
-        prevList.RemoveRange(w, prevList.Count - w);
-    }
-
-    private void DropPair(ColliderPair p, bool met)
-    {
-        if (!met) return;
-        prevSet.Remove(p.Key);
         if (!CancelUndeliveredEnter(p)) pendingExits.Add(p);
     }
 
-    private bool CancelUndeliveredEnter(ColliderPair p)
+    private bool CancelUndeliveredEnter(in ColliderPair p)
     {
         if (!dispatching) return false;
         for (int k = enterCursor + 1; k < enterEvents.Count; k++)
@@ -182,6 +170,21 @@ internal sealed class PhysicsWorld
             return true;
         }
         return false;
+    }
+
+    private void EnsureSlots(int n)
+    {
+        if (shapes.Length >= n) return;
+        int size = Math.Max(n, shapes.Length * 2);
+        Array.Resize(ref slotCollider, size);
+        Array.Resize(ref shapes, size);
+        Array.Resize(ref fat, size);
+        Array.Resize(ref flags, size);
+        Array.Resize(ref lastShapes, size);
+        Array.Resize(ref lastFlags, size);
+        Array.Resize(ref motion, size);
+        Array.Resize(ref refile, size);
+        Array.Resize(ref partnerStamp, size);
     }
 
     public void Add(Rigidbody rb)
@@ -227,30 +230,27 @@ internal sealed class PhysicsWorld
         }
         foreach (var rb in bodies) rb.Integrate(Gravity, dt);
 
+        exitEvents.Clear();
+        enterEvents.Clear();
+        foreach (var p in pendingExits) exitEvents.Add(p);
+        pendingExits.Clear();
+
+        stepNo++;
+        dueList.Clear();
         BuildShapes();
-        FindPairs();
+        RefileMoved();
+        CollectDue();
+        TestCandidates();
         Dispatch();
     }
 
     private void BuildShapes()
     {
-        int n = colliders.Count;
-        if (shapes.Length < n)
+        bool all = refileAll;
+        refileAll = false;
+        foreach (var c in colliders)
         {
-            int size = Math.Max(n, shapes.Length * 2);
-            Array.Resize(ref shapes, size);
-            Array.Resize(ref fat, size);
-            Array.Resize(ref flags, size);
-            Array.Resize(ref lastShapes, size);
-            Array.Resize(ref lastFlags, size);
-            Array.Resize(ref moved, size);
-            Array.Resize(ref layerOf, size);
-            Array.Resize(ref odometer, size);
-            Array.Resize(ref hard, size);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var c = colliders[i];
+            int i = c.slot;
             shapes[i] = c.ComputeShape();
             var rb = c.rigidbody;
             int layer = c.GameObject.Layer;
@@ -262,115 +262,206 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
-            if (layerOf[i] != flags[i].Layer) broadStale = true; // the grid leaves out layers that never meet
-            layerOf[i] = flags[i].Layer;
+            // the grid leaves out pairs of layers that never meet
+            if (all || flags[i].Layer != lastFlags[i].Layer) refile[i] = true;
             bool sameFlags = Same(flags[i], lastFlags[i]);
-            moved[i] = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
-            if (moved[i])
+            motion[i].Moved = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
+            if (motion[i].Moved)
             {
                 ref readonly var now = ref shapes[i];
                 ref readonly var was = ref lastShapes[i];
-                hard[i] = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
-                if (!hard[i])
-                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                motion[i].Hard = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                if (!motion[i].Hard)
+                    motion[i].Odometer += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                if (!refile[i] && OutsideFat(i)) refile[i] = true;
             }
             lastShapes[i] = shapes[i];
             lastFlags[i] = flags[i];
         }
     }
 
-    /// <summary>
-    /// The grid runs on boxes grown by <see cref="FatMargin"/>; its candidate pairs stay valid
-    /// until some collider leaves its grown box or the collider set changes, so most steps only
-    /// re-test the candidates.
-    /// </summary>
-    private void FindPairs()
+    private bool OutsideFat(int i)
     {
-        int n = colliders.Count;
-        bool rebuild = broadStale;
-        for (int i = 0; i < n && !rebuild; i++)
+        ref readonly var s = ref shapes[i];
+        ref readonly var f = ref fat[i];
+        return !(s.Min.X >= f.Min.X && s.Min.Y >= f.Min.Y && s.Min.Z >= f.Min.Z &&
+                 s.Max.X <= f.Max.X && s.Max.Y <= f.Max.Y && s.Max.Z <= f.Max.Z);
+    }
+
+    private void RefileMoved()
+    {
+        foreach (var c in colliders)
         {
-            ref readonly var s = ref shapes[i];
-            ref readonly var f = ref fat[i];
-            rebuild = s.Min.X < f.Min.X || s.Min.Y < f.Min.Y || s.Min.Z < f.Min.Z ||
-                      s.Max.X > f.Max.X || s.Max.Y > f.Max.Y || s.Max.Z > f.Max.Z;
-        }
-        if (rebuild) EnsurePrevList(); // candidates are renumbered below
-        if (rebuild)
-        {
-            broadStale = false;
-            var grow = new Vector3(FatMargin);
-            for (int i = 0; i < n; i++)
-            {
-                fat[i] = shapes[i];
-                fat[i].Min -= grow;
-                fat[i].Max += grow;
-            }
-            broad.Run(n, fat, 0f, layerOf, layerCollides);
-            BroadRebuilds++;
-        }
-        int count = broad.PairCount;
-        if (candMet.Length < count)
-        {
-            int size = Math.Max(count, candMet.Length * 2);
-            Array.Resize(ref candMet, size);
-            Array.Resize(ref candPair, size);
-            Array.Resize(ref candOdo, size);
-            Array.Resize(ref candSlack, size);
-        }
-        incremental = !rebuild;
-        if (incremental)
-        {
-            FindChangedPairs(count);
-            return;
-        }
-        curList.Clear();
-        curSet.Clear();
-        for (int k = 0; k < count; k++)
-        {
-            int i = broad.PairA(k), j = broad.PairB(k);
-            candMet[k] = false;
-            candOdo[k] = odometer[i] + odometer[j];
-            candSlack[k] = Slack(i, j);
-            TestPair(k, i, j);
+            int i = c.slot;
+            if (refile[i]) Refile(i);
         }
     }
 
     /// <summary>
-    /// With the candidates unchanged since the last step, a pair of colliders that both kept their
-    /// shape and flags meets exactly as it did; only pairs with a moved collider are tested again,
-    /// and only the ones whose meeting changed become notifications.
+    /// Files a collider under a box grown by <see cref="FatMargin"/> around its shape. Its
+    /// candidates whose grown boxes no longer overlap go (they cannot be touching); colliders
+    /// newly near it become candidates, tested this step.
     /// </summary>
-    private void FindChangedPairs(int count)
+    private void Refile(int i)
     {
-        exitEvents.Clear();
-        enterEvents.Clear();
-        foreach (var p in pendingExits) exitEvents.Add(p);
-        pendingExits.Clear();
-        for (int k = 0; k < count; k++)
+        refile[i] = false;
+        grid.Remove(i);
+        fat[i] = shapes[i];
+        var grow = new Vector3(FatMargin);
+        fat[i].Min -= grow;
+        fat[i].Max += grow;
+
+        int mark = NextStamp();
+        partnerStamp[i] = mark;
+        var mine = cands.Of(i);
+        for (int k = mine.Count - 1; k >= 0; k--)
         {
-            int i = broad.PairA(k), j = broad.PairB(k);
-            if (i < 0 || (!moved[i] && !moved[j])) continue;
-            double travelled = odometer[i] + odometer[j];
-            if (!hard[i] && !hard[j] && travelled - candOdo[k] < candSlack[k]) continue;
-            candOdo[k] = travelled;
-            candSlack[k] = Slack(i, j);
-            bool was = candMet[k];
-            var before = candPair[k];
-            candMet[k] = false;
-            TestPair(k, i, j);
-            if (candMet[k])
+            int id = mine[k];
+            int other = cands.Other(id, i);
+            if (Near(i, other))
             {
-                if (!was) { enterEvents.Add(candPair[k]); prevSet.Add(candPair[k].Key); }
-                prevListStale = true;
+                partnerStamp[other] = mark;
+                continue;
             }
-            else if (was)
-            {
-                exitEvents.Add(before);
-                prevSet.Remove(before.Key);
-                prevListStale = true;
-            }
+            if (cands.Items[id].Met) exitEvents.Add(cands.Pair[id]);
+            cands.Free(id);
         }
+
+        grid.Insert(i, fat[i], flags[i].Layer);
+        nearScratch.Clear();
+        if (grid.IsBig(i))
+        {
+            foreach (var c in colliders) nearScratch.Add(c.slot);
+        }
+        else
+        {
+            grid.GatherNear(i, layerCollides[flags[i].Layer], nearScratch);
+            nearScratch.AddRange(grid.Big);
+        }
+        foreach (int other in nearScratch)
+        {
+            if (partnerStamp[other] == mark) continue;
+            partnerStamp[other] = mark;
+            if (slotCollider[other] is null || !grid.IsFiled(other) || !Near(i, other)) continue;
+            Queue(cands.Add(i, other));
+        }
+    }
+
+    private int NextStamp()
+    {
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(partnerStamp);
+            stamp = 1;
+        }
+        return stamp;
+    }
+
+    /// <summary>Whether two filed colliders are candidates: their layers meet and their grown boxes overlap on the ground.</summary>
+    private bool Near(int i, int j)
+    {
+        if ((layerCollides[flags[i].Layer] & (1u << flags[j].Layer)) == 0) return false;
+        if (grid.IsBig(i) || grid.IsBig(j)) return true;
+        ref readonly var a = ref fat[i];
+        ref readonly var b = ref fat[j];
+        return a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+    }
+
+    private void Queue(int id)
+    {
+        ref var c = ref cands.Items[id];
+        if (c.Seen == stepNo) return;
+        c.Seen = stepNo;
+        dueList.Add(id);
+    }
+
+    /// <summary>
+    /// A pair of colliders that both kept their shape and flags meets exactly as it did, and so
+    /// does a pair of trigger spheres or capsules that together moved less than the gap between
+    /// them: a candidate is due once its colliders' odometers have grown past that gap, or when
+    /// one of them changed in a way the distance does not cover.
+    /// </summary>
+    private void CollectDue()
+    {
+        foreach (var collider in colliders)
+        {
+            int i = collider.slot;
+            if (motion[i].Moved && motion[i].Hard)
+                foreach (int id in cands.Of(i)) Queue(id);
+        }
+        var hot = cands.Hot;
+        var m = motion;
+        int end = cands.HighWater;
+        for (int id = 0; id < end; id++)
+        {
+            ref readonly var d = ref hot[id];
+            if (m[d.A].Odometer + m[d.B].Odometer > d.At) Queue(id);
+        }
+    }
+
+    /// <summary>Tests the due candidates; only the ones whose meeting changed become notifications.</summary>
+    private void TestCandidates()
+    {
+        var items = cands.Items;
+        foreach (int id in dueList)
+        {
+            ref var c = ref items[id];
+            if (!c.Live) continue;
+            int i = c.A, j = c.B;
+            bool met;
+            ColliderPair pair;
+            if (!TestTriggerCores(i, j, out met, out c.Slack, out pair))
+            {
+                c.Slack = Slack(i, j);
+                met = TestPair(i, j, out pair);
+            }
+            bool was = c.Met;
+            c.Met = met;
+            if (met)
+            {
+                if (!was) enterEvents.Add(pair);
+                cands.Pair[id] = pair;
+            }
+            else if (was) exitEvents.Add(cands.Pair[id]);
+            cands.Hot[id].At = motion[i].Odometer + motion[j].Odometer + MathF.Max(0f, c.Slack);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Slack"/> and <see cref="TestPair"/> in one for the pairs that are most of a
+    /// battle, a trigger and a sphere or capsule: both need the same closest points. False for
+    /// any other pair, which the two take in turn.
+    /// </summary>
+    private bool TestTriggerCores(int i, int j, out bool met, out float slack, out ColliderPair pair)
+    {
+        met = false;
+        slack = 0f;
+        pair = default;
+        ref readonly var fa = ref flags[i];
+        ref readonly var fb = ref flags[j];
+        ref readonly var sa = ref shapes[i];
+        ref readonly var sb = ref shapes[j];
+        if (!(fa.Trigger || fb.Trigger) || sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return false;
+        Vector3 pa, pb;
+        if (sa.Kind == ShapeKind.Sphere && sb.Kind == ShapeKind.Sphere) { pa = sa.A; pb = sb.A; }
+        else Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out pa, out pb);
+        float distSq = (pa - pb).LengthSquared();
+        float reach = sa.Radius + sb.Radius;
+        if (!motion[i].Hard && !motion[j].Hard)
+        {
+            float gap = MathF.Abs(MathF.Sqrt(distSq) - reach);
+            slack = gap - (1e-3f + 1e-5f * gap);
+        }
+        if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return true;
+        if (fa.Body is not null && ReferenceEquals(fa.Body, fb.Body)) return true;
+        if (fa.Ghost || fb.Ghost) return true;
+        if (!sa.AabbOverlaps(sb, 0f) || distSq > reach * reach) return true;
+        var a = slotCollider[i]!;
+        var b = slotCollider[j]!;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return true;
+        pair = ColliderPair.Of(a, b, trigger: true);
+        met = true;
+        return true;
     }
 
     /// <summary>
@@ -381,24 +472,13 @@ internal sealed class PhysicsWorld
     {
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
-        if (!(fa.Trigger || fb.Trigger) || hard[i] || hard[j]) return 0f;
+        if (!(fa.Trigger || fb.Trigger) || motion[i].Hard || motion[j].Hard) return 0f;
         ref readonly var sa = ref shapes[i];
         ref readonly var sb = ref shapes[j];
         if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return 0f;
         Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out var pa, out var pb);
         float gap = MathF.Abs(Vector3.Distance(pa, pb) - (sa.Radius + sb.Radius));
         return gap - (1e-3f + 1e-5f * gap);
-    }
-
-    /// <summary>The met pairs as a list again, after steps that only kept them per candidate.</summary>
-    private void EnsurePrevList()
-    {
-        if (!prevListStale) return;
-        prevListStale = false;
-        prevList.Clear();
-        int count = broad.PairCount;
-        for (int k = 0; k < count; k++)
-            if (candMet[k]) prevList.Add(candPair[k]);
     }
 
     private static bool Same(in WorldShape a, in WorldShape b) =>
@@ -409,21 +489,22 @@ internal sealed class PhysicsWorld
         a.Layer == b.Layer && a.Trigger == b.Trigger && a.Dynamic == b.Dynamic && a.Ghost == b.Ghost &&
         ReferenceEquals(a.Body, b.Body);
 
-    private void TestPair(int k, int i, int j)
+    private bool TestPair(int i, int j, out ColliderPair pair)
     {
+        pair = default;
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
-        if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return;
+        if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return false;
         var ra = fa.Body;
         var rb = fb.Body;
-        if (ra is not null && ReferenceEquals(ra, rb)) return;
-        if (fa.Ghost || fb.Ghost) return;
+        if (ra is not null && ReferenceEquals(ra, rb)) return false;
+        if (fa.Ghost || fb.Ghost) return false;
         bool trigger = fa.Trigger || fb.Trigger;
-        if (!trigger && !fa.Dynamic && !fb.Dynamic) return;
+        if (!trigger && !fa.Dynamic && !fb.Dynamic) return false;
         float margin = trigger ? 0f : ContactOffset;
         ref readonly var sa = ref shapes[i];
         ref readonly var sb = ref shapes[j];
-        if (!sa.AabbOverlaps(sb, margin)) return;
+        if (!sa.AabbOverlaps(sb, margin)) return false;
         Vector3 normal;
         float depth = 0f;
         if (sa.Kind == ShapeKind.Sphere && sb.Kind == ShapeKind.Sphere)
@@ -431,7 +512,7 @@ internal sealed class PhysicsWorld
             var d = sa.A - sb.A;
             float reach = sa.Radius + sb.Radius;
             float distSq = d.LengthSquared();
-            if (distSq > (reach + margin) * (reach + margin)) return;
+            if (distSq > (reach + margin) * (reach + margin)) return false;
             if (!trigger)
             {
                 float dist = MathF.Sqrt(distSq);
@@ -440,12 +521,12 @@ internal sealed class PhysicsWorld
             }
             else normal = default;
         }
-        else if (!Narrowphase.Test(sa, sb, margin, out normal, out depth)) return;
-        var a = colliders[i];
-        var b = colliders[j];
-        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
+        else if (!Narrowphase.Test(sa, sb, margin, out normal, out depth)) return false;
+        var a = slotCollider[i]!;
+        var b = slotCollider[j]!;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return false;
 
-        var pair = ColliderPair.Of(a, b, trigger);
+        pair = ColliderPair.Of(a, b, trigger);
         if (!trigger)
         {
             var rel = (ra?.Velocity ?? Vector3.Zero) - (rb?.Velocity ?? Vector3.Zero);
@@ -456,10 +537,7 @@ internal sealed class PhysicsWorld
             pair.RelativeVelocity = flipped ? -rel : rel;
             pair.Point = point;
         }
-        candMet[k] = true;
-        candPair[k] = pair;
-        if (incremental) return;
-        if (curSet.Add(pair.Key)) curList.Add(pair);
+        return true;
     }
 
     private void Resolve(int i, int j, Rigidbody? ra, Rigidbody? rb, Vector3 n, float depth)
@@ -498,23 +576,8 @@ internal sealed class PhysicsWorld
 
     private void Dispatch()
     {
-        if (incremental)
-        {
-            if (exitEvents.Count > 1) exitEvents.Sort(PairOrder);
-            if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
-            Deliver();
-            return;
-        }
-        exitEvents.Clear();
-        enterEvents.Clear();
-        foreach (var p in pendingExits) exitEvents.Add(p);
-        pendingExits.Clear();
-        foreach (var p in prevList) if (!curSet.Contains(p.Key)) exitEvents.Add(p);
-        foreach (var p in curList) if (!prevSet.Contains(p.Key)) enterEvents.Add(p);
         if (exitEvents.Count > 1) exitEvents.Sort(PairOrder);
         if (enterEvents.Count > 1) enterEvents.Sort(PairOrder);
-        (prevList, curList) = (curList, prevList);
-        (prevSet, curSet) = (curSet, prevSet);
         Deliver();
     }
 
@@ -642,6 +705,16 @@ internal sealed class PhysicsWorld
             count++;
         }
         return count;
+    }
+
+    /// <summary>
+    /// Whether a collider moved this step, how far it has travelled in all (its odometer), and
+    /// whether its last change was one the distance bound does not cover (flags, a box, a dynamic body).
+    /// </summary>
+    private struct SlotMotion
+    {
+        public double Odometer;
+        public bool Moved, Hard;
     }
 
     /// <summary>What the pair test needs of a collider, gathered once per step so the sweep stays in arrays.</summary>

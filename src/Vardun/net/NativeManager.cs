@@ -1,7 +1,33 @@
-// The native bridge; until it is built, requests to the native layer are dropped.
+using Tovik.Comm;
+using Vardun.Engine;
+
+/// <summary>Sends requests to the native layer; on the desktop that layer is <see cref="DesktopNative"/>.</summary>
 public class NativeManager
 {
     private static NativeManager? instance;
     public static NativeManager Instance => instance ??= new NativeManager();
-    public void sendEvent(string name, string value) { }
+
+    public DesktopNative native = new();
+
+    public void Init() { }
+
+    public bool IsIpad() => false;
+
+    public void gotoIOS(string json) { }
+
+    public void GotoNative(NativeMsg msg)
+    {
+        if (msg == null) return;
+        if (Defines.Instance.IsDebug) Log.Info("GotoNative " + msg.toJson());
+        native.Receive(msg);
+    }
+
+    public void sendEvent(string contentType, string contentStr)
+    {
+        var msg = new NativeMsg("event");
+        msg.Add("content", contentStr);
+        msg.Add("contentType", contentType);
+        msg.Add("eventName", "select_content");
+        GotoNative(msg);
+    }
 }

@@ -3,12 +3,13 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.Game.Templates;
 using Tovik.UI;
+using Vardun.Assets.Sprites;
 using Vardun.Campaign;
 using Vardun.Engine;
 
 namespace Vardun.Platform;
 
-/// <summary>The game's scenes: each name and the builder that assembles it.</summary>
+/// <summary>The game's scenes, each name with the builder that assembles it, and the sprite atlases they use.</summary>
 public static class SceneRegistry
 {
     public static void RegisterAll()
@@ -16,6 +17,8 @@ public static class SceneRegistry
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
         SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
+        // Headless runs load the same sprites as the window; only the pixels wait for a window.
+        GameSprites.RegisterAll();
     }
 
     /// <summary>The first scene: the persistent managers, alive before anything asks for them.</summary>

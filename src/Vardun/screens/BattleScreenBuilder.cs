@@ -58,7 +58,8 @@ public static class BattleScreenBuilder
         keys.winState = win;
         keys.loseState = lose;
 
-        foreach (var canvas in new[] { ui.ready, ui.running, ui.win, ui.lose, pause.pauseCanvas })
+        CanvasView.SetShown(ui.ready, false);
+        foreach (var canvas in new[] { ui.running, ui.win, ui.lose, pause.pauseCanvas })
             canvas.SetActive(false);
 
         host.SetActive(true);
@@ -112,8 +113,9 @@ public static class BattleScreenBuilder
 
     private static void BuildReady(UIManager ui, GameUIStateReady ready)
     {
-        var canvas = ui.ready!;
-        ready.readyCanvas = canvas;
+        // the pop-ups open on this canvas in every state; only its own widgets come and go with it
+        ready.readyCanvas = ui.ready!;
+        var canvas = Fill(Node(CanvasView.WidgetsName, ui.ready));
         ready.nextWaveButton = Button(canvas, "BattleBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Battle, "Space",
             Bottom, new Vector2(380f, 130f), new Vector2(0f, 60f), ready.NextLevel);
         Button(canvas, "SettingsBtn", "UI/Button_Gray", "UI/Icon_Settings", null, null,
@@ -144,6 +146,24 @@ public static class BattleScreenBuilder
         buttons.speedText = speed.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         var auto = Button(canvas, "AutoBtn", "UI/Button_Gray", "UI/Icon_Auto", "AUTO", "A", TopRight, new Vector2(196f, 96f), new Vector2(-286f, -16f), ui.ClickUnitAuto);
         buttons.autoFace = auto.GetComponent<Image>();
+
+        // above the grain panel on the left, under the skill buttons on the right
+        ui.variableJoystick = Stick(canvas, "variableJoystick", BottomLeft, new Vector2(40f, 196f));
+        ui.variableJoystick2 = Stick(canvas, "variableJoystick2", BottomRight, new Vector2(-40f, 40f));
+    }
+
+    public const float StickSize = 250f;
+
+    private static Joystick Stick(GameObject canvas, string name, Vector2 corner, Vector2 offset)
+    {
+        var back = Image(canvas, name, "UI/Joystick_Back", Color.White, corner, new Vector2(StickSize, StickSize), offset);
+        var handle = Image(back.GameObject, "Handle", "UI/Joystick_Handle", Color.White, Centre, new Vector2(StickSize * 0.46f, StickSize * 0.46f), Vector2.Zero);
+        handle.RaycastTarget = false;
+        var stick = back.GameObject.AddComponent<Joystick>();
+        stick.Background = back.RectTransform;
+        stick.Handle = handle.RectTransform;
+        stick.HandleRange = 0.6f;
+        return stick;
     }
 
     private static void BuildGrain(GameObject canvas, GameUIStateRunning running)

@@ -32,7 +32,7 @@ public class GameUIStateReady : GameUIStateBase
         if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = true;
         var ui = UIManager.Instance;
         if (ui != null && ui.running != null) ui.running.SetActive(false);
-        if (readyCanvas != null) readyCanvas.SetActive(true);
+        CanvasView.SetShown(readyCanvas, true);
         if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGMusic, false);
         var room = GameWorldManager.Instance?.roomPostion;
         if (room != null) room.SetActive(true);
@@ -44,7 +44,7 @@ public class GameUIStateReady : GameUIStateBase
     public override void OnExit()
     {
         base.OnExit();
-        if (readyCanvas != null) readyCanvas.SetActive(false);
+        CanvasView.SetShown(readyCanvas, false);
         if (onMessage != null) MessageDispatcher.RemoveListener(GameEvent.CreateUnitGold, onMessage);
     }
 

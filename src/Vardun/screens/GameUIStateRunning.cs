@@ -65,7 +65,7 @@ public class GameUIStateRunning : GameUIStateBase
         Listen(true);
 
         if (runningCanvas != null) runningCanvas.SetActive(true);
-        if (ui != null && ui.ready != null) ui.ready.SetActive(false);
+        if (ui != null) CanvasView.SetShown(ui.ready, false);
 
         if (ui != null)
         {

@@ -53,7 +53,32 @@ public class UICommon : MonoBehaviour
         if (data == null) return;
         effMap = data.GetUserWallMap();
         userData = data.GetPlayer();
+        ReportDevice(userData);
         ShowLabels(userData);
+    }
+
+    // once a calendar day per record: the native layer answers through callImei
+    private void ReportDevice(UserData user)
+    {
+        var today = TovikUtil.getDateStr();
+        if (today == null || user.loginDate == today) return;
+        var msg = new NativeMsg("imei");
+        msg.Add("call_class", GameObject.Name);
+        msg.Add("call_method", nameof(callImei));
+        NativeManager.Instance.GotoNative(msg);
+        user.loginDate = today;
+        user.setDataUpdate();
+    }
+
+    public const string ImeiKey = "user_imei";
+
+    public void callImei(string? imei)
+    {
+        imei ??= "";
+        PlayerPrefs.SetString(ImeiKey, imei);
+        int level = userData?.level ?? 1;
+        var query = "imei=" + imei + "&appid=1004&pkg=com.tovik.vardun&level=" + level.ToString(CultureInfo.InvariantCulture);
+        HttpHelps.Ensure().httpGet(HttpHelps.LoginPath, query, (_, result) => Log.Info("qel result " + result));
     }
 
     private void ShowLabels(UserData user)

@@ -32,10 +32,12 @@ public class UIManager : MonoBehaviour
     public bool isClickMap;
     public long btnTime;
     public float speed = 20f;
+    public Joystick? variableJoystick, variableJoystick2;
     public float[] BoundsX = { -12f, 12f };
     public float[] BoundsZ = { 2f, 28.55f };
 
     private Coroutine? autoTipHide;
+    private bool joystickPressed;
 
     protected override void Awake()
     {
@@ -159,6 +161,7 @@ public class UIManager : MonoBehaviour
             }
             var go = prefab.Instantiate(new Vector3(0f, -999f, 0f), Quaternion.Identity, ready != null ? ready.Transform : null);
             go.Transform.LocalScale = Vector3.One;
+            OverScreens(go);
             go.Name = name;
             btnPopMap[name] = go;
             StartCoroutine(Settle(go));
@@ -166,6 +169,17 @@ public class UIManager : MonoBehaviour
             if (!go.ActiveSelf) go.SetActive(true);
             btnTime = 0;
         });
+    }
+
+    /// <summary>Pop-ups draw over the HUD and the recruitment bar and under the alerts, whatever screen they open on.</summary>
+    public const int PopSortingOrder = 15;
+
+    private static void OverScreens(GameObject pop)
+    {
+        if (pop.GetComponent<Canvas>() != null) return;
+        var layer = pop.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = PopSortingOrder;
     }
 
     private static System.Collections.IEnumerator Settle(GameObject go)
@@ -287,7 +301,48 @@ public class UIManager : MonoBehaviour
         if (AlertBg != null) AlertBg.SetActive(false);
     }
 
-    public void closeJoystick() { }
+    /// <summary>The camera pan of the two sticks, against the stick's direction; the second only when the first rests.</summary>
+    protected override void FixedUpdate()
+    {
+        if (variableJoystick == null) return;
+        var cam = CameraHandler.Instance;
+        bool pressed = variableJoystick.IsPressed || (variableJoystick2 != null && variableJoystick2.IsPressed);
+        if (!pressed)
+        {
+            // a target left behind by the last push would hold the camera there for good
+            if (joystickPressed && cam != null) cam.moveTargetPosition = Vector3.Zero;
+            joystickPressed = false;
+            return;
+        }
+        joystickPressed = true;
+        if (cam == null) return;
+        var d = StickStep(variableJoystick);
+        if (d == Vector3.Zero && variableJoystick2 != null) d = StickStep(variableJoystick2);
+        cam.moveTargetPosition = d == Vector3.Zero ? Vector3.Zero : PanTarget(cam.Transform.Position, d);
+    }
+
+    // Against the stick, as a drag moves the ground: our battle camera looks along -x with the
+    // lane's +z to its right, so the stick's right is +z and its up is -x.
+    private Vector3 StickStep(Joystick stick) =>
+        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * -1f * Time.FixedDeltaTime;
+
+    /// <summary>Where a pan by <paramref name="d"/> from <paramref name="from"/> ends, kept inside the pan bounds; y unchanged.</summary>
+    public Vector3 PanTarget(Vector3 from, Vector3 d)
+    {
+        var t = from + d;
+        t.X = Math.Clamp(t.X, Math.Min(BoundsX[0], BoundsX[1]), Math.Max(BoundsX[0], BoundsX[1]));
+        t.Z = Math.Clamp(t.Z, Math.Min(BoundsZ[0], BoundsZ[1]), Math.Max(BoundsZ[0], BoundsZ[1]));
+        t.Y = from.Y;
+        return t;
+    }
+
+    public void closeJoystick()
+    {
+        if (variableJoystick != null) variableJoystick.Release();
+        if (variableJoystick2 != null) variableJoystick2.Release();
+        if (joystickPressed && CameraHandler.Instance != null) CameraHandler.Instance.moveTargetPosition = Vector3.Zero;
+        joystickPressed = false;
+    }
 
     public void pause()
     {

@@ -49,10 +49,10 @@ public class SpriteLoadTests
     {
         using var a = new AssetHost();
         var calls = new List<Sprite?>();
-        a.Loader.LoadSprite("Shop/Gold_1", calls.Add);
+        a.Loader.LoadSprite("Unknown/Gold_1", calls.Add);
         a.RunFrames(2);
         Assert.Equal(new Sprite?[] { null }, calls);
-        Assert.True(a.Logged("spriteAtlasName Shop Gold_1 null"));
+        Assert.True(a.Logged("spriteAtlasName Unknown Gold_1 null"));
         Assert.Empty(a.Loader.spriteAtlasMap);
     }
 

@@ -11,7 +11,8 @@ public class LayoutTests
     private static readonly string[] Widgets =
     {
         "comm/UICommon", "running/enemyGateBar", "running/playerGateBar", "running/AutoBtn", "running/SpeedBtn",
-        "running/PauseBtn", "running/grainPanel", "comm/UnitsPop",
+        "running/PauseBtn", "running/grainPanel", "comm/UnitsPop", "running/SkillBar",
+        "running/variableJoystick", "running/variableJoystick2",
     };
 
     [Theory]
@@ -20,6 +21,8 @@ public class LayoutTests
     [InlineData(800, 600)]
     [InlineData(640, 480)]
     [InlineData(2560, 1080)]
+    [InlineData(640, 360)]
+    [InlineData(320, 200)]
     public void TheBattleWidgetsStayOnScreenAndApart(int width, int height)
     {
         using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));

@@ -42,6 +42,8 @@ public static class UiSprites
         yield return new("Icon_Upgrade", 64, 64, c => { Chevron(c, 50, 38, 34, Hex(0x7be36b)); Chevron(c, 50, 66, 34, Hex(0x4caf50)); });
         yield return new("Icon_Star", 64, 64, c => { c.Fill(Grow(Star(50, 52, 46, 20, 5), 3), GoldDark); c.Fill(Star(50, 52, 46, 20, 5), Vertical(Hex(0xffe27a), Gold, 6, 96)); });
         yield return new("Icon_Shield", 64, 64, c => Shield(c, 50, 46, 40, TeamBlue));
+        yield return new("Joystick_Back", 128, 128, c => JoystickBack(c));
+        yield return new("Joystick_Handle", 96, 96, c => JoystickHandle(c));
         yield return new("Icon_Check", 64, 64, c => c.Fill(Union(Capsule(20, 52, 42, 74, 8), Capsule(42, 74, 80, 28, 8)), Color.White));
     }
 
@@ -108,6 +110,28 @@ public static class UiSprites
         c.Fill(Rect(7, 7, 93, h - 7, 8), Vertical(Hex(0x414b55), Hex(0x20262c), 7, h - 7));
         c.Fill(Rect(7, h - 30, 93, h - 7, 8), Hex(0x13171b, 0.85f));
         c.Fill(Rect(12, 12, 88, 22, 4), Color.White.WithAlpha(0.06f));
+    }
+
+    /// <summary>A see-through pad with a light rim and four arrows, so the field stays visible under it.</summary>
+    private static void JoystickBack(PixelCanvas c)
+    {
+        c.Fill(Circle(50, 50, 48), Ink.WithAlpha(0.32f));
+        c.Fill(Ring(Circle(50, 50, 46), 2.5f), Color.White.WithAlpha(0.6f));
+        c.Fill(Ring(Circle(50, 50, 30), 1f), Color.White.WithAlpha(0.18f));
+        var tip = Color.White.WithAlpha(0.55f);
+        c.Fill(Polygon(50, 6, 57, 14, 43, 14), tip);
+        c.Fill(Polygon(50, 94, 43, 86, 57, 86), tip);
+        c.Fill(Polygon(6, 50, 14, 43, 14, 57), tip);
+        c.Fill(Polygon(94, 50, 86, 57, 86, 43), tip);
+    }
+
+    private static void JoystickHandle(PixelCanvas c)
+    {
+        c.Fill(Circle(50, 52, 47), Ink.WithAlpha(0.45f));
+        c.Fill(Circle(50, 49, 45), Vertical(Hex(0xf4f1e8), Hex(0x9aa3ab), 4, 94));
+        c.Fill(Ring(Circle(50, 49, 44), 2f), SteelDark);
+        c.Fill(Circle(50, 49, 26), Vertical(Hex(0xb9c1c8), Hex(0xe6e3da), 23, 75));
+        c.Fill(Ellipse(42, 30, 16, 8), Color.White.WithAlpha(0.35f));
     }
 
     private static void Auto(PixelCanvas c)

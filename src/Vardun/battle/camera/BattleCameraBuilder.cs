@@ -22,11 +22,19 @@ public static class BattleCameraBuilder
         go.Transform.Rotation = MathUtil.LookRotation(LookDirection);
         go.AddComponent<Camera>().FieldOfView = StartFieldOfView;
         var handler = go.AddComponent<CameraHandler>();
+        go.AddComponent<RangeRingPicker>();
         handler.isX = true;
         handler.isY = true;
         // Near enough to read the units, never past the far side of the field or behind the yard.
         handler.BoundsX = new[] { 16f, 28f };
         handler.BoundsZ = new[] { GameSceneLayout.EnemyGate.Z + 12f, GameSceneLayout.PlayerGate.Z + 2f };
+        // the sticks pan inside the same box, or their first push would throw the camera out of it
+        var ui = UIManager.Instance;
+        if (ui != null)
+        {
+            ui.BoundsX = (float[])handler.BoundsX.Clone();
+            ui.BoundsZ = (float[])handler.BoundsZ.Clone();
+        }
         return handler;
     }
 }

@@ -1,16 +1,26 @@
 using System.Numerics;
 using Vardun.Assets;
 using Vardun.Engine;
+using Color = Vardun.Engine.UI.Color;
 
 namespace Tovik.Game;
 
-/// <summary>A polyline in world space for the window to draw; what the range ring is made of.</summary>
+/// <summary>A polyline for the window to draw; what the range ring is made of.</summary>
 public class LineRenderer : MonoBehaviour
 {
+    private static readonly List<LineRenderer> active = new();
+    private static World? activeWorld;
+
     private Vector3[] positions = Array.Empty<Vector3>();
 
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White;
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool Loop { get; set; }
+    /// <summary>Points are world positions; otherwise they are in the object's own space.</summary>
+    public bool UseWorldSpace { get; set; } = true;
     public Material? Material { get; set; }
 
     public int PositionCount
@@ -27,4 +37,38 @@ public class LineRenderer : MonoBehaviour
     public Vector3 GetPosition(int index) => index >= 0 && index < positions.Length ? positions[index] : Vector3.Zero;
 
     public IReadOnlyList<Vector3> Positions => positions;
+
+    /// <summary>The point in world space, whatever <see cref="UseWorldSpace"/> says.</summary>
+    public Vector3 WorldPosition(int index) => UseWorldSpace ? GetPosition(index) : Transform.TransformPoint(GetPosition(index));
+
+    /// <summary>Every enabled line whose object is active in the current world, in no set order.</summary>
+    public static IReadOnlyList<LineRenderer> Active
+    {
+        get
+        {
+            Track();
+            active.RemoveAll(static l => l == null);
+            return active;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Track();
+        if (!active.Contains(this)) active.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        active.Remove(this);
+        base.OnDisable();
+    }
+
+    private static void Track()
+    {
+        if (activeWorld == World.Current) return;
+        active.Clear();
+        activeWorld = World.Current;
+    }
 }

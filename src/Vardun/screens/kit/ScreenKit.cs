@@ -10,7 +10,7 @@ namespace Tovik.UI;
 public static class ScreenKit
 {
     public static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f), Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f), Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Color Ink = Color.FromRgba32(24, 22, 20);
     public static readonly Color Cream = Color.FromRgba32(246, 236, 210);

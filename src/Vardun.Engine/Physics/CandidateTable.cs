@@ -1,0 +1,98 @@
+namespace Vardun.Engine;
+
+/// <summary>
+/// The broad phase's candidate pairs of collider slots, with what the narrow phase kept of each:
+/// whether it met at its last test, the pair it gave, and the slack of that test.
+/// Each slot lists its candidates, so filing a collider again only visits its own. Ids are reused.
+/// </summary>
+internal sealed class CandidateTable
+{
+    private int[] posA = new int[256], posB = new int[256];
+    private readonly Stack<int> free = new();
+    private List<int>?[] perSlot = new List<int>?[64];
+
+    /// <summary>What the per-step sweep reads, kept small and together so it runs through memory in order.</summary>
+    public Due[] Hot = new Due[256];
+    public Candidate[] Items = new Candidate[256];
+    public ColliderPair[] Pair = new ColliderPair[256];
+
+    /// <summary>Ids below this may be live; the sweep stops here.</summary>
+    public int HighWater { get; private set; }
+    public int LiveCount { get; private set; }
+
+    public List<int> Of(int slot)
+    {
+        if (perSlot.Length <= slot) Array.Resize(ref perSlot, Math.Max(slot + 1, perSlot.Length * 2));
+        return perSlot[slot] ??= new List<int>(16);
+    }
+
+    public int Other(int id, int slot) => Items[id].A == slot ? Items[id].B : Items[id].A;
+
+    /// <summary>A new candidate of two slots, unmet; the caller queues its first test.</summary>
+    public int Add(int a, int b)
+    {
+        int id = free.Count > 0 ? free.Pop() : NewId();
+        Items[id] = new Candidate { A = a, B = b, Live = true, Seen = -1 };
+        Hot[id] = new Due { A = a, B = b, At = double.PositiveInfinity };
+        Pair[id] = default;
+        var la = Of(a);
+        posA[id] = la.Count;
+        la.Add(id);
+        var lb = Of(b);
+        posB[id] = lb.Count;
+        lb.Add(id);
+        LiveCount++;
+        return id;
+    }
+
+    public void Free(int id)
+    {
+        ref var c = ref Items[id];
+        Unlist(id, c.A, posA[id]);
+        Unlist(id, c.B, posB[id]);
+        c = new Candidate { Seen = -1 };
+        Hot[id] = new Due { At = double.PositiveInfinity };
+        Pair[id] = default;
+        LiveCount--;
+        free.Push(id);
+    }
+
+    private void Unlist(int id, int slot, int at)
+    {
+        var list = perSlot[slot]!;
+        int end = list.Count - 1;
+        int moved = list[end];
+        list[at] = moved;
+        if (Items[moved].A == slot) posA[moved] = at; else posB[moved] = at;
+        list.RemoveAt(end);
+    }
+
+    private int NewId()
+    {
+        int id = HighWater++;
+        if (id < Items.Length) return id;
+        int size = Items.Length * 2;
+        Array.Resize(ref Items, size);
+        Array.Resize(ref Hot, size);
+        Array.Resize(ref Pair, size);
+        Array.Resize(ref posA, size);
+        Array.Resize(ref posB, size);
+        return id;
+    }
+}
+
+internal struct Candidate
+{
+    public int A, B;
+    public float Slack;
+    /// <summary>The step that last queued it for a test.</summary>
+    public int Seen;
+    public bool Met, Live;
+}
+
+/// <summary>A candidate's slots and the sum of their odometers past which it is tested again.</summary>
+internal struct Due
+{
+    public int A, B;
+    public double At;
+}
