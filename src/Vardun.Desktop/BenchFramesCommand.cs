@@ -31,16 +31,23 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         {
             var field = new SceneRenderer(models);
             var clock = new Stopwatch();
+            var split = FrameSplit.Wanted ? new FrameSplit() : null;
             for (int i = 0; i < n && !WindowShouldClose(); i++)
             {
                 clock.Restart();
+                split?.Begin();
                 sim.Step();
+                split?.Mark(false);
                 BeginDrawing();
                 field.Draw();
+                split?.Mark(true);
                 ui.Draw();
+                split?.Mark(true);
                 EndDrawing();
+                split?.Mark(false);
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
+            split?.Report(field.LastQuads);
         }
         CloseWindow();
         Array.Sort(times);

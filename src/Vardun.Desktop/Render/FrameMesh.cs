@@ -12,9 +12,10 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
 {
     private const int QuadsPerChunk = 16384; // 65536 vertices: the most 16-bit indices reach
     private readonly List<Mesh> chunks = new();
-    private Material material;
-    private bool hasMaterial;
+    private readonly RenderResources owner;
     private int quads;
+
+    public FrameMesh(RenderResources owner) => this.owner = owner;
 
     public int Quads => quads;
     public int LastQuads { get; private set; }
@@ -32,10 +33,36 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
         quads++;
     }
 
+    /// <summary>Copies quads made elsewhere, in their order.</summary>
+    public void Append(QuadList list)
+    {
+        var corners = list.Corners;
+        var colors = list.Colors;
+        int done = 0;
+        while (done < colors.Length)
+        {
+            int chunk = quads / QuadsPerChunk;
+            if (chunk == chunks.Count) chunks.Add(NewChunk());
+            var mesh = chunks[chunk];
+            int at = quads % QuadsPerChunk;
+            int n = Math.Min(colors.Length - done, QuadsPerChunk - at);
+            corners.Slice(done * 4, n * 4).CopyTo(new Span<Vector3>((Vector3*)mesh.Vertices + at * 4, n * 4));
+            var k = (Color*)mesh.Colors + at * 4;
+            for (int q = 0; q < n; q++)
+            {
+                var c = colors[done + q];
+                k[0] = c; k[1] = c; k[2] = c; k[3] = c;
+                k += 4;
+            }
+            quads += n;
+            done += n;
+        }
+    }
+
     /// <summary>Uploads and draws what was written since the last flush.</summary>
     public void Flush()
     {
-        if (!hasMaterial) { material = LoadMaterialDefault(); hasMaterial = true; }
+        var material = owner.Flat;
         for (int i = 0; i * QuadsPerChunk < quads; i++)
         {
             var mesh = chunks[i];
@@ -70,6 +97,5 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     {
         foreach (var m in chunks) UnloadMesh(m);
         chunks.Clear();
-        if (hasMaterial) { UnloadMaterial(material); hasMaterial = false; }
     }
 }

@@ -17,6 +17,8 @@ internal sealed class PartBatch
     public bool UseFog { get; set; } = true;
     /// <summary>Screen pixels per unit of size at unit distance; parts smaller than a pixel or so are left out. 0 draws all.</summary>
     public float PixelScale { get; set; }
+    /// <summary>Faces smaller than this on screen (square pixels) are left out.</summary>
+    public const float MinFacePixels = 0.5f;
     /// <summary>Off when baking: a baked mesh is seen from everywhere.</summary>
     public bool CullBackFaces { get; set; } = true;
     /// <summary>Multiplies every colour drawn until reset (fades and tints of one model).</summary>
@@ -34,6 +36,8 @@ internal sealed class PartBatch
         bool cull = CullBackFaces && shape.QuadCount > 1;
         float fog = UseFog ? Lighting.FogAt(Vector3.Distance(m.Translation, Eye)) : 0f;
         var eye = Eye;
+        float minFace = PixelScale > 0f ? MinFacePixels / (PixelScale * PixelScale) : 0f;
+        minFace *= minFace;
         if (PixelScale > 0f)
         {
             float size2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
@@ -51,7 +55,18 @@ internal sealed class PartBatch
             var n = Vector3.Cross(b - a, d - a);
             if (n.LengthSquared() < 1e-12f) n = rough;
             else if (Vector3.Dot(n, rough) < 0f) n = -n;
-            if (cull && Vector3.Dot(n, a - eye) >= 0f) continue;
+            if (cull)
+            {
+                var toEye = eye - a;
+                float facing = Vector3.Dot(n, toEye);
+                if (facing <= 0f) continue;
+                // A face that would cover a fraction of a pixel adds nothing the faces round it do not.
+                if (minFace > 0f)
+                {
+                    float d2 = toEye.LengthSquared();
+                    if (facing * facing < minFace * d2 * d2 * d2) continue;
+                }
+            }
             float shade = 1f;
             if (lit)
             {

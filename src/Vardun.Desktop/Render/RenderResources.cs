@@ -12,8 +12,9 @@ namespace Vardun.Desktop.Render;
 /// </summary>
 public sealed class RenderResources : IDisposable
 {
-    private Model ground;
-    private bool hasGround, disposed;
+    private Mesh ground, sky;
+    private Material flat;
+    private bool hasGround, hasFlat, hasSky, disposed;
     private FieldLayout? groundLayout;
 
     internal Shape Box { get; } = Shape.Box();
@@ -25,40 +26,115 @@ public sealed class RenderResources : IDisposable
     internal Shape Card { get; } = Shape.Card();
 
     public int GroundVertices { get; private set; }
-    internal FrameMesh Frame { get; } = new();
+    internal FrameMesh Frame { get; }
+
+    public RenderResources() => Frame = new FrameMesh(this);
+
+    /// <summary>The material every battlefield mesh is drawn with: vertex colours, no texture.</summary>
+    internal Material Flat
+    {
+        get
+        {
+            if (hasFlat || disposed) return flat;
+            flat = LoadMaterialDefault();
+            var shader = FlatShader.Load();
+            if (shader.Id != 0) flat.Shader = shader;
+            else Log.Warning("The flat shader did not compile; the battlefield uses raylib's default");
+            hasFlat = true;
+            return flat;
+        }
+    }
 
     /// <summary>Bakes the ground for this layout, unless it is already baked for it.</summary>
     public unsafe void EnsureGround(FieldLayout layout)
     {
         if (disposed || (hasGround && Equals(groundLayout, layout))) return;
-        if (hasGround) { UnloadModel(ground); hasGround = false; }
+        if (hasGround) { UnloadMesh(ground); hasGround = false; }
         var baked = GroundBuilder.Build(layout, Box, Prism);
-        int count = baked.Positions.Count;
-        var mesh = new Mesh(count, count / 3);
+        var mesh = ToMesh(baked);
+        UploadMesh(ref mesh, false);
+        ground = mesh;
+        hasGround = true;
+        groundLayout = layout;
+        GroundVertices = mesh.VertexCount;
+        Log.Info("Battle ground baked: " + mesh.VertexCount + " vertices, " + mesh.TriangleCount + " triangles");
+    }
+
+    /// <summary>Indexed when the corners fit 16-bit indices, else one vertex per triangle corner.</summary>
+    private static unsafe Mesh ToMesh(MeshSink baked)
+    {
+        int unique = baked.Positions.Count, corners = baked.Indices.Count;
+        bool indexed = unique <= ushort.MaxValue + 1;
+        var mesh = new Mesh(indexed ? unique : corners, corners / 3);
         mesh.AllocVertices();
         mesh.AllocColors();
         var verts = mesh.VerticesAs<Vector3>();
         var cols = mesh.ColorsAs<Color>();
-        for (int i = 0; i < count; i++) { verts[i] = baked.Positions[i]; cols[i] = baked.Colors[i]; }
-        UploadMesh(ref mesh, false);
-        ground = LoadModelFromMesh(mesh);
-        hasGround = true;
-        groundLayout = layout;
-        GroundVertices = count;
-        Log.Info("Battle ground baked: " + count + " vertices");
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            var index = mesh.IndicesAs<ushort>();
+            for (int i = 0; i < unique; i++) { verts[i] = baked.Positions[i]; cols[i] = baked.Colors[i]; }
+            for (int i = 0; i < corners; i++) index[i] = (ushort)baked.Indices[i];
+        }
+        else
+        {
+            for (int i = 0; i < corners; i++) { int k = baked.Indices[i]; verts[i] = baked.Positions[k]; cols[i] = baked.Colors[k]; }
+        }
+        return mesh;
+    }
+
+    /// <summary>
+    /// A vertical gradient over the whole screen, drawn before the 3-D pass. A mesh of its own rather
+    /// than raylib's batch: refilling the batch later in the frame would make software GL wait for it.
+    /// </summary>
+    internal unsafe void DrawSky(Vector2 screen, Color top, Color bottom)
+    {
+        if (disposed) return;
+        if (!hasSky)
+        {
+            sky = new Mesh(4, 2);
+            sky.AllocVertices();
+            sky.AllocColors();
+            sky.AllocIndices();
+            var v = sky.VerticesAs<Vector3>();
+            v[0] = new(0f, 0f, 0f); v[1] = new(0f, 1f, 0f); v[2] = new(1f, 1f, 0f); v[3] = new(1f, 0f, 0f);
+            var i = sky.IndicesAs<ushort>();
+            i[0] = 0; i[1] = 1; i[2] = 2; i[3] = 0; i[4] = 2; i[5] = 3;
+            UploadMesh(ref sky, true);
+            hasSky = true;
+        }
+        var c = (Color*)sky.Colors;
+        if (c[0].R != top.R || c[0].G != top.G || c[0].B != top.B || c[1].R != bottom.R || c[1].G != bottom.G || c[1].B != bottom.B)
+        {
+            c[0] = top; c[1] = bottom; c[2] = bottom; c[3] = top;
+            UpdateMeshBuffer(sky, Mesh.VboIdIndexColors, sky.Colors, 4 * 4, 0);
+        }
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(sky, Flat, Matrix4x4.CreateScale(screen.X, screen.Y, 1f));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
     }
 
     internal void DrawGround()
     {
-        if (hasGround) DrawModel(ground, Vector3.Zero, 1f, Color.White);
+        if (!hasGround) return;
+        // The ground is opaque: blending it would only read back pixels it covers anyway.
+        Rlgl.DisableColorBlend();
+        DrawMesh(ground, Flat, Matrix4x4.Identity);
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (hasGround) UnloadModel(ground);
-        hasGround = false;
+        if (hasGround) UnloadMesh(ground);
+        if (hasSky) UnloadMesh(sky);
+        hasGround = hasSky = false;
         Frame.Dispose();
+        if (hasFlat) UnloadMaterial(flat);
+        hasFlat = false;
     }
 }

@@ -17,15 +17,15 @@ public sealed class SceneRenderer
     private static readonly Color SkyBottom = Lighting.Haze;
 
     private readonly RenderResources resources;
-    private readonly PartBatch batch;
-    private readonly List<ModelTag> fading = new();
+    private readonly JobBuilder builder;
+    private readonly List<DrawJob> fading = new();
     private readonly HashSet<string> unknownKinds = new();
     private bool warnedNoCamera;
 
     public SceneRenderer(RenderResources resources)
     {
         this.resources = resources;
-        batch = new PartBatch(resources.Frame);
+        builder = new JobBuilder(resources);
     }
 
     /// <summary>Objects drawn in the last frame, and the quads they took.</summary>
@@ -39,19 +39,22 @@ public sealed class SceneRenderer
         // Clears depth as well as colour: stale depths from the last frame would hide the ground
         // wherever a unit stood, leaving trails of sky behind walkers.
         ClearBackground(SkyBottom);
-        DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, SkyTop, SkyBottom);
         var cam = Camera.Main;
         if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
         var view = ViewOf(cam);
-        resources.EnsureGround(FieldLayout.Current);
-        batch.Eye = view.Position;
-        batch.PixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
-        LastDrawn = 0;
+        var field = FieldLayout.Current;
+        double near = cam?.NearClipPlane ?? 0.3, far = cam?.FarClipPlane ?? 1000.0;
+        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, screen.Y > 0 ? screen.X / screen.Y : 1f, (float)near, (float)far, field))
+            resources.DrawSky(screen, SkyTop, SkyBottom);
+        resources.EnsureGround(field);
+        float pixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
 
-        Rlgl.SetClipPlanes(cam?.NearClipPlane ?? 0.3, cam?.FarClipPlane ?? 1000.0);
+        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
         resources.DrawGround();
+        var jobs = builder.Jobs;
+        jobs.Clear();
         fading.Clear();
         var tags = ModelTag.Active;
         for (int i = 0; i < tags.Count; i++)
@@ -59,69 +62,35 @@ public sealed class SceneRenderer
             var tag = tags[i];
             if (tag == null || !tag.IsActiveAndEnabled) continue;
             if (!InView(view, tag.Transform.Position, screen)) continue;
-            if (tag.Alpha < 0.999f || PoseOf(tag).Alpha < 0.999f || tag.Key.Family == "fx") { fading.Add(tag); continue; }
-            DrawTag(tag);
+            if (JobOf(tag) is not { } job) continue;
+            // Fading and see-through things last, so what stands behind them is already there.
+            if (tag.Alpha < 0.999f || job.Pose.Alpha < 0.999f || tag.Key.Family == "fx") fading.Add(job);
+            else jobs.Add(job);
         }
-        // Fading and see-through things last, so what stands behind them is already there.
-        foreach (var tag in fading) DrawTag(tag);
+        jobs.AddRange(fading);
+        LastDrawn = jobs.Count;
+        foreach (var list in builder.Build(view.Position, pixelScale)) resources.Frame.Append(list);
         resources.Frame.Flush();
-        LineDrawer.Draw(view.Position, batch.PixelScale);
+        LineDrawer.Draw(view.Position, pixelScale);
+        // Software GL starts filling the battlefield's pixels on its threads while this one lays out the screen.
+        GlFlush.Submit();
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
     }
 
-    private void DrawTag(ModelTag tag)
+    private DrawJob? JobOf(ModelTag tag)
     {
         var t = tag.Transform;
-        var world = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
         var pose = PoseOf(tag);
-        batch.Tint = tag.Tint;
-        batch.Alpha = Math.Clamp(tag.Alpha, 0f, 1f) * pose.Alpha;
-        if (batch.Alpha <= 0.01f) return;
-        float age = Time.GameTime - tag.SpawnTime;
+        float alpha = Math.Clamp(tag.Alpha, 0f, 1f) * pose.Alpha;
+        if (alpha <= 0.01f) return null;
         var key = tag.Key;
-        int id = key.Id;
-        LastDrawn++;
-        try
-        {
-            switch (key.Family)
-            {
-                case "unit" when id is >= 1000 and < 2000:
-                    Humanoid.Shadow(batch, resources, world, 0.45f, batch.Alpha);
-                    SoldierModel.Draw(batch, resources, world, pose, id);
-                    break;
-                case "unit" when id is >= 2000 and < 3500:
-                    Humanoid.Shadow(batch, resources, world, 0.45f, batch.Alpha);
-                    ZombieModel.Draw(batch, resources, world, pose, id, tag.Variant);
-                    break;
-                case "boss":
-                case "unit" when id is >= 3500 and < 3600:
-                    Humanoid.Shadow(batch, resources, world, 1.3f, batch.Alpha);
-                    BossModel.Draw(batch, resources, world, pose, id);
-                    break;
-                case "gate":
-                case "unit" when id >= 90000:
-                    GateModel.Draw(batch, resources, world, id is >= 90000 and < 91000 || (id == 0 && tag.Side == 0), tag.CurrentHealth, Time.GameTime);
-                    break;
-                case "fx" when key.Name == "blood": EffectModel.Blood(batch, resources, t.Position, age, tag.GetHashCode()); break;
-                case "fx" when key.Name == "muzzle": EffectModel.Muzzle(batch, resources, world, age); break;
-                case "fx" when key.Name == "coin": EffectModel.Coin(batch, resources, t.Position, age); break;
-                case "fx" when key.Name == "defbuff": EffectModel.DefenceBuff(batch, resources, t.Position, age); break;
-                case "projectile": EffectModel.Projectile(batch, resources, world, tag.Variant); break;
-                default: Unknown(tag, world); break;
-            }
-        }
-        finally
-        {
-            batch.Tint = Vector3.One;
-            batch.Alpha = 1f;
-        }
-    }
-
-    private void Unknown(ModelTag tag, in Matrix4x4 world)
-    {
-        if (unknownKinds.Add(tag.Kind)) Log.Warning("No model for kind \"" + tag.Kind + "\"; a plain block stands in");
-        batch.Draw(resources.Box, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(0f, 0.3f, 0f) * world, ModelColors.Concrete);
+        if (!DrawJob.Known(key) && unknownKinds.Add(tag.Kind)) Log.Warning("No model for kind \"" + tag.Kind + "\"; a plain block stands in");
+        var position = t.Position;
+        var world = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(position);
+        bool gate = key.Family == "gate" || key.Family == "unit" && key.Id >= 90000;
+        return new DrawJob(key, world, position, pose, tag.Tint, alpha, tag.Variant, tag.Side,
+            gate ? tag.CurrentHealth : 1f, Time.GameTime - tag.SpawnTime, Time.GameTime, tag.GetHashCode());
     }
 
     private static UnitPose PoseOf(ModelTag tag)

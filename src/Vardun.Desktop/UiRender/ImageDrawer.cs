@@ -82,10 +82,10 @@ public sealed class ImageDrawer
         float l = b.Left * scale, t = b.Top * scale, rr = b.Right * scale, bt = b.Bottom * scale;
         float shrink = MathF.Min(1f, MathF.Min(dst.Width / MathF.Max(l + rr, 1e-3f), dst.Height / MathF.Max(t + bt, 1e-3f)));
         l *= shrink; t *= shrink; rr *= shrink; bt *= shrink;
-        float[] sx = { src.X, src.X + b.Left, src.X + src.Width - b.Right, src.X + src.Width };
-        float[] sy = { src.Y, src.Y + b.Top, src.Y + src.Height - b.Bottom, src.Y + src.Height };
-        float[] dx = { dst.X, dst.X + l, dst.X + dst.Width - rr, dst.X + dst.Width };
-        float[] dy = { dst.Y, dst.Y + t, dst.Y + dst.Height - bt, dst.Y + dst.Height };
+        Span<float> sx = stackalloc float[] { src.X, src.X + b.Left, src.X + src.Width - b.Right, src.X + src.Width };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + b.Top, src.Y + src.Height - b.Bottom, src.Y + src.Height };
+        Span<float> dx = stackalloc float[] { dst.X, dst.X + l, dst.X + dst.Width - rr, dst.X + dst.Width };
+        Span<float> dy = stackalloc float[] { dst.Y, dst.Y + t, dst.Y + dst.Height - bt, dst.Y + dst.Height };
         var c = UiQuads.Corners.All(color);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)

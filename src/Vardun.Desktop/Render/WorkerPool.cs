@@ -1,0 +1,70 @@
+namespace Vardun.Desktop.Render;
+
+/// <summary>
+/// A few background threads that share out numbered pieces of work with the calling thread, which
+/// takes pieces too and returns once every piece is done. Made once for the process; a run costs
+/// one small object, where Parallel.For costs some kilobytes a frame.
+/// </summary>
+internal sealed class WorkerPool
+{
+    private sealed class Batch(Action<int> work, int total)
+    {
+        public readonly Action<int> Work = work;
+        public readonly int Total = total;
+        public int Next = -1;
+        public int Remaining = total;
+    }
+
+    private static readonly Lazy<WorkerPool> shared = new(() => new WorkerPool(Math.Max(0, Environment.ProcessorCount - 1)));
+    private readonly SemaphoreSlim wake = new(0);
+    private Batch? current;
+
+    private WorkerPool(int threads)
+    {
+        Threads = threads;
+        for (int i = 0; i < threads; i++)
+            new Thread(Loop) { IsBackground = true, Name = "Vardun render worker " + i }.Start();
+    }
+
+    public static WorkerPool Shared => shared.Value;
+
+    public int Threads { get; }
+
+    /// <summary>Calls <paramref name="work"/> once for each of 0..count-1, spread over the threads.</summary>
+    public void Run(int count, Action<int> work)
+    {
+        if (count <= 0) return;
+        if (count == 1 || Threads == 0)
+        {
+            for (int i = 0; i < count; i++) work(i);
+            return;
+        }
+        var batch = new Batch(work, count);
+        Volatile.Write(ref current, batch);
+        wake.Release(Math.Min(count - 1, Threads));
+        Drain(batch);
+        var spin = new SpinWait();
+        while (Volatile.Read(ref batch.Remaining) > 0) spin.SpinOnce();
+        Volatile.Write(ref current, null);
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            wake.Wait();
+            // A late riser finds the batch done (or the next one) and simply helps with what is left.
+            if (Volatile.Read(ref current) is { } batch) Drain(batch);
+        }
+    }
+
+    private static void Drain(Batch batch)
+    {
+        int i;
+        while ((i = Interlocked.Increment(ref batch.Next)) < batch.Total)
+        {
+            try { batch.Work(i); }
+            finally { Interlocked.Decrement(ref batch.Remaining); }
+        }
+    }
+}
