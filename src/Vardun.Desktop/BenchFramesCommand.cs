@@ -10,11 +10,16 @@ namespace Vardun.Desktop;
 
 /// <summary>
 /// <c>--bench-frames N</c>: plays N frames of the level 25 load battle in the window, uncapped,
-/// and prints the whole-frame times (engine step, battlefield, screen and buffer swap).
+/// and prints the whole-frame times (engine step, battlefield, screen and buffer swap). The
+/// battle is first fought without drawing until the load case's unit count is alive, then drawn
+/// for a short unmeasured warm-up, so the figures are those of a full battle, not of start-up.
 /// </summary>
 public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
     "Play N frames of the --speed-test load battle in the window and print frame times")
 {
+    private const int MaxBuildUpFrames = 60 * 300;
+    private const int WarmUpFrames = 60;
+
     protected override int Measure(int n)
     {
         GameSprites.RegisterAll();
@@ -25,13 +30,24 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title + " frame benchmark");
         if (!IsWindowReady()) return ExitCodes.NoDisplay;
         SetTargetFPS(0);
+        var options = sim.Options;
+        for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.PeakTarget; i++) sim.Step();
         var times = new double[n];
+        int fewest = int.MaxValue;
         using (var models = new RenderResources())
         using (var ui = new UiRenderer())
         {
             var field = new SceneRenderer(models);
             var clock = new Stopwatch();
             var split = FrameSplit.Wanted ? new FrameSplit() : null;
+            for (int i = 0; i < WarmUpFrames && !WindowShouldClose(); i++)
+            {
+                sim.Step();
+                BeginDrawing();
+                field.Draw();
+                ui.Draw();
+                EndDrawing();
+            }
             for (int i = 0; i < n && !WindowShouldClose(); i++)
             {
                 clock.Restart();
@@ -46,12 +62,14 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
                 EndDrawing();
                 split?.Mark(false);
                 times[i] = clock.Elapsed.TotalMilliseconds;
+                fewest = Math.Min(fewest, BattleSimulation.AliveUnits);
             }
             split?.Report(field.LastQuads);
         }
         CloseWindow();
         Array.Sort(times);
         double median = times[n / 2], p99 = times[Math.Min(n - 1, (int)(n * 0.99))];
+        Console.Error.WriteLine(FormattableString.Invariant($"units alive while measured: {fewest} at the fewest"));
         Console.WriteLine(FormattableString.Invariant($"frames={n} median_ms={median:F2} p99_ms={p99:F2} units_peak={sim.UnitsPeak}"));
         return ExitCodes.Ok;
     }
