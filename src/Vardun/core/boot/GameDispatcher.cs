@@ -8,6 +8,8 @@ public class GameDispatcher : MonoBehaviour
     public static GameDispatcher? instance;
 
     private readonly List<Action> pending = new();
+    // Read without the lock, so a frame with nothing queued never takes it.
+    private volatile int queued;
 
     public static GameDispatcher? Instance => instance;
 
@@ -29,7 +31,11 @@ public class GameDispatcher : MonoBehaviour
     public void Invoke(Action action)
     {
         if (action == null) return;
-        lock (pending) pending.Add(action);
+        lock (pending)
+        {
+            pending.Add(action);
+            queued = pending.Count;
+        }
     }
 
     /// <summary>
@@ -38,6 +44,7 @@ public class GameDispatcher : MonoBehaviour
     /// </summary>
     public void InvokePending()
     {
+        if (queued == 0) return;
         lock (pending)
         {
             int count = pending.Count;
@@ -45,6 +52,7 @@ public class GameDispatcher : MonoBehaviour
             var batch = pending.GetRange(0, count);
             // Removed before running so a throwing or re-entrant action can never run twice.
             pending.RemoveRange(0, count);
+            queued = 0;
             foreach (var action in batch)
             {
                 try { action(); }
