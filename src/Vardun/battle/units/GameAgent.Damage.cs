@@ -34,10 +34,9 @@ public abstract partial class GameAgent
         if (isRemove && GetStateName() != GameStateNames.DEAD) return;
         m_SearchTimer -= Time.DeltaTime;
         if (m_SearchTimer > 0f) return;
-        if (listDame.Count > 0)
+        var record = listDame.TakeFirst();
+        if (record != null)
         {
-            var record = listDame[0];
-            listDame.RemoveAt(0);
             string text = BattleNumbers.Text(record.hp);
             var manager = GameUnitManager.Instance?.textManager;
             if (manager != null)
