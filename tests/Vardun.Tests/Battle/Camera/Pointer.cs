@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
+using Vardun.Engine.UI;
 
 namespace Vardun.Tests.Battle.Camera;
 
@@ -22,5 +23,12 @@ internal static class Pointer
         Frame(host, path[0], false);
         foreach (var p in path) Frame(host, p, true);
         Frame(host, path[^1], false);
+    }
+
+    /// <summary>Where the battle camera shows a point of the field.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Vardun.Engine.Rendering.Camera.Main!.WorldToScreenPoint(world, new Vector2(Screen.Width, Screen.Height));
+        return new Vector2(p.X, p.Y);
     }
 }

@@ -16,19 +16,13 @@ public class RangeRingPickerTests
 {
     private static readonly Vector3 Ground = new(3f, 0f, 12f);
 
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var p = RenderCamera.Main!.WorldToScreenPoint(world, new Vector2(Screen.Width, Screen.Height));
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>A battle with one player unit standing on the field and no card selected.</summary>
     private static (BattleHost, GameAgent) OneUnit()
     {
         var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
         b.RunUntilFighting();
         b.Data.grain = 100;
-        Pointer.Press(b.Host, ScreenOf(Ground));
+        Pointer.Press(b.Host, Pointer.ScreenOf(Ground));
         b.Host.RunFrames(10);
         UnitsPop.Instance!.selectItem = null;
         var unit = b.Units.playerList[^1];
@@ -52,7 +46,7 @@ public class RangeRingPickerTests
     {
         var (b, unit) = OneUnit();
         using var _ = b;
-        Pointer.Press(b.Host, ScreenOf(unit.Transform.Position + new Vector3(0, 1f, 0)));
+        Pointer.Press(b.Host, Pointer.ScreenOf(unit.Transform.Position + new Vector3(0, 1f, 0)));
         b.Host.RunFrames(2);
 
         Assert.Same(unit, Picker.Selected);
@@ -64,7 +58,7 @@ public class RangeRingPickerTests
         Assert.Equal(radius, Vector3.Distance(lr.WorldPosition(25), centre), 2);
         Assert.True(Vector3.Distance(lr.WorldPosition(0), lr.WorldPosition(DrawCircle.Points - 1)) < 1e-3f, "the ring is closed");
 
-        var empty = ScreenOf(Ground - new Vector3(0f, 0f, 6f));
+        var empty = Pointer.ScreenOf(Ground - new Vector3(0f, 0f, 6f));
         Assert.False(EventSystem.Current.IsPointerOverGameObject(empty));
         Pointer.Press(b.Host, empty);
         b.Host.RunFrames(2);
@@ -78,7 +72,7 @@ public class RangeRingPickerTests
         var (b, unit) = OneUnit();
         using var _ = b;
         UnitsPop.Instance!.selectItem = UnitsPop.Instance.itemMap.Values.First(i => i != null);
-        Pointer.Press(b.Host, ScreenOf(unit.Transform.Position + new Vector3(0, 1f, 0)));
+        Pointer.Press(b.Host, Pointer.ScreenOf(unit.Transform.Position + new Vector3(0, 1f, 0)));
         b.Host.RunFrames(2);
         Assert.Null(Picker.Selected);
         Assert.False(RingShown(unit));

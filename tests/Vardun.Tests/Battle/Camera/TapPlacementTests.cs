@@ -21,12 +21,6 @@ public class TapPlacementTests
         return b;
     }
 
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var p = RenderCamera.Main!.WorldToScreenPoint(world, new Vector2(Screen.Width, Screen.Height));
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>A widget that covers the tapped point, on a canvas above the battle screens.</summary>
     private static Image Widget(Vector2 at)
     {
@@ -47,7 +41,7 @@ public class TapPlacementTests
     {
         using var b = Fighting();
         int before = b.Units.playerList.Count;
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         Assert.False(EventSystem.Current.IsPointerOverGameObject(at));
 
         Pointer.Press(b.Host, at);
@@ -67,7 +61,7 @@ public class TapPlacementTests
     {
         using var b = Fighting();
         int before = b.Units.playerList.Count;
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         Pointer.Press(b.Host, at, at + new Vector2(moved, 0f));
         b.Host.RunFrames(10);
         Assert.Equal(before + (places ? 1 : 0), b.Units.playerList.Count);
@@ -77,7 +71,7 @@ public class TapPlacementTests
     public void APressThatStartsOnAWidgetIsNeverATap()
     {
         using var b = Fighting();
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         var card = b.Ui.unitsPop!.selectItem;
         // an earlier press on the field at the same point, with no card selected
         b.Ui.unitsPop.selectItem = null;
@@ -105,7 +99,7 @@ public class TapPlacementTests
     {
         using var b = Fighting();
         int before = b.Units.playerList.Count;
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         Widget(at);
         b.Data.firstBattle = true;
         b.Ui.AlertBg!.SetActive(true);
@@ -124,7 +118,7 @@ public class TapPlacementTests
         var camera = CameraHandler.Instance!;
         camera.isTouch = true;
         int before = b.Units.playerList.Count;
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         if (onWidget) Widget(at);
         Touch(b, TouchPhase.Began, at);
         Touch(b, TouchPhase.Ended, at);
@@ -139,7 +133,7 @@ public class TapPlacementTests
         var camera = CameraHandler.Instance!;
         camera.isTouch = true;
         camera.isMove = true;
-        var at = ScreenOf(Ground);
+        var at = Pointer.ScreenOf(Ground);
         var start = camera.Transform.Position;
         Widget(at);
         Touch(b, TouchPhase.Began, at);
@@ -166,7 +160,7 @@ public class TapPlacementTests
         using var b = Fighting();
         int before = b.Units.playerList.Count;
         b.Ui.unitsPop!.selectItem = null;
-        Pointer.Press(b.Host, ScreenOf(Ground));
+        Pointer.Press(b.Host, Pointer.ScreenOf(Ground));
         b.Host.RunFrames(10);
         Assert.Equal(before, b.Units.playerList.Count);
     }
