@@ -40,6 +40,7 @@ public static class CampaignScenes
 
         splash.barNew = bar;
         splash.barText = barText;
+        splash.barFrame = barBack.GameObject;
         splash.startBtn = start.GameObject;
         splash.btnPrivacy = privacy.GameObject;
         splash.canvasScaler = canvas.GetComponent<CanvasScaler>();

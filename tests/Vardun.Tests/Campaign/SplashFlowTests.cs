@@ -38,6 +38,7 @@ public class SplashFlowTests
         Assert.True(splash.FinishLoad || fills[^1] >= 0.9f);
         Assert.True(splash.btnPrivacy!.ActiveSelf);
         Assert.False(splash.barNew!.GameObject.ActiveSelf);
+        Assert.False(splash.barText!.GameObject.ActiveInHierarchy, "the loading label goes with the bar");
         Assert.True(rig.Logs.Contains("StartInit "));
         Assert.True(ConfigDataManager.Instance!.IsLoaded);
         Assert.NotEmpty(ConfigDataManager.Instance.cityList);

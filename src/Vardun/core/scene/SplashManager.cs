@@ -16,6 +16,8 @@ public class SplashManager : MonoBehaviour
 
     public Image? barNew;
     public Text? barText;
+    /// <summary>What the bar sits on (its track and label); it goes with the bar.</summary>
+    public GameObject? barFrame;
     public GameObject? startBtn;
     public GameObject? btnPrivacy;
     public CanvasScaler? canvasScaler;
@@ -135,6 +137,7 @@ public class SplashManager : MonoBehaviour
         if (fill < 0.99f && !FinishLoad) return;
         isOperationStarted = false;
         barNew.GameObject.SetActive(false);
+        barFrame?.SetActive(false);
         startBtn?.SetActive(true);
         btnPrivacy?.SetActive(true);
     }
