@@ -34,8 +34,7 @@ public abstract partial class GameAgent
         if (isRemove && GetStateName() != GameStateNames.DEAD) return;
         m_SearchTimer -= Time.DeltaTime;
         if (m_SearchTimer > 0f) return;
-        var record = listDame.TakeFirst();
-        if (record != null)
+        if (listDame.TryTakeFirst(out var record))
         {
             string text = BattleNumbers.Text(record.hp);
             var manager = GameUnitManager.Instance?.textManager;

@@ -16,7 +16,7 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
 {
     public uFSM? fsm;
     public bool atkState;
-    public DamageList listDame = new();
+    public Ring<DamageHp> listDame = new();
     public string? waveId;
     public GameDataBase? _gameDataBase;
     public List<GameObject> bufferList = new();
