@@ -1,22 +1,29 @@
 using Vardun.Engine;
+using Vardun.Platform;
+using Widget = Vardun.Platform.FloatingText.FloatingTextManager;
 
 namespace Tovik.Game;
 
 /// <summary>
-/// The battle's floating combat text. Until the drawn widget exists it keeps the most recent
-/// texts (anchor and style), so the pacing of damage numbers can be observed.
+/// The battle's floating combat text: hands each number to the drawn widget on the same object
+/// and keeps the most recent ones (text, anchor, style), so the pacing of damage numbers can be
+/// observed without a window.
 /// </summary>
 public class FloatingTextManager : MonoBehaviour
 {
     public const int Kept = 256;
 
-    public readonly List<FloatingText> texts = new(Kept);
+    public readonly Ring<FloatingText> texts = new();
     public int shownCount;
+    private Widget? widget;
+
+    /// <summary>The drawn numbers; made on this object when none is there.</summary>
+    public Widget Widget => widget != null ? widget : widget = GetComponent<Widget>() ?? GameObject.AddComponent<Widget>();
 
     public virtual void Add(string text, Transform anchor, string style)
     {
         shownCount++;
-        if (texts.Count == Kept) texts.RemoveAt(0);
-        texts.Add(new FloatingText(text, anchor, style));
+        texts.Add(new FloatingText(text, anchor, style), Kept);
+        Widget.Add(text, anchor, style);
     }
 }

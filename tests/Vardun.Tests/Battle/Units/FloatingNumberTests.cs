@@ -50,6 +50,11 @@ public class FloatingNumberTests
         var t = Assert.Single(rig.texts.texts);
         Assert.Equal(style, t.style);
         Assert.Equal(anchor, t.anchor.GameObject.Name);
+        // the same number is up on the drawn widget, where its anchor stood, in the same style
+        var shown = Assert.Single(rig.texts.Widget.Entries);
+        Assert.Equal("20", shown.Text);
+        Assert.Equal(style, shown.Style);
+        Assert.Equal(t.anchor.Position, shown.Origin);
     }
 
     [Fact]
