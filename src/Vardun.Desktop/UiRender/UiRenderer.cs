@@ -15,6 +15,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts fonts;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
+    private readonly FloatingNumbersDrawer numbers;
     private bool disposed;
 
     public UiRenderer(string? fontFolder = null)
@@ -22,6 +23,7 @@ public sealed class UiRenderer : IDisposable
         fonts = new UiFonts(fontFolder ?? UiFonts.DefaultFolder);
         images = new ImageDrawer(textures);
         texts = new TextDrawer(fonts);
+        numbers = new FloatingNumbersDrawer(fonts);
     }
 
     public int LastItemCount { get; private set; }
@@ -39,6 +41,9 @@ public sealed class UiRenderer : IDisposable
         LastItemCount = list.Count;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Numbers belong to the battlefield: under every widget.
+        try { numbers.Draw(); }
+        catch (Exception e) { Log.Error("Floating numbers failed: " + e.Message); }
         foreach (var item in list)
         {
             if (item.Alpha <= 0f) continue;
