@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tovik.Game.Sim;
-using Vardun.Assets.Sprites;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
 using static Raylib_cs.Raylib;
@@ -22,7 +21,6 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
 
     protected override int Measure(int n)
     {
-        GameSprites.RegisterAll();
         using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f });
         if (!sim.Boot()) return ExitCodes.Failure;
 
@@ -40,27 +38,22 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
             var field = new SceneRenderer(models);
             var clock = new Stopwatch();
             var split = FrameSplit.Wanted ? new FrameSplit() : null;
-            for (int i = 0; i < WarmUpFrames && !WindowShouldClose(); i++)
+            for (int i = -WarmUpFrames; i < n && !WindowShouldClose(); i++)
             {
-                sim.Step();
-                BeginDrawing();
-                field.Draw();
-                ui.Draw();
-                EndDrawing();
-            }
-            for (int i = 0; i < n && !WindowShouldClose(); i++)
-            {
+                bool measured = i >= 0;
+                var timing = measured ? split : null;
                 clock.Restart();
-                split?.Begin();
+                timing?.Begin();
                 sim.Step();
-                split?.Mark(false);
+                timing?.Mark(false);
                 BeginDrawing();
                 field.Draw();
-                split?.Mark(true);
+                timing?.Mark(true);
                 ui.Draw();
-                split?.Mark(true);
+                timing?.Mark(true);
                 EndDrawing();
-                split?.Mark(false);
+                timing?.Mark(false);
+                if (!measured) continue;
                 times[i] = clock.Elapsed.TotalMilliseconds;
                 fewest = Math.Min(fewest, BattleSimulation.AliveUnits);
             }

@@ -34,7 +34,6 @@ internal sealed class CandidateTable
         int id = free.Count > 0 ? free.Pop() : NewId();
         Items[id] = new Candidate { A = a, B = b, Live = true, Seen = -1 };
         Hot[id] = new Due { A = a, B = b, At = double.PositiveInfinity };
-        Pair[id] = default;
         var la = Of(a);
         posA[id] = la.Count;
         la.Add(id);

@@ -449,8 +449,7 @@ internal sealed class PhysicsWorld
         float reach = sa.Radius + sb.Radius;
         if (!motion[i].Hard && !motion[j].Hard)
         {
-            float gap = MathF.Abs(MathF.Sqrt(distSq) - reach);
-            slack = gap - (1e-3f + 1e-5f * gap);
+            slack = SlackOf(MathF.Sqrt(distSq), reach);
         }
         if ((layerCollides[fa.Layer] & (1u << fb.Layer)) == 0) return true;
         if (fa.Body is not null && ReferenceEquals(fa.Body, fb.Body)) return true;
@@ -477,7 +476,13 @@ internal sealed class PhysicsWorld
         ref readonly var sb = ref shapes[j];
         if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return 0f;
         Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out var pa, out var pb);
-        float gap = MathF.Abs(Vector3.Distance(pa, pb) - (sa.Radius + sb.Radius));
+        return SlackOf(Vector3.Distance(pa, pb), sa.Radius + sb.Radius);
+    }
+
+    /// <summary>The gap between two surfaces whose cores are <paramref name="dist"/> apart, less a little for rounding.</summary>
+    private static float SlackOf(float dist, float reach)
+    {
+        float gap = MathF.Abs(dist - reach);
         return gap - (1e-3f + 1e-5f * gap);
     }
 

@@ -18,7 +18,7 @@ public class BarValueLabel : MonoBehaviour
 
     protected override void Update()
     {
-        if (bar != null && text != null && (bar.currentValue != shownCurrent || bar.maxValue != shownMax || text.Content == null))
+        if (bar != null && text != null && (bar.currentValue != shownCurrent || bar.maxValue != shownMax))
         {
             shownCurrent = bar.currentValue;
             shownMax = bar.maxValue;
@@ -29,7 +29,7 @@ public class BarValueLabel : MonoBehaviour
         if (priceText == null) return;
         var grain = GameDataManager.Instance?.configGrain;
         int price = grain == null || grain.upgrade <= 0 ? 0 : grain.upgrade;
-        if (price == shownPrice && priceText.Content != null) return;
+        if (price == shownPrice) return;
         shownPrice = price;
         priceText.Content = price <= 0 ? "MAX" : price.ToString(CultureInfo.InvariantCulture);
     }

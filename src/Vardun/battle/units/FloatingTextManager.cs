@@ -17,8 +17,14 @@ public class FloatingTextManager : MonoBehaviour
     public int shownCount;
     private Widget? widget;
 
-    /// <summary>The drawn numbers; made on this object when none is there.</summary>
+    /// <summary>The drawn numbers, on this object.</summary>
     public Widget Widget => widget != null ? widget : widget = GetComponent<Widget>() ?? GameObject.AddComponent<Widget>();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ = Widget;
+    }
 
     public virtual void Add(string text, Transform anchor, string style)
     {
