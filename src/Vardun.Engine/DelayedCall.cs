@@ -28,37 +28,25 @@ public sealed class DelayedCall
     {
         Run? run = null;
         foreach (var r in runs)
-            if (!r.Handle.listed) { run = r; break; }
+            if (r.Idle) { run = r; break; }
         if (run == null)
         {
             run = new Run(this);
             runs.Add(run);
         }
-        run.Rewind();
-        World.Current.Coroutines.StartReused(run.Handle, owner, run);
+        run.StartOn(owner);
     }
 
-    private sealed class Run : IEnumerator
+    private sealed class Run : ReusableRoutine
     {
         private readonly DelayedCall call;
         private int step;
 
-        public Run(DelayedCall call)
-        {
-            this.call = call;
-            Handle = new Coroutine(call.owner, this) { IsRunning = false };
-        }
+        public Run(DelayedCall call) => this.call = call;
 
-        public Coroutine Handle { get; }
-        public object? Current { get; private set; }
+        protected override void Rewind() => step = 0;
 
-        public void Rewind()
-        {
-            step = 0;
-            Current = null;
-        }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (step)
             {
@@ -75,7 +63,5 @@ public sealed class DelayedCall
                     return false;
             }
         }
-
-        public void Reset() => Rewind();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tovik.Data;
 using Tovik.Event;
@@ -17,6 +16,8 @@ public partial class GameUnitManager
 
     // spawned units still waiting for their activation; the end of a battle must not miss them
     private readonly List<(GameAgent agent, Coroutine routine)> pending = new();
+    // the waits of placed units, reused once their runs are over
+    private readonly List<UnitActivation> activations = new();
 
     public void SpawnGate(CharacterTypeEnum agentType, int level, Action<string>? callOk)
     {
@@ -174,15 +175,23 @@ public partial class GameUnitManager
 
     private void StartActivation(GameAgent agent, GameObject? state, int src)
     {
-        var routine = StartCoroutine(Activate(agent, state, src));
+        UnitActivation? activation = null;
+        foreach (var a in activations)
+            if (a.Idle) { activation = a; break; }
+        if (activation == null)
+        {
+            activation = new UnitActivation(this, activationWait);
+            activations.Add(activation);
+        }
+        activation.Set(agent, state, src);
+        var routine = activation.StartOn(this);
         if (routine != null) pending.Add((agent, routine));
     }
 
-    private IEnumerator Activate(GameAgent agent, GameObject? state, int src)
+    internal void Activate(GameAgent agent, GameObject? state, int src)
     {
-        yield return activationWait;
         RemovePending(agent);
-        if (agent == null) yield break;
+        if (agent == null) return;
         agent.LazyLoad();
         agent.initData();
         if (state != null) state.SetActive(true);
@@ -194,7 +203,7 @@ public partial class GameUnitManager
             Face(agent, world?.playerGate);
             AddEnemyAgentToDic(agent.agentType, agent);
             spawnerList.Add(go);
-            yield break;
+            return;
         }
         GameDataManager.Instance?.addBuffer(agent);
         Face(agent, world?.enemyGate);

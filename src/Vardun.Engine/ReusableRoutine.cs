@@ -1,0 +1,44 @@
+using System.Collections;
+
+namespace Vardun.Engine;
+
+/// <summary>
+/// A routine object that is started again and again on one handle, so a routine run for every
+/// spawn or shot allocates nothing. Each start is a fresh run from the first step; a run that has
+/// not yet been swept out keeps the object busy, and the caller then needs another object.
+/// </summary>
+public abstract class ReusableRoutine : IEnumerator
+{
+    private Coroutine? handle;
+
+    /// <summary>No run of this object is going on or waiting to be swept out.</summary>
+    public bool Idle => handle is null || !handle.listed;
+
+    public object? Current { get; protected set; }
+
+    /// <summary>Starts a run owned by <paramref name="owner"/>, as StartCoroutine would; none while busy.</summary>
+    public Coroutine? StartOn(MonoBehaviour owner)
+    {
+        if (!Idle)
+        {
+            Log.Error($"{GetType().Name} of '{owner.Name}' is still running and cannot start again");
+            return null;
+        }
+        handle ??= new Coroutine(owner, this) { IsRunning = false };
+        Current = null;
+        Rewind();
+        World.Current.Coroutines.StartReused(handle, owner, this);
+        return handle;
+    }
+
+    /// <summary>Goes back to the first step.</summary>
+    protected abstract void Rewind();
+
+    public abstract bool MoveNext();
+
+    void IEnumerator.Reset()
+    {
+        Current = null;
+        Rewind();
+    }
+}

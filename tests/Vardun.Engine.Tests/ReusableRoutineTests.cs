@@ -1,0 +1,91 @@
+using System.Collections;
+using Vardun.Engine.Tests.Support;
+
+namespace Vardun.Engine.Tests;
+
+public class ReusableRoutineTests : EngineTest
+{
+    private readonly Probe owner;
+
+    public ReusableRoutineTests()
+    {
+        owner = Probe.Add(new GameObject("owner"), "o", recordFrames: false);
+        Host.RunFrames(1);
+        Take();
+    }
+
+    // two steps a frame apart, then done; records which run each step belongs to
+    private sealed class TwoSteps : ReusableRoutine
+    {
+        private int step;
+        public string Tag = "";
+        protected override void Rewind() => step = 0;
+        public override bool MoveNext()
+        {
+            Events.Add($"{Tag}{step}@{Time.FrameCount}");
+            return ++step < 2;
+        }
+    }
+
+    private static IEnumerator Plain(string tag)
+    {
+        Events.Add(tag + "0@" + Time.FrameCount);
+        yield return null;
+        Events.Add(tag + "1@" + Time.FrameCount);
+    }
+
+    [Fact]
+    public void RunsLikeAFreshRoutineInItsPlaceAndStartsOverOnceSweptOut()
+    {
+        var r = new TwoSteps { Tag = "r" };
+        int f = Time.FrameCount;
+        owner.StartCoroutine(Plain("a"));
+        var first = r.StartOn(owner);
+        owner.StartCoroutine(Plain("b"));
+        Assert.NotNull(first);
+        Assert.False(r.Idle);
+        Host.RunFrames(1);
+        Assert.Equal(new[] { $"a0@{f}", $"r0@{f}", $"b0@{f}", $"a1@{f + 1}", $"r1@{f + 1}", $"b1@{f + 1}" }, Take());
+        Assert.True(r.Idle);
+
+        r.Tag = "s";
+        var second = r.StartOn(owner);
+        Assert.Same(first, second);
+        Host.RunFrames(1);
+        Assert.Equal(new[] { $"s0@{f + 1}", $"s1@{f + 2}" }, Take());
+    }
+
+    [Fact]
+    public void ABusyObjectRefusesASecondRunAndSaysSo()
+    {
+        var r = new TwoSteps { Tag = "r" };
+        Assert.NotNull(r.StartOn(owner));
+        Assert.Null(r.StartOn(owner));
+        Assert.True(Host.Logs.Contains("still running", LogLevel.Error));
+        Host.RunFrames(3);
+        Assert.Equal(2, Take().Length);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("stop all")]
+    [InlineData("deactivate")]
+    public void AStoppedRunEndsAndTheObjectCanRunAgain(string how)
+    {
+        var r = new TwoSteps { Tag = "r" };
+        var handle = r.StartOn(owner)!;
+        switch (how)
+        {
+            case "stop": owner.StopCoroutine(handle); break;
+            case "stop all": owner.StopAllCoroutines(); break;
+            default: owner.GameObject.SetActive(false); break;
+        }
+        Host.RunFrames(2);
+        owner.GameObject.SetActive(true);
+        Assert.True(r.Idle);
+        Take();
+        Assert.NotNull(r.StartOn(owner));
+        Host.RunFrames(2);
+        Assert.Equal(2, Take().Length);
+    }
+}
