@@ -13,6 +13,7 @@ public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager
     public readonly Dictionary<string, Prefab> enemyUnits = new(StringComparer.Ordinal);
     public readonly Dictionary<CharacterTypeEnum, Prefab> castleUnits = new();
     public readonly Dictionary<int, Prefab> wallUnits = new();
+    private readonly Dictionary<(string path, int value, bool enemy), string> modelPaths = new();
 
     /// <summary>Picks the enemy variant; battles may seed their own.</summary>
     public Random Random { get; set; } = new();
@@ -28,7 +29,7 @@ public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager
             Log.Error("resPath null " + agentType + " " + level);
             return;
         }
-        LoadPrefab(PlayerModelPath(path, level), onResult);
+        LoadPrefab(ModelPath(path, level, enemy: false), onResult);
     }
 
     public void GetPlayerHero(CharacterTypeEnum agentType, Action<Prefab?> onResult) =>
@@ -37,13 +38,13 @@ public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager
     /// <summary>An enemy model in a random variant 1 to 9; bosses keep their one model, and the level changes nothing.</summary>
     public void GetEnemyAgent(CharacterTypeEnum agentType, int level, Action<Prefab?> onResult)
     {
-        var path = ConfigDataManager.Instance?.GetConfigNpc((int)agentType)?.resPath;
+        var path = ConfigDataManager.Instance?.GetConfigNpcNoCopy((int)agentType)?.resPath;
         if (string.IsNullOrEmpty(path))
         {
             Log.Error("resPath null " + agentType + " " + level);
             return;
         }
-        var address = EnemyModelPath(path, Random.Next(1, 10));
+        var address = ModelPath(path, Random.Next(1, 10), enemy: true);
         if (enemyUnits.TryGetValue(address, out var cached))
         {
             onResult?.Invoke(cached);
@@ -91,6 +92,17 @@ public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager
     public void GetBundleByPath(string path, Action<Prefab?> onResult) => LoadPrefab(path, onResult);
 
     public void LoadUiPrefab(string path, Action<Prefab?> onResult) => LoadPrefab(path, onResult);
+
+    // every placed unit asks for its model's address; the few distinct ones are made once
+    private string ModelPath(string path, int value, bool enemy)
+    {
+        if (!modelPaths.TryGetValue((path, value, enemy), out var address))
+        {
+            address = enemy ? EnemyModelPath(path, value) : PlayerModelPath(path, value);
+            modelPaths[(path, value, enemy)] = address;
+        }
+        return address;
+    }
 
     /// <summary>Above level 1 the part after the last "_" becomes the level: "..._1" is "..._3" at level 3.</summary>
     internal static string PlayerModelPath(string path, int level) =>

@@ -25,6 +25,9 @@ public class LoxodonBundleManager : PersistentSingleton<LoxodonBundleManager>
 
     public string m_BundlePathPrefix = DefaultBundlePathPrefix;
 
+    // a unit placed in battle asks for its template's address every time
+    private readonly Dictionary<(string prefix, string name, Type kind), string> addresses = new();
+
     protected override void Awake()
     {
         base.Awake();
@@ -38,7 +41,16 @@ public class LoxodonBundleManager : PersistentSingleton<LoxodonBundleManager>
     }
 
     /// <summary>The store address of <paramref name="name"/> requested as <typeparamref name="T"/>.</summary>
-    public string GetBundleAddress<T>(string name) => m_BundlePathPrefix + name + AddressSuffix(typeof(T));
+    public string GetBundleAddress<T>(string name)
+    {
+        var key = (m_BundlePathPrefix, name, typeof(T));
+        if (!addresses.TryGetValue(key, out var address))
+        {
+            address = m_BundlePathPrefix + name + AddressSuffix(typeof(T));
+            addresses[key] = address;
+        }
+        return address;
+    }
 
     public static string AddressSuffix(Type kind)
     {

@@ -65,48 +65,52 @@ public partial class GameUnitManager
         spawnPosition.Y = 0f;
         var units = BundleDataUnitsManager.Instance;
         if (units == null) { Log.Error("agentModelToSpawn null "); return; }
-        units.GetPlayerAgentModelByType(agentType, ConfigPc.modelLevel(level), template =>
+        var request = freePlayerRequests.Count > 0 ? freePlayerRequests.Pop() : new PlayerRequest(this);
+        request.Set(agentType, level, spawnPosition, src);
+        units.GetPlayerAgentModelByType(agentType, ConfigPc.modelLevel(level), request.OnTemplate);
+    }
+
+    private void PlacePlayer(Prefab? template, CharacterTypeEnum agentType, int level, Vector3 spawnPosition, int src)
+    {
+        if (template == null) { Log.Error("agentModelToSpawn null "); return; }
+        var parent = src == 2 ? GameWorldManager.Instance?.roomPostion : null;
+        var go = ObjectPool.Spawn(template, spawnPosition, Quaternion.Identity, parent == null ? null : parent.Transform);
+        if (go == null) return;
+        var agent = go.GetComponent<GameAgent>();
+        var config = WarBattleUtil.GetConfigPc(level, (int)agentType);
+        if (agent == null || config == null)
         {
-            if (template == null) { Log.Error("agentModelToSpawn null "); return; }
-            var parent = src == 2 ? GameWorldManager.Instance?.roomPostion : null;
-            var go = ObjectPool.Spawn(template, spawnPosition, Quaternion.Identity, parent == null ? null : parent.Transform);
-            if (go == null) return;
-            var agent = go.GetComponent<GameAgent>();
-            var config = WarBattleUtil.GetConfigPc(level, (int)agentType);
-            if (agent == null || config == null)
-            {
-                if (agent == null) Log.Error("agentModelToSpawn null ");
-                ObjectPool.Despawn(go);
-                return;
-            }
-            if (src == 2) agent.randomMove = true;
-            var model = ModelOf(agent);
-            var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
-            if (data != null)
-            {
-                data.hp = config.hp;
-                data.atk = config.atk;
-                data.def = config.def;
-                data.velocity = config.velocity;
-                data.atkSpeed = config.atkSpeed;
-                data.atkRange = config.atkRange;
-                data.level = config.level;
-                data.cri = config.cri;
-                data.gameAgentRole = GameAgentRole.PLAYER;
-            }
-            agent.bulletName = string.IsNullOrEmpty(config.bulletPath) ? null : config.bulletPath;
-            var state = ChildOf(model, "State");
-            if (model != null)
-            {
-                model.Transform.SetParent(agent.Transform, false);
-                model.Transform.LocalPosition = Vector3.Zero;
-            }
-            agent.textPosObj = ChildOf(model, "TextPos");
-            agent.slot = model;
-            agent.agentType = agentType;
-            if (src == 0) MessageDispatcher.SendMessage(null, GameEvent.DEAD_PLAYER, 1);
-            StartActivation(agent, state, src);
-        });
+            if (agent == null) Log.Error("agentModelToSpawn null ");
+            ObjectPool.Despawn(go);
+            return;
+        }
+        if (src == 2) agent.randomMove = true;
+        var model = ModelOf(agent);
+        var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
+        if (data != null)
+        {
+            data.hp = config.hp;
+            data.atk = config.atk;
+            data.def = config.def;
+            data.velocity = config.velocity;
+            data.atkSpeed = config.atkSpeed;
+            data.atkRange = config.atkRange;
+            data.level = config.level;
+            data.cri = config.cri;
+            data.gameAgentRole = GameAgentRole.PLAYER;
+        }
+        agent.bulletName = string.IsNullOrEmpty(config.bulletPath) ? null : config.bulletPath;
+        var state = ChildOf(model, "State");
+        if (model != null)
+        {
+            model.Transform.SetParent(agent.Transform, false);
+            model.Transform.LocalPosition = Vector3.Zero;
+        }
+        agent.textPosObj = ChildOf(model, "TextPos");
+        agent.slot = model;
+        agent.agentType = agentType;
+        if (src == 0) MessageDispatcher.SendMessage(null, GameEvent.DEAD_PLAYER, 1);
+        StartActivation(agent, state, src);
     }
 
     /// <summary>Start-of-battle placement: the owned units are read, none is placed.</summary>
@@ -131,46 +135,51 @@ public partial class GameUnitManager
         configEnemy.level = level;
         var units = BundleDataUnitsManager.Instance;
         if (units == null) { Log.Error("error "); return; }
-        units.GetEnemyAgent(configEnemy.type, configEnemy.level, template =>
+        var request = freeEnemyRequests.Count > 0 ? freeEnemyRequests.Pop() : new EnemyRequest(this);
+        request.Set(configEnemy, level, waveId, spawnPosition, gold);
+        units.GetEnemyAgent(configEnemy.type, configEnemy.level, request.OnTemplate);
+    }
+
+    private void PlaceEnemy(Prefab? template, ConfigEnemy configEnemy, int level, string waveId, Vector3 spawnPosition, bool gold)
+    {
+        if (template == null) { Log.Error("error "); return; }
+        var go = ObjectPool.Spawn(template, spawnPosition, Quaternion.Identity, (Transform?)null);
+        if (go == null) return;
+        go.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+        var agent = go.GetComponent<GameAgent>();
+        var npc = WarBattleUtil.GetConfigNpc(level, configEnemy);
+        if (agent == null || npc == null)
         {
-            if (template == null) { Log.Error("error "); return; }
-            var go = ObjectPool.Spawn(template, spawnPosition, Quaternion.Identity, (Transform?)null);
-            if (go == null) return;
-            go.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
-            var agent = go.GetComponent<GameAgent>();
-            var npc = WarBattleUtil.GetConfigNpc(level, configEnemy);
-            if (agent == null || npc == null)
-            {
-                if (agent == null) Log.Error("error ");
-                ObjectPool.Despawn(go);
-                return;
-            }
-            var model = ModelOf(agent);
-            var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
-            if (data != null)
-            {
-                data.gameAgentRole = GameAgentRole.ENEMY;
-                data.hp = npc.hp;
-                data.atk = npc.atk;
-                data.def = npc.def;
-                data.velocity = npc.velocity;
-                data.atkSpeed = npc.atkSpeed;
-                data.atkRange = npc.atkRange;
-                data.grainDrop = npc.grainDrop;
-                data.cri = npc.cri;
-                data.level = npc.level;
-                int battleLevel = GameDataManager.Instance?.level ?? 0;
-                data.goldDrop = gold ? WarBattleUtil.getEnemyLevelGold(battleLevel, npc.goldDrop) : 0;
-            }
-            agent.bulletName = string.IsNullOrEmpty(npc.bulletPath) ? null : npc.bulletPath;
-            agent.waveId = waveId;
-            go.Name = "en:" + template.Name;
-            agent.slot = model;
-            agent.agentType = configEnemy.type;
-            int type = (int)configEnemy.type;
-            if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, npc.hp);
-            StartActivation(agent, ChildOf(model, "State"), 0);
-        });
+            if (agent == null) Log.Error("error ");
+            ObjectPool.Despawn(go);
+            return;
+        }
+        var model = ModelOf(agent);
+        var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
+        if (data != null)
+        {
+            data.gameAgentRole = GameAgentRole.ENEMY;
+            data.hp = npc.hp;
+            data.atk = npc.atk;
+            data.def = npc.def;
+            data.velocity = npc.velocity;
+            data.atkSpeed = npc.atkSpeed;
+            data.atkRange = npc.atkRange;
+            data.grainDrop = npc.grainDrop;
+            data.cri = npc.cri;
+            data.level = npc.level;
+            int battleLevel = GameDataManager.Instance?.level ?? 0;
+            data.goldDrop = gold ? WarBattleUtil.getEnemyLevelGold(battleLevel, npc.goldDrop) : 0;
+        }
+        agent.bulletName = string.IsNullOrEmpty(npc.bulletPath) ? null : npc.bulletPath;
+        agent.waveId = waveId;
+        // a pooled instance keeps the name it was given last time
+        if (!IsNamed(go.Name, "en:", template.Name)) go.Name = "en:" + template.Name;
+        agent.slot = model;
+        agent.agentType = configEnemy.type;
+        int type = (int)configEnemy.type;
+        if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, npc.hp);
+        StartActivation(agent, ChildOf(model, "State"), 0);
     }
 
     private void StartActivation(GameAgent agent, GameObject? state, int src)
@@ -238,6 +247,10 @@ public partial class GameUnitManager
         target.Y = t.Position.Y;
         if (Vector3.DistanceSquared(target, t.Position) > 1e-8f) t.LookAt(target);
     }
+
+    private static bool IsNamed(string name, string prefix, string rest) =>
+        name.Length == prefix.Length + rest.Length && name.StartsWith(prefix, StringComparison.Ordinal)
+        && name.EndsWith(rest, StringComparison.Ordinal);
 
     private static GameObject? ModelOf(GameAgent agent)
     {

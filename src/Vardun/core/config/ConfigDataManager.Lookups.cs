@@ -55,6 +55,8 @@ public partial class ConfigDataManager
 
     public ConfigNpc? GetConfigNpc(int id) => Copied(configNpcs, id);
 
+    public ConfigNpc? GetConfigNpcNoCopy(int id) => Shared(configNpcs, id);
+
     public List<ConfigNpc> GetConfigNpcs() => new(configNpcs.Values);
 
     /// <summary>The enemy entry, or one made from the enemy unit of that id.</summary>
