@@ -50,12 +50,16 @@ public class BundleDataUnitsManager : PersistentSingleton<BundleDataUnitsManager
             onResult?.Invoke(cached);
             return;
         }
+        LoadEnemy(address, onResult);
+    }
+
+    // apart, so that the captures of the callback are only made on a first load
+    private void LoadEnemy(string address, Action<Prefab?> onResult) =>
         LoadPrefab(address, template =>
         {
             if (template != null) enemyUnits[address] = template;
             onResult?.Invoke(template);
         });
-    }
 
     public void GetTowerAgent(CharacterTypeEnum agentType, Action<Prefab?> onResult)
     {

@@ -84,15 +84,44 @@ public class UICommon : MonoBehaviour
     private void ShowLabels(UserData user)
     {
         if (goldText == null) return;
-        goldText.Content = TovikUtil.formatNum(user.goldAmount);
-        if (diamondText != null) diamondText.Content = TovikUtil.formatNum(user.diamondAmount);
+        if (!goldShown.Holds(goldText, user.goldAmount)) goldShown.Show(goldText, user.goldAmount, TovikUtil.formatNum(user.goldAmount));
+        if (diamondText != null && !diamondShown.Holds(diamondText, user.diamondAmount))
+            diamondShown.Show(diamondText, user.diamondAmount, TovikUtil.formatNum(user.diamondAmount));
         if (expLevelText == null) return;
-        expLevelText.Content = " " + user.expLevel.ToString(CultureInfo.InvariantCulture);
+        if (!levelShown.Holds(expLevelText, user.expLevel))
+            levelShown.Show(expLevelText, user.expLevel, " " + user.expLevel.ToString(CultureInfo.InvariantCulture));
         if (expLevelValue != null)
-            expLevelValue.Content = user.exp.ToString(CultureInfo.InvariantCulture) + "/" + user.getNextExp().ToString(CultureInfo.InvariantCulture);
+        {
+            int exp = user.exp, next = user.getNextExp();
+            long both = ((long)exp << 32) | (uint)next;
+            if (!expShown.Holds(expLevelValue, both))
+                expShown.Show(expLevelValue, both, exp.ToString(CultureInfo.InvariantCulture) + "/" + next.ToString(CultureInfo.InvariantCulture));
+        }
         if (expBar != null) expBar.UpdateFillAmount(user.getNextExpLevel());
         if (gateText != null)
-            gateText.Content = WarBattleUtil.getGateHp(GameAgentRole.PLAYER, user.gateLevel).ToString(CultureInfo.InvariantCulture);
+        {
+            int gateHp = WarBattleUtil.getGateHp(GameAgentRole.PLAYER, user.gateLevel);
+            if (!gateShown.Holds(gateText, gateHp)) gateShown.Show(gateText, gateHp, gateHp.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    // The labels are followed four times a second; a text is only made when its number changed
+    // or something else wrote the label.
+    private readonly ShownNumber goldShown = new(), diamondShown = new(), levelShown = new(), expShown = new(), gateShown = new();
+
+    private sealed class ShownNumber
+    {
+        private long value;
+        private string? text;
+
+        public bool Holds(Text label, long v) => text != null && v == value && ReferenceEquals(label.Content, text);
+
+        public void Show(Text label, long v, string s)
+        {
+            value = v;
+            text = s;
+            label.Content = s;
+        }
     }
 
     public void clickGate()

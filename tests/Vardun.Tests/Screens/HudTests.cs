@@ -28,6 +28,13 @@ public class HudTests
         Assert.Equal("250W", hud.goldText.Content);
         Assert.Equal("77", hud.diamondText.Content);
         Assert.Equal(player.getNextExpLevel(), hud.expBar!.image!.FillAmount, 3);
+
+        // a label written by someone else comes back although its number stayed the same
+        hud.goldText.Content = "x";
+        hud.expLevelValue.Content = "y";
+        b.Host.RunSeconds(0.5f);
+        Assert.Equal("250W", hud.goldText.Content);
+        Assert.Equal(player.exp + "/" + player.getNextExp(), hud.expLevelValue.Content);
     }
 
     private static string TovikUtilFormat(int n) => global::Core.Utilities.TovikUtil.formatNum(n);

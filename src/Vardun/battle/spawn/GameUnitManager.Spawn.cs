@@ -109,7 +109,7 @@ public partial class GameUnitManager
         agent.textPosObj = ChildOf(model, "TextPos");
         agent.slot = model;
         agent.agentType = agentType;
-        if (src == 0) MessageDispatcher.SendMessage(null, GameEvent.DEAD_PLAYER, 1);
+        if (src == 0) MessageDispatcher.SendMessage(null, GameEvent.DEAD_PLAYER, BattleNumbers.Box(1));
         StartActivation(agent, state, src);
     }
 
@@ -178,7 +178,7 @@ public partial class GameUnitManager
         agent.slot = model;
         agent.agentType = configEnemy.type;
         int type = (int)configEnemy.type;
-        if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, npc.hp);
+        if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, BattleNumbers.Box(npc.hp));
         StartActivation(agent, ChildOf(model, "State"), 0);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tovik.Game;
 using Tovik.Music;
@@ -18,13 +17,45 @@ internal static class DeathRules
         if (MusicMgr.Instance != null) MusicMgr.Instance.PlayEffect(MusicType.Battle.Death, true, 1f);
     }
 
-    public static IEnumerator Sequence(GameStateBase s)
+    /// <summary>
+    /// The fall, the move off the field and the hand-back, as a routine of the dead state. The
+    /// state's previous run is reused: a unit dies once per life.
+    /// </summary>
+    public static void StartSequence(GameStateBase s, ref DeathSequence? run)
     {
-        yield return fall;
-        if (s.agent != null) s.agent.GameObject.Transform.Position = OffField;
-        yield return leave;
-        s.animatorAction?.setDeath(false);
-        if (s.agent != null && GameUnitManager.Instance != null) GameUnitManager.Instance.DespawnAgent(s.agent, 1f);
+        if (run == null || !run.Idle) run = new DeathSequence(s);
+        run.StartOn(s);
+    }
+
+    internal sealed class DeathSequence : ReusableRoutine
+    {
+        private readonly GameStateBase s;
+        private int step;
+
+        public DeathSequence(GameStateBase s) => this.s = s;
+
+        protected override void Rewind() => step = 0;
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = fall;
+                    return true;
+                case 1:
+                    if (s.agent != null) s.agent.GameObject.Transform.Position = OffField;
+                    Current = leave;
+                    return true;
+                case 2:
+                    Current = null;
+                    s.animatorAction?.setDeath(false);
+                    if (s.agent != null && GameUnitManager.Instance != null) GameUnitManager.Instance.DespawnAgent(s.agent, 1f);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>What both pooled states clear.</summary>

@@ -7,12 +7,14 @@ public class EnemyDeadState : EnemyStateBase
 
     public override string GetStateName() => stateName;
 
+    private DeathRules.DeathSequence? death;
+
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
         DeathRules.PlayDeathSound();
         animatorAction?.setDeath(true);
-        StartCoroutine(DeathRules.Sequence(this));
+        DeathRules.StartSequence(this, ref death);
     }
 
     public override void OnExit()

@@ -7,13 +7,15 @@ public class PlayerDeadState : PlayerStateBase
 
     public override string GetStateName() => stateName;
 
+    private DeathRules.DeathSequence? death;
+
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
         animatorAction?.setIdle(false);
         animatorAction?.setDeath(true);
         DeathRules.PlayDeathSound();
-        StartCoroutine(DeathRules.Sequence(this));
+        DeathRules.StartSequence(this, ref death);
         agent?.clearHit();
     }
 

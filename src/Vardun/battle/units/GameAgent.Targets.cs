@@ -86,8 +86,12 @@ public abstract partial class GameAgent
             SpawnBloodHit(loaded, target, point, body);
             return;
         }
-        loader.LoadResObj(BloodHitPath, template => SpawnBloodHit(template, target, point, body));
+        LoadBloodHit(loader, target, point, body);
     }
+
+    // apart, so that the captures of the callback are only made when it is needed
+    private static void LoadBloodHit(LoxodonBundleManager loader, GameObject target, Vector3 point, GameAgentBase body) =>
+        loader.LoadResObj(BloodHitPath, template => SpawnBloodHit(template, target, point, body));
 
     private static void SpawnBloodHit(Prefab? template, GameObject target, Vector3 point, GameAgentBase body)
     {

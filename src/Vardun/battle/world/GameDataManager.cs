@@ -44,7 +44,7 @@ public class GameDataManager : Singleton<GameDataManager>
             subGrain += -value;
         }
         grain += value;
-        MessageDispatcher.SendMessage(this, GameEvent.GRAIN_SUB, value);
+        MessageDispatcher.SendMessage(this, GameEvent.GRAIN_SUB, BattleNumbers.Box(value));
         return 1;
     }
 
@@ -56,7 +56,7 @@ public class GameDataManager : Singleton<GameDataManager>
         if (grain < configGrain.upgrade) return -1;
         if (configGrain.upgrade < 0) return -2;
         grain -= configGrain.upgrade;
-        MessageDispatcher.SendMessage(this, GameEvent.GRAIN_SUB, -configGrain.upgrade);
+        MessageDispatcher.SendMessage(this, GameEvent.GRAIN_SUB, BattleNumbers.Box(-configGrain.upgrade));
         configGrain = next;
         return 1;
     }
@@ -64,7 +64,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public void sendDead(GameAgentRole gameAgentRole, int count)
     {
         var name = gameAgentRole == GameAgentRole.ENEMY ? GameEvent.DEAD_ENEMPY : GameEvent.DEAD_PLAYER;
-        MessageDispatcher.SendMessage(null, name, -count);
+        MessageDispatcher.SendMessage(null, name, BattleNumbers.Box(-count));
     }
 
     public void addDefUserBuffer(UserBuffer userBuffer)
