@@ -9,15 +9,18 @@ namespace Vardun.Engine;
 internal sealed class CoroutineRunner
 {
     private readonly List<Coroutine> running = new();
-    private Coroutine[] pass = new Coroutine[64];
-    private static readonly Predicate<Coroutine> finished = static c =>
-    {
-        if (c.IsRunning) return false;
-        c.listed = false;
-        c.Owner.routines?.Remove(c);
-        return true;
-    };
+    // Beside each listed routine: the game time before which an update pass can pass it by
+    // without a look (it waits for seconds), minus infinity when every pass must look, and NaN
+    // once it is over. Most routines of a battle sleep, so a pass walks this array, not them.
+    private double[] lookAt = new double[64];
     private long updatePass, endPass, fixedPass;
+    // the routine being stepped or looked at, and its place, so ending it marks its entry
+    private Coroutine? current;
+    private int currentAt;
+    private int depth;
+    private bool sweepDue;
+    // routines ended from outside a pass, whose entries are not marked: the sweep looks at all
+    private int unmarkedEnds;
 
     public int Count => running.Count(c => c.IsRunning);
 
@@ -45,15 +48,18 @@ internal sealed class CoroutineRunner
             co.IsRunning = false;
             return;
         }
+        int at = running.Count;
         running.Add(co);
+        if (lookAt.Length < running.Count) Array.Resize(ref lookAt, lookAt.Length * 2);
+        lookAt[at] = double.NegativeInfinity;
         co.listed = true;
         (owner.routines ??= new List<Coroutine>(2)).Add(co);
-        Step(co);
+        StepAt(co, at);
     }
 
     public void Stop(Coroutine? co)
     {
-        if (co is not null) co.IsRunning = false;
+        if (co is not null) End(co);
     }
 
     // Each owner keeps its own listed routines, so stopping them does not search every routine.
@@ -61,13 +67,13 @@ internal sealed class CoroutineRunner
     {
         if (routine == null || owner.routines == null) return;
         foreach (var co in owner.routines)
-            if (ReferenceEquals(co.Routine, routine)) co.IsRunning = false;
+            if (ReferenceEquals(co.Routine, routine)) End(co);
     }
 
     public void StopAll(MonoBehaviour owner)
     {
         if (owner.routines == null) return;
-        foreach (var co in owner.routines) co.IsRunning = false;
+        foreach (var co in owner.routines) End(co);
     }
 
     public void StopAllOn(GameObject go)
@@ -85,6 +91,8 @@ internal sealed class CoroutineRunner
             co.Owner.routines?.Clear();
         }
         running.Clear();
+        sweepDue = false;
+        unmarkedEnds = 0;
     }
 
     public void ResumeAfterFixedStep() { fixedPass++; Resume(Phase.Fixed); }
@@ -105,45 +113,100 @@ internal sealed class CoroutineRunner
         if (n == 0) return;
         if ((phase == Phase.Fixed && !fixedWaiters) || (phase == Phase.EndOfFrame && !endWaiters))
         {
-            running.RemoveAll(finished);
+            Sweep();
             return;
         }
         if (phase == Phase.Fixed) fixedWaiters = false;
         else if (phase == Phase.EndOfFrame) endWaiters = false;
-        // The pass runs over the routines present when it began, in a buffer kept between passes.
-        var batch = pass;
-        pass = Array.Empty<Coroutine>();
-        if (batch.Length < n) batch = new Coroutine[Math.Max(n, batch.Length * 2)];
-        running.CopyTo(batch);
+        // waits for seconds only end in update passes
+        double passBy = phase == Phase.Update ? Time.gameTime + Time.Tolerance : double.NegativeInfinity;
+        depth++;
         try
         {
-            for (int i = 0; i < n; i++)
+            // routines started during the pass come after n and wait for the next one
+            for (int i = 0; i < n && i < running.Count; i++)
             {
-                var co = batch[i];
+                if (lookAt[i] > passBy) continue;
+                var co = running[i];
                 if (!co.IsRunning) continue;
-                // Deactivating or destroying an owner stops its routines, so a live owner is only
-                // checked again before a routine runs or asks its own condition.
-                if (co.waitKind == WaitKind.Custom && phase == Phase.Update && OwnerGone(co)) continue;
-                if (Ready(co, phase))
+                var (outer, outerAt) = (current, currentAt);
+                current = co;
+                currentAt = i;
+                try
                 {
-                    if (!OwnerGone(co)) Step(co);
+                    // Deactivating or destroying an owner stops its routines, so a live owner is only
+                    // checked again before a routine runs or asks its own condition.
+                    if (co.waitKind == WaitKind.Custom && phase == Phase.Update && OwnerGone(co)) continue;
+                    if (Ready(co, phase))
+                    {
+                        if (!OwnerGone(co)) StepAt(co, i);
+                    }
+                    else if (co.waitKind == WaitKind.EndOfFrame) endWaiters = true;
+                    else if (co.waitKind == WaitKind.FixedStep) fixedWaiters = true;
                 }
-                else if (co.waitKind == WaitKind.EndOfFrame) endWaiters = true;
-                else if (co.waitKind == WaitKind.FixedStep) fixedWaiters = true;
+                finally { (current, currentAt) = (outer, outerAt); }
             }
         }
-        finally
-        {
-            Array.Clear(batch, 0, n);
-            if (batch.Length >= pass.Length) pass = batch;
-        }
-        running.RemoveAll(finished);
+        finally { depth--; }
+        Sweep();
     }
 
-    private static bool OwnerGone(Coroutine co)
+    private void StepAt(Coroutine co, int at)
+    {
+        var (outer, outerAt) = (current, currentAt);
+        current = co;
+        currentAt = at;
+        depth++;
+        try { Step(co); }
+        finally
+        {
+            depth--;
+            (current, currentAt) = (outer, outerAt);
+        }
+        if (co.IsRunning && at < running.Count && ReferenceEquals(running[at], co))
+            lookAt[at] = co.waitKind == WaitKind.Seconds ? co.waitUntil : double.NegativeInfinity;
+    }
+
+    private void End(Coroutine co)
+    {
+        if (!co.IsRunning) return;
+        co.IsRunning = false;
+        if (!co.listed) return;
+        sweepDue = true;
+        if (ReferenceEquals(co, current) && currentAt < running.Count && ReferenceEquals(running[currentAt], co))
+            lookAt[currentAt] = double.NaN;
+        else unmarkedEnds++;
+    }
+
+    // Takes ended routines out of the list, keeping the order of the others.
+    private void Sweep()
+    {
+        if (!sweepDue || depth > 0) return;
+        sweepDue = false;
+        bool all = unmarkedEnds > 0;
+        unmarkedEnds = 0;
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            double at = lookAt[i];
+            if (double.IsNaN(at) || (all && !co.IsRunning))
+            {
+                co.listed = false;
+                co.Owner.routines?.Remove(co);
+                continue;
+            }
+            running[kept] = co;
+            lookAt[kept] = at;
+            kept++;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private bool OwnerGone(Coroutine co)
     {
         if (!co.Owner.IsDestroyed && co.Owner.GameObject.ActiveInHierarchy) return false;
-        co.IsRunning = false;
+        End(co);
         return true;
     }
 
@@ -177,13 +240,13 @@ internal sealed class CoroutineRunner
         _ => WaitKind.NextFrame,
     };
 
-    private static bool SafeKeepWaiting(Coroutine co, CustomYieldInstruction custom)
+    private bool SafeKeepWaiting(Coroutine co, CustomYieldInstruction custom)
     {
         try { return custom.KeepWaiting; }
         catch (Exception e)
         {
             Log.Error($"Wait condition of a routine of {co.Owner} failed: {e}");
-            co.IsRunning = false;
+            End(co);
             return true;
         }
     }
@@ -199,7 +262,7 @@ internal sealed class CoroutineRunner
             catch (Exception e)
             {
                 Log.Error($"Routine of {co.Owner} failed: {e}");
-                co.IsRunning = false;
+                End(co);
                 return;
             }
             if (!co.IsRunning) return;
@@ -219,7 +282,7 @@ internal sealed class CoroutineRunner
             }
             return;
         }
-        co.IsRunning = false;
+        End(co);
     }
 
     private static IEnumerator Empty() { yield break; }

@@ -88,4 +88,36 @@ public class ReusableRoutineTests : EngineTest
         Host.RunFrames(2);
         Assert.Equal(2, Take().Length);
     }
+
+    private sealed class Sleeper : ReusableRoutine
+    {
+        private readonly float seconds;
+        private int step;
+        public Sleeper(float seconds) => this.seconds = seconds;
+        protected override void Rewind() => step = 0;
+        public override bool MoveNext()
+        {
+            if (step++ > 0) { Events.Add("woke@" + Time.FrameCount); return false; }
+            Current = new WaitForSeconds(seconds);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(1000f, false)]
+    [InlineData(0.05f, true)]
+    public void ASleepingRoutineStaysListedUntilItWakesOrIsStopped(float seconds, bool wakes)
+    {
+        var r = new Sleeper(seconds);
+        var handle = r.StartOn(owner)!;
+        Host.RunFrames(30);
+        Assert.Equal(wakes, r.Idle);
+        Assert.Equal(wakes ? 1 : 0, Take().Length);
+        if (wakes) return;
+        owner.StopCoroutine(handle);
+        Host.RunFrames(1);
+        Assert.True(r.Idle);
+        Assert.Empty(Take());
+    }
 }
