@@ -38,7 +38,8 @@ public static class SkillTemplates
         Resources.Register(StoneStrikePath, StoneStrike);
         Resources.Register(InspirePath, Inspire);
         // The falling projectiles only ever meet unit bodies.
-        Physics.IgnoreLayerCollision(BattleLayers.Effect, BattleLayers.Agent, false);
+        Physics.IgnoreLayerCollision(BattleLayers.Effect, BattleLayers.PlayerAgent, false);
+        Physics.IgnoreLayerCollision(BattleLayers.Effect, BattleLayers.EnemyAgent, false);
     }
 
     private static GameObject Projectile(GameObject root, int variant, float radius)

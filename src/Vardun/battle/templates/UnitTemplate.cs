@@ -33,7 +33,7 @@ public static class UnitTemplate
 
     private static void Build(GameObject root, GameAgentRole role, bool ranged, float stoppingDistance, string model, int variant)
     {
-        root.Layer = BattleLayers.Agent;
+        root.Layer = BattleLayers.BodyOf(role);
         if (model.Length > 0) root.AddComponent<ModelTag>().Set(model, role == GameAgentRole.PLAYER ? 0 : 1, variant);
         var agent = root.AddComponent<GameAttackingAgent>();
         var nav = root.AddComponent<NavMeshAgent>();
@@ -55,7 +55,7 @@ public static class UnitTemplate
         UnitParts.AddModel(Child("model", unit, Vector3.Zero), ranged);
 
         var sensor = Child("Targetter", root, Vector3.Zero);
-        sensor.Layer = BattleLayers.Sensor;
+        sensor.Layer = BattleLayers.SensorOf(role);
         var volume = sensor.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 1f;

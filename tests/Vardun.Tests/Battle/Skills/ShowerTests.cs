@@ -22,7 +22,7 @@ public class ShowerTests
     private static TargetDummy Body(Vector3 at, GameAgentRole role)
     {
         var go = new GameObject("body");
-        go.Layer = BattleLayers.Agent;
+        go.Layer = BattleLayers.BodyOf(role);
         go.Transform.Position = at;
         var body = go.AddComponent<CapsuleCollider>();
         body.IsTrigger = true;
