@@ -185,19 +185,24 @@ internal sealed class CoroutineRunner
         sweepDue = false;
         bool all = unmarkedEnds > 0;
         unmarkedEnds = 0;
-        int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(running);
+        var at = lookAt.AsSpan(0, list.Length);
+        // entries before the first ended one stay where they are
+        int first = 0;
+        if (all) { while (first < list.Length && list[first].IsRunning && !double.IsNaN(at[first])) first++; }
+        else { while (first < at.Length && !double.IsNaN(at[first])) first++; }
+        int kept = first;
+        for (int i = first; i < list.Length; i++)
         {
-            var co = running[i];
-            double at = lookAt[i];
-            if (double.IsNaN(at) || (all && !co.IsRunning))
+            var co = list[i];
+            if (double.IsNaN(at[i]) || (all && !co.IsRunning))
             {
                 co.listed = false;
                 co.Owner.routines?.Remove(co);
                 continue;
             }
-            running[kept] = co;
-            lookAt[kept] = at;
+            list[kept] = co;
+            at[kept] = at[i];
             kept++;
         }
         running.RemoveRange(kept, running.Count - kept);

@@ -134,16 +134,21 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a slash-separated path of names, such as "agentUnit/HealthBar".</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
-        foreach (var part in path.Split('/'))
+        Transform current = this;
+        var rest = path.AsSpan();
+        // the path is walked in place: every placed unit looks up its parts
+        while (true)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
-            foreach (var c in current!.children)
-                if (c.GameObject.Name == part) { next = c; break; }
+            foreach (var c in current.children)
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next == null) return null;
             current = next;
+            if (cut < 0) return current;
+            rest = rest[(cut + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

@@ -6,6 +6,37 @@ namespace Vardun.Engine.Tests;
 public class TransformTests : EngineTest
 {
     [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("a/b/c", "c")]
+    [InlineData("a/x", null)]
+    [InlineData("x", null)]
+    [InlineData("a/b/c/d", null)]
+    [InlineData("", "empty")]
+    [InlineData("a/", null)]
+    [InlineData("/a", null)]
+    [InlineData("a//b", null)]
+    [InlineData("ab", null)]
+    [InlineData("twin/leaf", "leaf")]
+    public void FindWalksThePathByChildNamesFirstMatchFirst(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var a = GameObject.Create("a", root.Transform);
+        var b = GameObject.Create("b", a.Transform);
+        GameObject.Create("c", b.Transform);
+        var empty = GameObject.Create("", root.Transform);
+        // two children of one name: the first one's subtree is searched
+        var twin1 = GameObject.Create("twin", root.Transform);
+        GameObject.Create("twin", root.Transform);
+        GameObject.Create("leaf", twin1.Transform);
+
+        var found = root.Transform.Find(path);
+        if (expected == null) Assert.Null(found);
+        else if (expected == "empty") Assert.Same(empty.Transform, found);
+        else Assert.Equal(expected, found!.GameObject.Name);
+    }
+
+    [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(0, -90, 0, -1, 0, 0)]
     [InlineData(0, 180, 0, 0, 0, -1)]
