@@ -64,7 +64,8 @@ internal sealed class NavCrowd
             var p = a.GroundPosition;
             pos[i] = new Vector2(p.X, p.Z);
             radius[i] = a.Radius;
-            fixedDisc[i] = !a.IsActiveAndEnabled || a.IsStopped;
+            // Present means alive and active, so only the switch is left to ask.
+            fixedDisc[i] = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
         }
         grid.CellSize = 2f * maxR + Padding;
@@ -86,31 +87,37 @@ internal sealed class NavCrowd
     {
         float headingLen = heading.Length();
         var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
+        bool looking = ahead != Vector2.Zero;
         var steer = Vector2.Zero;
-        corrected = p;
+        var moved = p;
+        var at = pos;
+        var radii = radius;
+        var stays = fixedDisc;
         int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
-                for (int e = grid.First(x, z); e >= 0; e = grid.At(e).Next)
+                for (int e = grid.First(x, z); e >= 0;)
                 {
                     ref readonly var en = ref grid.At(e);
+                    e = en.Next;
                     int j = en.Item;
                     if (j == self || en.Cx != x || en.Cz != z) continue;
-                    var d = p - pos[j];
-                    float reach = r + radius[j];
-                    float range = reach + Padding;
+                    var d = p - at[j];
+                    float reach = r + radii[j];
                     float look = reach + LookAhead;
-                    float distSq0 = d.LengthSquared();
-                    if (ahead != Vector2.Zero && distSq0 < look * look && Vector2.Dot(ahead, -d) > 0f)
+                    float distSq = d.LengthSquared();
+                    // Beyond the look-ahead ring neither the slide nor the push below applies.
+                    if (distSq >= look * look) continue;
+                    float range = reach + Padding;
+                    if (looking && distSq < look * look && Vector2.Dot(ahead, -d) > 0f)
                     {
                         // Someone in the way: slide past on the side away from them (right when dead ahead).
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        float dist0 = MathF.Sqrt(distSq0);
-                        steer += slide * ((look - dist0) / look) * (fixedDisc[j] ? 1f : 0.5f);
+                        float dist0 = MathF.Sqrt(distSq);
+                        steer += slide * ((look - dist0) / look) * (stays[j] ? 1f : 0.5f);
                     }
-                    float distSq = d.LengthSquared();
                     if (distSq >= range * range) continue;
                     float dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
@@ -118,10 +125,11 @@ internal sealed class NavCrowd
                     if (dist < reach)
                     {
                         // Fixed discs do not give way, so the mover takes the whole push.
-                        float share = fixedDisc[j] ? 1f : 0.5f;
-                        corrected += dir * ((reach - dist) * share);
+                        float share = stays[j] ? 1f : 0.5f;
+                        moved += dir * ((reach - dist) * share);
                     }
                 }
+        corrected = moved;
         return steer;
     }
 
