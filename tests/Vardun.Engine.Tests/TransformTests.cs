@@ -74,6 +74,43 @@ public class TransformTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0f)]
+    [InlineData(359.99997f)]
+    [InlineData(360f)]
+    [InlineData(-360f)]
+    [InlineData(719.99994f)]
+    [InlineData(720f)]
+    [InlineData(-720f)]
+    [InlineData(1079.9999f)]
+    [InlineData(1080f)]
+    [InlineData(-1080f)]
+    [InlineData(540.00006f)]
+    [InlineData(-359.99997f)]
+    [InlineData(1e-45f)]
+    [InlineData(123456.79f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void RemainderOfATurnIsBitForBitTheRemainderOperator(float x) =>
+        Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+
+    [Fact]
+    public void RemainderOfATurnMatchesTheOperatorOverTheWholeRangeOfPlay()
+    {
+        var rng = new Random(5);
+        for (int i = 0; i < 200_000; i++)
+        {
+            float x = (rng.NextSingle() * 2f - 1f) * (i % 2 == 0 ? 1500f : 400f);
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+        }
+        for (float x = 355f; x < 365f; x = MathF.BitIncrement(x))
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+        for (float x = -725f; x < -715f; x = MathF.BitIncrement(x))
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+    }
+
     [Fact]
     public void WorldAndLocalFollowParentPositionRotationAndScale()
     {

@@ -109,17 +109,16 @@ internal sealed class NavCrowd
                     // Beyond the look-ahead ring neither the slide nor the push below applies.
                     if (distSq >= look * look) continue;
                     float range = reach + Padding;
+                    float dist = MathF.Sqrt(distSq);
                     if (looking && distSq < look * look && Vector2.Dot(ahead, -d) > 0f)
                     {
                         // Someone in the way: slide past on the side away from them (right when dead ahead).
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        float dist0 = MathF.Sqrt(distSq);
-                        steer += slide * ((look - dist0) / look) * (stays[j] ? 1f : 0.5f);
+                        steer += slide * ((look - dist) / look) * (stays[j] ? 1f : 0.5f);
                     }
                     if (distSq >= range * range) continue;
-                    float dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
                     steer += dir * ((range - dist) / range);
                     if (dist < reach)

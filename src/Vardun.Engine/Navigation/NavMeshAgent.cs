@@ -245,7 +245,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         var current = t.Rotation;
         bool ours = current == lastRotation;
         float have = ours ? lastYaw : t.EulerAngles.Y;
-        float delta = ((want - have) % 360f + 540f) % 360f - 180f;
+        float delta = MathUtil.Rem360(MathUtil.Rem360(want - have) + 540f) - 180f;
         float stepDeg = AngularSpeed * dt;
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
         if (turn == 0f && ours) return;
