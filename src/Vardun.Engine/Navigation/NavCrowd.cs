@@ -15,10 +15,16 @@ internal sealed class NavCrowd
 
     private readonly List<NavMeshAgent> agents = new();
     private readonly CellGrid grid = new(10);
-    private Vector2[] pos = new Vector2[64];
-    private float[] radius = new float[64];
-    private bool[] present = new bool[64];
-    private bool[] fixedDisc = new bool[64];
+    // One record per agent, so a neighbour costs one cache line however cold the frame left it.
+    private struct Disc
+    {
+        public Vector2 Pos;
+        public float Radius;
+        public bool Fixed;
+        public bool Present;
+    }
+
+    private Disc[] discs = new Disc[64];
     private int builtFrame = -1;
     private bool dirty = true;
 
@@ -47,36 +53,30 @@ internal sealed class NavCrowd
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
-        if (pos.Length < n)
-        {
-            int size = Math.Max(n, pos.Length * 2);
-            Array.Resize(ref pos, size);
-            Array.Resize(ref radius, size);
-            Array.Resize(ref present, size);
-            Array.Resize(ref fixedDisc, size);
-        }
+        if (discs.Length < n) Array.Resize(ref discs, Math.Max(n, discs.Length * 2));
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
-            present[i] = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
-            if (!present[i]) continue;
+            ref var disc = ref discs[i];
+            disc.Present = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
+            if (!disc.Present) continue;
             var p = a.GroundPosition;
-            pos[i] = new Vector2(p.X, p.Z);
-            radius[i] = a.Radius;
+            disc.Pos = new Vector2(p.X, p.Z);
+            disc.Radius = a.Radius;
             // Present means alive and active, so only the switch is left to ask.
-            fixedDisc[i] = !a.Enabled || a.IsStopped;
+            disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
         }
         grid.CellSize = 2f * maxR + Padding;
         grid.Clear();
         for (int i = 0; i < n; i++)
-            if (present[i]) grid.Insert(i, grid.Cell(pos[i].X), grid.Cell(pos[i].Y));
+            if (discs[i].Present) grid.Insert(i, grid.Cell(discs[i].Pos.X), grid.Cell(discs[i].Pos.Y));
     }
 
     public void Moved(int i, Vector2 p)
     {
-        if (i >= 0 && i < agents.Count) pos[i] = p;
+        if (i >= 0 && i < agents.Count) discs[i].Pos = p;
     }
 
     /// <summary>
@@ -90,9 +90,7 @@ internal sealed class NavCrowd
         bool looking = ahead != Vector2.Zero;
         var steer = Vector2.Zero;
         var moved = p;
-        var at = pos;
-        var radii = radius;
-        var stays = fixedDisc;
+        var all = discs;
         int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
@@ -102,8 +100,9 @@ internal sealed class NavCrowd
                     e = en.Next;
                     int j = en.Item;
                     if (j == self || en.Cx != x || en.Cz != z) continue;
-                    var d = p - at[j];
-                    float reach = r + radii[j];
+                    ref readonly var other = ref all[j];
+                    var d = p - other.Pos;
+                    float reach = r + other.Radius;
                     float look = reach + LookAhead;
                     float distSq = d.LengthSquared();
                     // Beyond the look-ahead ring neither the slide nor the push below applies.
@@ -116,7 +115,7 @@ internal sealed class NavCrowd
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        steer += slide * ((look - dist) / look) * (stays[j] ? 1f : 0.5f);
+                        steer += slide * ((look - dist) / look) * (other.Fixed ? 1f : 0.5f);
                     }
                     if (distSq >= range * range) continue;
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
@@ -124,7 +123,7 @@ internal sealed class NavCrowd
                     if (dist < reach)
                     {
                         // Fixed discs do not give way, so the mover takes the whole push.
-                        float share = stays[j] ? 1f : 0.5f;
+                        float share = other.Fixed ? 1f : 0.5f;
                         moved += dir * ((reach - dist) * share);
                     }
                 }
