@@ -50,9 +50,23 @@ public static class MathUtil
 
     public static float Wrap(float degrees)
     {
-        float d = degrees % 360f;
+        float d = Rem360(degrees);
         if (d < 0f) d += 360f;
         return d >= 359.9995f ? 0f : d;
+    }
+
+    /// <summary>
+    /// Exactly <c>x % 360f</c>, without the remainder call for the angles met in play (below two
+    /// turns either way). One or two turns off are taken away exactly: the numbers are close enough
+    /// that the subtraction cannot round.
+    /// </summary>
+    internal static float Rem360(float x)
+    {
+        if (x > -360f && x < 360f) return x;
+        if (x >= 360f && x < 720f) return x - 360f;
+        if (x >= 720f && x < 1080f) return x - 720f;
+        if (x > -720f && x < -360f) return x + 360f;
+        return x % 360f;
     }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

@@ -105,6 +105,43 @@ public class TransformTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0f)]
+    [InlineData(359.99997f)]
+    [InlineData(360f)]
+    [InlineData(-360f)]
+    [InlineData(719.99994f)]
+    [InlineData(720f)]
+    [InlineData(-720f)]
+    [InlineData(1079.9999f)]
+    [InlineData(1080f)]
+    [InlineData(-1080f)]
+    [InlineData(540.00006f)]
+    [InlineData(-359.99997f)]
+    [InlineData(1e-45f)]
+    [InlineData(123456.79f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void RemainderOfATurnIsBitForBitTheRemainderOperator(float x) =>
+        Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+
+    [Fact]
+    public void RemainderOfATurnMatchesTheOperatorOverTheWholeRangeOfPlay()
+    {
+        var rng = new Random(5);
+        for (int i = 0; i < 200_000; i++)
+        {
+            float x = (rng.NextSingle() * 2f - 1f) * (i % 2 == 0 ? 1500f : 400f);
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+        }
+        for (float x = 355f; x < 365f; x = MathF.BitIncrement(x))
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+        for (float x = -725f; x < -715f; x = MathF.BitIncrement(x))
+            Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+    }
+
     [Fact]
     public void WorldAndLocalFollowParentPositionRotationAndScale()
     {
@@ -201,6 +238,109 @@ public class TransformTests : EngineTest
         Assert.Equal(1, a.GetSiblingIndex());
         b.SetAsLastSibling();
         Assert.Same(b, p.GetChild(1));
+    }
+
+    // Hierarchy a -> b -> c, plus a loose root d; the change is made to the named node.
+    [Theory]
+    [InlineData("a.position")]
+    [InlineData("a.rotation")]
+    [InlineData("a.scale")]
+    [InlineData("b.position")]
+    [InlineData("b.rotation")]
+    [InlineData("b.world-position")]
+    [InlineData("c.position")]
+    [InlineData("c.euler")]
+    [InlineData("c.reparent-kept-world")]
+    [InlineData("c.reparent-kept-local")]
+    [InlineData("c.unparent")]
+    [InlineData("b.reparent")]
+    public void PoseVersionMovesOnForEveryChangeThatCanMoveTheNode(string change)
+    {
+        var (a, b, c, d) = Chain();
+        int before = c.PoseVersion;
+        Act(change, a, b, c, d);
+        int after = c.PoseVersion;
+        Assert.NotEqual(before, after);
+        Assert.Equal(after, c.PoseVersion);
+    }
+
+    [Theory]
+    [InlineData("c.position")]
+    [InlineData("c.rotation")]
+    [InlineData("d.position")]
+    public void PoseVersionOfParentAndOthersStaysWhenOnlyTheChildChanges(string change)
+    {
+        var (a, b, c, d) = Chain();
+        int va = a.PoseVersion, vb = b.PoseVersion, vd = d.PoseVersion;
+        Act(change, a, b, c, d);
+        Assert.Equal(va, a.PoseVersion);
+        Assert.Equal(vb, b.PoseVersion);
+        if (change != "d.position") Assert.Equal(vd, d.PoseVersion);
+    }
+
+    [Fact]
+    public void WritingTheSameValuesBackIsNoChange()
+    {
+        var (_, b, c, _) = Chain();
+        int v = c.PoseVersion;
+        b.Position = b.Position;
+        b.LocalRotation = b.LocalRotation;
+        c.LocalScale = c.LocalScale;
+        c.SetParent(b);
+        Assert.Equal(v, c.PoseVersion);
+        c.LocalPosition = new Vector3(-0f, c.LocalPosition.Y, c.LocalPosition.Z);
+        Assert.NotEqual(v, c.PoseVersion);
+    }
+
+    [Fact]
+    public void PoseVersionNeverComesBackAfterMovingBetweenParents()
+    {
+        var (a, b, c, d) = Chain();
+        for (int i = 0; i < 7; i++) d.LocalPosition += Vector3.UnitZ;
+        var parents = new[] { d, a, b, null, d, b };
+        var seen = new HashSet<int> { c.PoseVersion };
+        for (int i = 0; i < 24; i++)
+        {
+            c.SetParent(parents[i % parents.Length], i % 2 == 0);
+            Assert.True(seen.Add(c.PoseVersion), $"version repeated after reparenting, step {i}");
+            c.Root.LocalPosition += Vector3.UnitX;
+            Assert.True(seen.Add(c.PoseVersion), $"version repeated after moving the root, step {i}");
+        }
+    }
+
+    private static (Transform A, Transform B, Transform C, Transform D) Chain()
+    {
+        var a = new GameObject("a").Transform;
+        a.Position = new Vector3(1, 0, 2);
+        var b = GameObject.Create("b", a).Transform;
+        b.LocalPosition = new Vector3(0, 1, 0);
+        var c = GameObject.Create("c", b).Transform;
+        c.LocalPosition = new Vector3(0, 2.4f, 0);
+        var d = new GameObject("d").Transform;
+        d.Position = new Vector3(5, 0, 5);
+        return (a, b, c, d);
+    }
+
+    private static void Act(string change, Transform a, Transform b, Transform c, Transform d)
+    {
+        switch (change)
+        {
+            case "a.position": a.Position += new Vector3(0.5f, 0, 0); break;
+            case "a.rotation": a.Rotation = MathUtil.Euler(0, 30, 0); break;
+            case "a.scale": a.LocalScale = new Vector3(2, 2, 2); break;
+            case "b.position": b.LocalPosition += Vector3.UnitZ; break;
+            case "b.rotation": b.LocalRotation = MathUtil.Euler(0, 90, 0); break;
+            case "b.world-position": b.Position = new Vector3(9, 9, 9); break;
+            case "c.position": c.LocalPosition += Vector3.UnitX; break;
+            case "c.rotation": c.LocalRotation = MathUtil.Euler(0, 45, 0); break;
+            case "c.euler": c.EulerAngles = new Vector3(0, 10, 0); break;
+            case "c.reparent-kept-world": c.SetParent(d, true); break;
+            case "c.reparent-kept-local": c.SetParent(d, false); break;
+            case "c.unparent": c.SetParent(null, true); break;
+            case "b.reparent": b.SetParent(d, false); break;
+            case "d.position": d.Position += Vector3.UnitX; break;
+            default: throw new ArgumentException(change);
+        }
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

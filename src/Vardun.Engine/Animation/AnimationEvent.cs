@@ -20,6 +20,37 @@ public sealed class AnimationEvent
     public AnimatorStateInfo AnimatorStateInfo { get; internal set; }
     public bool IsFiredByAnimator { get; internal set; }
 
+    // The receivers found so far on the component types this event reached, so a delivery looks
+    // nothing up by name; dropped when the name changes.
+    private const int KnownReceivers = 8;
+    private string? receiversFor;
+    private Type?[]? receiverTypes;
+    private Action<Component, AnimationEvent>?[]? receiverCalls;
+
+    internal Action<Component, AnimationEvent>? ReceiverOn(Type type)
+    {
+        var name = FunctionName;
+        if (!ReferenceEquals(name, receiversFor) || receiverTypes == null)
+        {
+            receiverTypes = new Type?[KnownReceivers];
+            receiverCalls = new Action<Component, AnimationEvent>?[KnownReceivers];
+            receiversFor = name;
+        }
+        for (int i = 0; i < KnownReceivers; i++)
+        {
+            var known = receiverTypes[i];
+            if (known == null)
+            {
+                var call = AnimationEventReceivers.Find(type, name);
+                receiverTypes[i] = type;
+                receiverCalls![i] = call;
+                return call;
+            }
+            if (ReferenceEquals(known, type)) return receiverCalls![i];
+        }
+        return AnimationEventReceivers.Find(type, name);
+    }
+
     public AnimationEvent Clone() => new()
     {
         Time = Time,

@@ -61,7 +61,7 @@ public sealed partial class Animator
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var call = AnimationEventReceivers.Find(c.GetType(), e.FunctionName);
+            var call = e.ReceiverOn(c.GetType());
             if (call == null) continue;
             received = true;
             try { call(c, e); }

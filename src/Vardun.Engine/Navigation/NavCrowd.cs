@@ -15,10 +15,16 @@ internal sealed class NavCrowd
 
     private readonly List<NavMeshAgent> agents = new();
     private readonly CellGrid grid = new(10);
-    private Vector2[] pos = new Vector2[64];
-    private float[] radius = new float[64];
-    private bool[] present = new bool[64];
-    private bool[] fixedDisc = new bool[64];
+    // One record per agent, so a neighbour costs one cache line however cold the frame left it.
+    private struct Disc
+    {
+        public Vector2 Pos;
+        public float Radius;
+        public bool Fixed;
+        public bool Present;
+    }
+
+    private Disc[] discs = new Disc[64];
     private int builtFrame = -1;
     private bool dirty = true;
 
@@ -47,35 +53,30 @@ internal sealed class NavCrowd
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
-        if (pos.Length < n)
-        {
-            int size = Math.Max(n, pos.Length * 2);
-            Array.Resize(ref pos, size);
-            Array.Resize(ref radius, size);
-            Array.Resize(ref present, size);
-            Array.Resize(ref fixedDisc, size);
-        }
+        if (discs.Length < n) Array.Resize(ref discs, Math.Max(n, discs.Length * 2));
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
-            present[i] = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
-            if (!present[i]) continue;
+            ref var disc = ref discs[i];
+            disc.Present = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
+            if (!disc.Present) continue;
             var p = a.GroundPosition;
-            pos[i] = new Vector2(p.X, p.Z);
-            radius[i] = a.Radius;
-            fixedDisc[i] = !a.IsActiveAndEnabled || a.IsStopped;
+            disc.Pos = new Vector2(p.X, p.Z);
+            disc.Radius = a.Radius;
+            // Present means alive and active, so only the switch is left to ask.
+            disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
         }
         grid.CellSize = 2f * maxR + Padding;
         grid.Clear();
         for (int i = 0; i < n; i++)
-            if (present[i]) grid.Insert(i, grid.Cell(pos[i].X), grid.Cell(pos[i].Y));
+            if (discs[i].Present) grid.Insert(i, grid.Cell(discs[i].Pos.X), grid.Cell(discs[i].Pos.Y));
     }
 
     public void Moved(int i, Vector2 p)
     {
-        if (i >= 0 && i < agents.Count) pos[i] = p;
+        if (i >= 0 && i < agents.Count) discs[i].Pos = p;
     }
 
     /// <summary>
@@ -86,42 +87,47 @@ internal sealed class NavCrowd
     {
         float headingLen = heading.Length();
         var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
+        bool looking = ahead != Vector2.Zero;
         var steer = Vector2.Zero;
-        corrected = p;
+        var moved = p;
+        var all = discs;
         int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
-                for (int e = grid.First(x, z); e >= 0; e = grid.At(e).Next)
+                for (int e = grid.First(x, z); e >= 0;)
                 {
                     ref readonly var en = ref grid.At(e);
+                    e = en.Next;
                     int j = en.Item;
                     if (j == self || en.Cx != x || en.Cz != z) continue;
-                    var d = p - pos[j];
-                    float reach = r + radius[j];
-                    float range = reach + Padding;
+                    ref readonly var other = ref all[j];
+                    var d = p - other.Pos;
+                    float reach = r + other.Radius;
                     float look = reach + LookAhead;
-                    float distSq0 = d.LengthSquared();
-                    if (ahead != Vector2.Zero && distSq0 < look * look && Vector2.Dot(ahead, -d) > 0f)
+                    float distSq = d.LengthSquared();
+                    // Beyond the look-ahead ring neither the slide nor the push below applies.
+                    if (distSq >= look * look) continue;
+                    float range = reach + Padding;
+                    float dist = MathF.Sqrt(distSq);
+                    if (looking && distSq < look * look && Vector2.Dot(ahead, -d) > 0f)
                     {
                         // Someone in the way: slide past on the side away from them (right when dead ahead).
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        float dist0 = MathF.Sqrt(distSq0);
-                        steer += slide * ((look - dist0) / look) * (fixedDisc[j] ? 1f : 0.5f);
+                        steer += slide * ((look - dist) / look) * (other.Fixed ? 1f : 0.5f);
                     }
-                    float distSq = d.LengthSquared();
                     if (distSq >= range * range) continue;
-                    float dist = MathF.Sqrt(distSq);
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
                     steer += dir * ((range - dist) / range);
                     if (dist < reach)
                     {
                         // Fixed discs do not give way, so the mover takes the whole push.
-                        float share = fixedDisc[j] ? 1f : 0.5f;
-                        corrected += dir * ((reach - dist) * share);
+                        float share = other.Fixed ? 1f : 0.5f;
+                        moved += dir * ((reach - dist) * share);
                     }
                 }
+        corrected = moved;
         return steer;
     }
 

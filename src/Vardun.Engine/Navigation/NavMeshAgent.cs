@@ -241,14 +241,16 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (v.LengthSquared() < 0.01f) return;
         float want = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
         // Reading the angles back is costly; trust our own yaw while nobody else turned the object.
-        var current = Transform.Rotation;
-        float have = current == lastRotation ? lastYaw : Transform.EulerAngles.Y;
-        float delta = ((want - have) % 360f + 540f) % 360f - 180f;
+        var t = Transform;
+        var current = t.Rotation;
+        bool ours = current == lastRotation;
+        float have = ours ? lastYaw : t.EulerAngles.Y;
+        float delta = MathUtil.Rem360(MathUtil.Rem360(want - have) + 540f) - 180f;
         float stepDeg = AngularSpeed * dt;
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
-        if (turn == 0f && current == lastRotation) return;
+        if (turn == 0f && ours) return;
         lastYaw = have + turn;
-        Transform.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
-        lastRotation = Transform.Rotation;
+        t.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
+        lastRotation = t.Rotation;
     }
 }

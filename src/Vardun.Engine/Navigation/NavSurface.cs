@@ -15,7 +15,10 @@ public sealed class NavSurface
     private static NavSurface? bound;
 
     private readonly List<(int Id, NavRect Rect)> obstacles = new();
+    // The obstacles grown by the radius last asked for; agents mostly share one radius.
     private readonly List<NavRect> grown = new();
+    private float grownBy = float.NaN;
+    private int grownVersion = -1;
     private readonly List<Vector2> nodes = new();
     private float[] dist = new float[16];
     private int[] prev = new int[16];
@@ -89,13 +92,14 @@ public sealed class NavSurface
     public Vector3 ClampToWalkable(Vector3 p, float radius = 0f)
     {
         var q = new Vector2(p.X, p.Z);
+        var rects = GrownBy(radius);
         for (int pass = 0; pass < 3; pass++)
         {
             q = ClampToBounds(q, radius);
             bool moved = false;
-            foreach (var o in obstacles)
+            for (int i = 0; i < rects.Count; i++)
             {
-                var g = o.Rect.Inflate(radius);
+                var g = rects[i];
                 if (!g.ContainsStrict(q.X, q.Y)) continue;
                 q = g.NearestEdge(q, 1e-3f);
                 moved = true;
@@ -104,6 +108,16 @@ public sealed class NavSurface
         }
         q = ClampToBounds(q, radius);
         return new Vector3(q.X, p.Y, q.Y);
+    }
+
+    private List<NavRect> GrownBy(float radius)
+    {
+        if (grownVersion == Version && BitConverter.SingleToInt32Bits(grownBy) == BitConverter.SingleToInt32Bits(radius)) return grown;
+        grown.Clear();
+        foreach (var o in obstacles) grown.Add(o.Rect.Inflate(radius));
+        grownBy = radius;
+        grownVersion = Version;
+        return grown;
     }
 
     private Vector2 ClampToBounds(Vector2 q, float radius)
@@ -134,8 +148,7 @@ public sealed class NavSurface
         var start = ClampToWalkable(from, radius);
         var goal = ClampToWalkable(to, radius);
         goal.Y = start.Y = from.Y;
-        grown.Clear();
-        foreach (var o in obstacles) grown.Add(o.Rect.Inflate(radius));
+        GrownBy(radius);
 
         var s = new Vector2(start.X, start.Z);
         var g = new Vector2(goal.X, goal.Z);

@@ -74,6 +74,44 @@ public class AnimationEventDeliveryTests
         Assert.True(host.Logs.Contains("boom", LogLevel.Error));
     }
 
+    private sealed class Kind<T> : MonoBehaviour
+    {
+        public int Calls;
+        private void Hit() => Calls++;
+    }
+
+    private sealed class Deaf : MonoBehaviour { }
+
+    // More receiving types than an event remembers, and objects sharing the clip with other mixes.
+    [Fact]
+    public void ASharedEventFindsTheRightReceiverOnEveryTypeWhateverTheMix()
+    {
+        using var host = new HeadlessHost(frameTime: 0.125f);
+        var clip = ClipWith(new AnimationEvent { Time = 0f, FunctionName = "Hit" });
+        var crowd = new GameObject("crowd");
+        var many = new MonoBehaviour[]
+        {
+            crowd.AddComponent<Kind<byte>>(), crowd.AddComponent<Kind<short>>(), crowd.AddComponent<Deaf>(),
+            crowd.AddComponent<Kind<int>>(), crowd.AddComponent<Kind<long>>(), crowd.AddComponent<Kind<float>>(),
+            crowd.AddComponent<Kind<double>>(), crowd.AddComponent<Kind<char>>(), crowd.AddComponent<Kind<bool>>(),
+            crowd.AddComponent<Kind<string>>(), crowd.AddComponent<Kind<object>>(),
+        };
+        var few = new GameObject("few");
+        var deaf = few.AddComponent<Deaf>();
+        var one = few.AddComponent<Kind<object>>();
+        var typed = few.AddComponent<Typed>();
+        Play(few, clip);
+        host.RunFrames(1);
+        Play(crowd, clip);
+        host.RunFrames(2);
+
+        foreach (var m in many)
+            if (m is not Deaf) Assert.Equal(1, (int)m.GetType().GetField("Calls")!.GetValue(m)!);
+        Assert.Equal(1, one.Calls);
+        Assert.Equal(new[] { "Hit" }, typed.Log);
+        Assert.False(host.Logs.Contains("has no receiver", LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(SendMessageOptions.RequireReceiver, 1)]
     [InlineData(SendMessageOptions.DontRequireReceiver, 0)]

@@ -66,6 +66,30 @@ public class PathTests
         Assert.True(field.IsWalkable(agent.Destination, 0.5f));
     }
 
+    // A wall at z 19..21 across x 4..16; the point sits just inside it, grown by the radius.
+    [Theory]
+    [InlineData(0.5f, 0.3f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 1f)]
+    public void ClampingFollowsObstaclesAddedAndRemovedAndEachRadius(float first, float second)
+    {
+        using var host = new HeadlessHost();
+        var field = Field();
+        var p = new Vector3(10, 0, 21.2f);
+        Assert.Equal(p, field.ClampToWalkable(p, first));
+
+        int id = field.AddObstacle(new Vector3(10, 0, 20), new Vector3(12, 1, 2));
+        foreach (var r in new[] { first, second, first })
+        {
+            var q = field.ClampToWalkable(p, r);
+            Assert.True(field.IsWalkable(q, r), $"radius {r}: {q}");
+            Assert.Equal(r > 0.2f ? 21f + r + 1e-3f : 21.2f, q.Z, 4);
+        }
+
+        Assert.True(field.RemoveObstacle(id));
+        Assert.Equal(p, field.ClampToWalkable(p, second));
+    }
+
     [Fact]
     public void ObstacleComponentCutsTheFieldWhileEnabledAndAgentsReplan()
     {
