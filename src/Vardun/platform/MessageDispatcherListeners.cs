@@ -10,11 +10,13 @@ internal sealed class MessageDispatcherListeners
 {
     internal sealed class Entry
     {
-        public required MessageHandler Handler;
+        public MessageHandler Handler = null!;
         public bool Removed;
     }
 
     private Entry[] items = new Entry[4];
+    // entries taken out while no delivery could still hold them; units come and go all battle
+    private readonly Stack<Entry> spare = new();
     private int count;
     private int delivering;
 
@@ -27,7 +29,10 @@ internal sealed class MessageDispatcherListeners
         if (IndexOf(handler) >= 0) return;
         if (delivering > 0 || count == items.Length)
             items = Copy(Math.Max(4, count == items.Length ? count * 2 : items.Length));
-        items[count++] = new Entry { Handler = handler };
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Handler = handler;
+        e.Removed = false;
+        items[count++] = e;
     }
 
     public bool Remove(MessageHandler handler)
@@ -80,8 +85,14 @@ internal sealed class MessageDispatcherListeners
 
     private void RemoveAt(int i)
     {
-        items[i].Removed = true;
+        var e = items[i];
+        e.Removed = true;
         if (delivering > 0) items = Copy(items.Length);
+        else
+        {
+            e.Handler = null!;
+            spare.Push(e);
+        }
         Array.Copy(items, i + 1, items, i, count - i - 1);
         items[--count] = null!;
     }

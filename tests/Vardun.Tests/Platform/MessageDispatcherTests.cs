@@ -92,6 +92,18 @@ public class MessageDispatcherTests
         log.Clear();
         MessageDispatcher.SendMessage("Dead");
         Assert.Equal(new[] { "first:Dead:", "late:Dead:" }, log);
+
+        // listeners that come and go between messages take each other's places cleanly
+        for (int i = 0; i < 3; i++)
+        {
+            MessageDispatcher.RemoveListener("Dead", late!, true);
+            late = Listener("late" + i);
+            MessageDispatcher.AddListener("Dead", late, true);
+        }
+        log.Clear();
+        MessageDispatcher.SendMessage("Dead");
+        Assert.Equal(new[] { "first:Dead:", "late2:Dead:" }, log);
+        Assert.Equal(2, MessageDispatcher.ListenerCount("Dead"));
     }
 
     [Fact]
