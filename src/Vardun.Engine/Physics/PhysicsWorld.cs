@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vardun.Engine;
 
@@ -38,6 +40,8 @@ internal sealed class PhysicsWorld
     private bool[] refile = new bool[64];
     private int[] partnerStamp = new int[64];
     private SlotMotion[] motion = new SlotMotion[64];
+    // Each slot's odometer, apart from the rest so the due sweep reads a dense array.
+    private double[] odometer = new double[64];
     private int slotCount;
     private int stepNo;
     private int stamp;
@@ -129,6 +133,7 @@ internal sealed class PhysicsWorld
         lastFlags[slot] = default;
         lastShapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
+        odometer[slot] = 0;
         refile[slot] = true;
     }
 
@@ -183,6 +188,7 @@ internal sealed class PhysicsWorld
         Array.Resize(ref lastShapes, size);
         Array.Resize(ref lastFlags, size);
         Array.Resize(ref motion, size);
+        Array.Resize(ref odometer, size);
         Array.Resize(ref refile, size);
         Array.Resize(ref partnerStamp, size);
     }
@@ -272,7 +278,7 @@ internal sealed class PhysicsWorld
                 ref readonly var was = ref lastShapes[i];
                 motion[i].Hard = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 if (!motion[i].Hard)
-                    motion[i].Odometer += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
             }
             lastShapes[i] = shapes[i];
@@ -389,13 +395,15 @@ internal sealed class PhysicsWorld
             if (motion[i].Moved && motion[i].Hard)
                 foreach (int id in cands.Of(i)) Queue(id);
         }
-        var hot = cands.Hot;
-        var m = motion;
+        // Every id below the high water has its slots inside the odometers (a free one has slots 0
+        // and an unreachable mark), so the sweep, the hottest loop of a crowded step, skips the bounds checks.
+        ref var hot = ref MemoryMarshal.GetArrayDataReference(cands.Hot);
+        ref var odo = ref MemoryMarshal.GetArrayDataReference(odometer);
         int end = cands.HighWater;
         for (int id = 0; id < end; id++)
         {
-            ref readonly var d = ref hot[id];
-            if (m[d.A].Odometer + m[d.B].Odometer > d.At) Queue(id);
+            ref readonly var d = ref Unsafe.Add(ref hot, id);
+            if (Unsafe.Add(ref odo, d.A) + Unsafe.Add(ref odo, d.B) > d.At) Queue(id);
         }
     }
 
@@ -423,7 +431,7 @@ internal sealed class PhysicsWorld
                 cands.Pair[id] = pair;
             }
             else if (was) exitEvents.Add(cands.Pair[id]);
-            cands.Hot[id].At = motion[i].Odometer + motion[j].Odometer + MathF.Max(0f, c.Slack);
+            cands.Hot[id].At = odometer[i] + odometer[j] + MathF.Max(0f, c.Slack);
         }
     }
 
@@ -713,12 +721,11 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a collider moved this step, how far it has travelled in all (its odometer), and
-    /// whether its last change was one the distance bound does not cover (flags, a box, a dynamic body).
+    /// Whether a collider moved this step, and whether its last change was one the distance bound
+    /// of its odometer does not cover (flags, a box, a dynamic body).
     /// </summary>
     private struct SlotMotion
     {
-        public double Odometer;
         public bool Moved, Hard;
     }
 
