@@ -87,6 +87,8 @@ internal struct Candidate
     /// <summary>The step that last queued it for a test.</summary>
     public int Seen;
     public bool Met, Live;
+    /// <summary>Whether the pair kept for it is a trigger pair.</summary>
+    public bool TriggerPair;
 }
 
 /// <summary>A candidate's slots and the sum of their odometers past which it is tested again.</summary>

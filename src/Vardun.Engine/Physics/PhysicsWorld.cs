@@ -32,6 +32,7 @@ internal sealed class PhysicsWorld
     // Per slot (stable for a collider's registration): its collider, this step's shape and
     // flags, the last step's, its grown box in the grid, and whether it must be filed again.
     private Collider?[] slotCollider = new Collider?[64];
+    private GameObject?[] slotObject = new GameObject?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
@@ -130,6 +131,7 @@ internal sealed class PhysicsWorld
         EnsureSlots(slot + 1);
         c.slot = slot;
         slotCollider[slot] = c;
+        slotObject[slot] = c.GameObject;
         lastFlags[slot] = default;
         lastShapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -156,6 +158,7 @@ internal sealed class PhysicsWorld
             cands.Free(id);
         }
         slotCollider[slot] = null;
+        slotObject[slot] = null;
         refile[slot] = false;
         freeSlots.Push(slot);
     }
@@ -182,6 +185,7 @@ internal sealed class PhysicsWorld
         if (shapes.Length >= n) return;
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
+        Array.Resize(ref slotObject, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
@@ -416,21 +420,31 @@ internal sealed class PhysicsWorld
             ref var c = ref items[id];
             if (!c.Live) continue;
             int i = c.A, j = c.B;
-            bool met;
-            ColliderPair pair;
-            if (!TestTriggerCores(i, j, out met, out c.Slack, out pair))
+            bool was = c.Met;
+            if (TestTriggerCores(i, j, out bool met, out c.Slack))
+            {
+                // a trigger pair that stays met keeps the pair it entered with
+                if (met && (!was || !c.TriggerPair))
+                {
+                    var pair = ColliderPair.Of(slotCollider[i]!, slotCollider[j]!, trigger: true);
+                    if (!was) enterEvents.Add(pair);
+                    cands.Pair[id] = pair;
+                    c.TriggerPair = true;
+                }
+            }
+            else
             {
                 c.Slack = Slack(i, j);
-                met = TestPair(i, j, out pair);
+                met = TestPair(i, j, out var pair);
+                if (met)
+                {
+                    if (!was) enterEvents.Add(pair);
+                    cands.Pair[id] = pair;
+                    c.TriggerPair = pair.Trigger;
+                }
             }
-            bool was = c.Met;
             c.Met = met;
-            if (met)
-            {
-                if (!was) enterEvents.Add(pair);
-                cands.Pair[id] = pair;
-            }
-            else if (was) exitEvents.Add(cands.Pair[id]);
+            if (!met && was) exitEvents.Add(cands.Pair[id]);
             cands.Hot[id].At = odometer[i] + odometer[j] + MathF.Max(0f, c.Slack);
         }
     }
@@ -438,13 +452,13 @@ internal sealed class PhysicsWorld
     /// <summary>
     /// <see cref="Slack"/> and <see cref="TestPair"/> in one for the pairs that are most of a
     /// battle, a trigger and a sphere or capsule: both need the same closest points. False for
-    /// any other pair, which the two take in turn.
+    /// any other pair, which the two take in turn. Whether it met is all it gives: the caller
+    /// makes the pair only when it enters.
     /// </summary>
-    private bool TestTriggerCores(int i, int j, out bool met, out float slack, out ColliderPair pair)
+    private bool TestTriggerCores(int i, int j, out bool met, out float slack)
     {
         met = false;
         slack = 0f;
-        pair = default;
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
         ref readonly var sa = ref shapes[i];
@@ -463,11 +477,7 @@ internal sealed class PhysicsWorld
         if (fa.Body is not null && ReferenceEquals(fa.Body, fb.Body)) return true;
         if (fa.Ghost || fb.Ghost) return true;
         if (!sa.AabbOverlaps(sb, 0f) || distSq > reach * reach) return true;
-        var a = slotCollider[i]!;
-        var b = slotCollider[j]!;
-        if (ReferenceEquals(a.GameObject, b.GameObject)) return true;
-        pair = ColliderPair.Of(a, b, trigger: true);
-        met = true;
+        met = !ReferenceEquals(slotObject[i], slotObject[j]);
         return true;
     }
 
