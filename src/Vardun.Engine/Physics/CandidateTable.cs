@@ -3,13 +3,14 @@ namespace Vardun.Engine;
 /// <summary>
 /// The broad phase's candidate pairs of collider slots, with what the narrow phase kept of each:
 /// whether it met at its last test, the pair it gave, and the slack of that test.
-/// Each slot lists its candidates, so filing a collider again only visits its own. Ids are reused.
+/// Each slot lists its candidates with the slot at their other end, so filing a collider again
+/// only visits its own and reads the table only for those that go. Ids are reused.
 /// </summary>
 internal sealed class CandidateTable
 {
     private int[] posA = new int[256], posB = new int[256];
     private readonly Stack<int> free = new();
-    private List<int>?[] perSlot = new List<int>?[64];
+    private List<Link>?[] perSlot = new List<Link>?[64];
 
     /// <summary>What the per-step sweep reads, kept small and together so it runs through memory in order.</summary>
     public Due[] Hot = new Due[256];
@@ -20,13 +21,11 @@ internal sealed class CandidateTable
     public int HighWater { get; private set; }
     public int LiveCount { get; private set; }
 
-    public List<int> Of(int slot)
+    public List<Link> Of(int slot)
     {
         if (perSlot.Length <= slot) Array.Resize(ref perSlot, Math.Max(slot + 1, perSlot.Length * 2));
-        return perSlot[slot] ??= new List<int>(16);
+        return perSlot[slot] ??= new List<Link>(16);
     }
-
-    public int Other(int id, int slot) => Items[id].A == slot ? Items[id].B : Items[id].A;
 
     /// <summary>A new candidate of two slots, unmet; the caller queues its first test.</summary>
     public int Add(int a, int b)
@@ -36,10 +35,10 @@ internal sealed class CandidateTable
         Hot[id] = new Due { A = a, B = b, At = double.PositiveInfinity };
         var la = Of(a);
         posA[id] = la.Count;
-        la.Add(id);
+        la.Add(new Link { Id = id, Other = b });
         var lb = Of(b);
         posB[id] = lb.Count;
-        lb.Add(id);
+        lb.Add(new Link { Id = id, Other = a });
         LiveCount++;
         return id;
     }
@@ -60,9 +59,9 @@ internal sealed class CandidateTable
     {
         var list = perSlot[slot]!;
         int end = list.Count - 1;
-        int moved = list[end];
+        var moved = list[end];
         list[at] = moved;
-        if (Items[moved].A == slot) posA[moved] = at; else posB[moved] = at;
+        if (Items[moved.Id].A == slot) posA[moved.Id] = at; else posB[moved.Id] = at;
         list.RemoveAt(end);
     }
 
@@ -78,6 +77,12 @@ internal sealed class CandidateTable
         Array.Resize(ref posB, size);
         return id;
     }
+}
+
+/// <summary>A slot's candidate and the slot at its other end.</summary>
+internal struct Link
+{
+    public int Id, Other;
 }
 
 internal struct Candidate

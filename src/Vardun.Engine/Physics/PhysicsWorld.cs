@@ -25,6 +25,9 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<int> nearScratch = new();
     private readonly List<int> dueList = new();
+    // This step's slots to file again and slots that changed beyond their odometer, in collider
+    // order, so the later passes need not visit every collider again.
+    private readonly List<int> refileSlots = new(), hardSlots = new();
     private readonly Stack<int> freeSlots = new();
     private readonly FatGrid grid = new();
     private readonly CandidateTable cands = new();
@@ -153,7 +156,7 @@ internal sealed class PhysicsWorld
         var mine = cands.Of(slot);
         while (mine.Count > 0)
         {
-            int id = mine[^1];
+            int id = mine[^1].Id;
             if (cands.Items[id].Met) DropPair(cands.Pair[id]);
             cands.Free(id);
         }
@@ -247,6 +250,8 @@ internal sealed class PhysicsWorld
 
         stepNo++;
         dueList.Clear();
+        refileSlots.Clear();
+        hardSlots.Clear();
         BuildShapes();
         RefileMoved();
         CollectDue();
@@ -284,7 +289,9 @@ internal sealed class PhysicsWorld
                 if (!motion[i].Hard)
                     odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
+                if (motion[i].Hard) hardSlots.Add(i);
             }
+            if (refile[i]) refileSlots.Add(i);
             lastShapes[i] = shapes[i];
             lastFlags[i] = flags[i];
         }
@@ -300,11 +307,7 @@ internal sealed class PhysicsWorld
 
     private void RefileMoved()
     {
-        foreach (var c in colliders)
-        {
-            int i = c.slot;
-            if (refile[i]) Refile(i);
-        }
+        foreach (int i in refileSlots) Refile(i);
     }
 
     /// <summary>
@@ -326,8 +329,7 @@ internal sealed class PhysicsWorld
         var mine = cands.Of(i);
         for (int k = mine.Count - 1; k >= 0; k--)
         {
-            int id = mine[k];
-            int other = cands.Other(id, i);
+            int id = mine[k].Id, other = mine[k].Other;
             if (Near(i, other))
             {
                 partnerStamp[other] = mark;
@@ -393,12 +395,8 @@ internal sealed class PhysicsWorld
     /// </summary>
     private void CollectDue()
     {
-        foreach (var collider in colliders)
-        {
-            int i = collider.slot;
-            if (motion[i].Moved && motion[i].Hard)
-                foreach (int id in cands.Of(i)) Queue(id);
-        }
+        foreach (int i in hardSlots)
+            foreach (var link in cands.Of(i)) Queue(link.Id);
         // Every id below the high water has its slots inside the odometers (a free one has slots 0
         // and an unreachable mark), so the sweep, the hottest loop of a crowded step, skips the bounds checks.
         ref var hot = ref MemoryMarshal.GetArrayDataReference(cands.Hot);
