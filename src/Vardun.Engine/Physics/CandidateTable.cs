@@ -4,12 +4,15 @@ namespace Vardun.Engine;
 /// The broad phase's candidate pairs of collider slots, with what the narrow phase kept of each:
 /// whether it met at its last test, the pair it gave, and the slack of that test.
 /// Each slot lists its candidates with the slot at their other end, so filing a collider again
-/// only visits its own and reads the table only for those that go. Ids are reused.
+/// only visits its own and reads the table only for those that go. Ids are reused lowest
+/// first and the high water falls back over freed ids, so the sweep runs over few holes.
 /// </summary>
 internal sealed class CandidateTable
 {
     private int[] posA = new int[256], posB = new int[256];
-    private readonly Stack<int> free = new();
+    // bit per id below the high water that is free; no free id lies below lowestFree
+    private ulong[] freeBits = new ulong[256 / 64];
+    private int lowestFree;
     private List<Link>?[] perSlot = new List<Link>?[64];
 
     /// <summary>What the per-step sweep reads, kept small and together so it runs through memory in order.</summary>
@@ -30,7 +33,7 @@ internal sealed class CandidateTable
     /// <summary>A new candidate of two slots, unmet; the caller queues its first test.</summary>
     public int Add(int a, int b)
     {
-        int id = free.Count > 0 ? free.Pop() : NewId();
+        int id = TakeFree();
         Items[id] = new Candidate { A = a, B = b, Live = true, Seen = -1 };
         Hot[id] = new Due { A = a, B = b, At = double.PositiveInfinity };
         var la = Of(a);
@@ -52,7 +55,28 @@ internal sealed class CandidateTable
         Hot[id] = new Due { At = double.PositiveInfinity };
         Pair[id] = default;
         LiveCount--;
-        free.Push(id);
+        freeBits[id >> 6] |= 1ul << id;
+        if (id < lowestFree) lowestFree = id;
+        while (HighWater > 0 && (freeBits[(HighWater - 1) >> 6] & (1ul << (HighWater - 1))) != 0)
+        {
+            HighWater--;
+            freeBits[HighWater >> 6] &= ~(1ul << HighWater);
+        }
+        if (lowestFree > HighWater) lowestFree = HighWater;
+    }
+
+    private int TakeFree()
+    {
+        for (int w = lowestFree >> 6, end = (HighWater + 63) >> 6; w < end; w++)
+        {
+            if (freeBits[w] == 0) continue;
+            int id = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(freeBits[w]);
+            freeBits[w] &= freeBits[w] - 1;
+            lowestFree = id + 1;
+            return id;
+        }
+        lowestFree = HighWater + 1;
+        return NewId();
     }
 
     private void Unlist(int id, int slot, int at)
@@ -73,6 +97,7 @@ internal sealed class CandidateTable
         Array.Resize(ref Items, size);
         Array.Resize(ref Hot, size);
         Array.Resize(ref Pair, size);
+        Array.Resize(ref freeBits, size / 64);
         Array.Resize(ref posA, size);
         Array.Resize(ref posB, size);
         return id;
