@@ -32,15 +32,14 @@ internal sealed class PhysicsWorld
     private readonly FatGrid grid = new();
     private readonly CandidateTable cands = new();
 
-    // Per slot (stable for a collider's registration): its collider, this step's shape and
-    // flags, the last step's, its grown box in the grid, and whether it must be filed again.
+    // Per slot (stable for a collider's registration): its collider, its shape and flags (last
+    // step's until the step reads them again), its grown box in the grid, and whether it must be
+    // filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
-    private WorldShape[] lastShapes = new WorldShape[64];
-    private ColliderFlags[] lastFlags = new ColliderFlags[64];
     private bool[] refile = new bool[64];
     private int[] partnerStamp = new int[64];
     private SlotMotion[] motion = new SlotMotion[64];
@@ -135,8 +134,8 @@ internal sealed class PhysicsWorld
         c.slot = slot;
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
-        lastFlags[slot] = default;
-        lastShapes[slot] = default;
+        flags[slot] = default;
+        shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
         odometer[slot] = 0;
         refile[slot] = true;
@@ -192,8 +191,6 @@ internal sealed class PhysicsWorld
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
-        Array.Resize(ref lastShapes, size);
-        Array.Resize(ref lastFlags, size);
         Array.Resize(ref motion, size);
         Array.Resize(ref odometer, size);
         Array.Resize(ref refile, size);
@@ -266,10 +263,10 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders)
         {
             int i = c.slot;
-            shapes[i] = c.ComputeShape();
+            var now = c.ComputeShape();
             var rb = c.rigidbody;
             int layer = c.GameObject.Layer;
-            flags[i] = new ColliderFlags
+            var f = new ColliderFlags
             {
                 Layer = layer is >= 0 and < 32 ? layer : 0,
                 Trigger = c.IsTrigger,
@@ -277,23 +274,26 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
+            ref var was = ref shapes[i];
             // the grid leaves out pairs of layers that never meet
-            if (all || flags[i].Layer != lastFlags[i].Layer) refile[i] = true;
-            bool sameFlags = Same(flags[i], lastFlags[i]);
-            motion[i].Moved = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
-            if (motion[i].Moved)
+            if (all || f.Layer != flags[i].Layer) refile[i] = true;
+            bool sameFlags = Same(f, flags[i]);
+            flags[i] = f;
+            bool moved = f.Dynamic || !sameFlags || !Same(now, was);
+            motion[i].Moved = moved;
+            if (moved)
             {
-                ref readonly var now = ref shapes[i];
-                ref readonly var was = ref lastShapes[i];
-                motion[i].Hard = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
-                if (!motion[i].Hard)
+                // a dynamic body's shape may have been pushed since; it is hard either way
+                bool hard = f.Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                motion[i].Hard = hard;
+                if (!hard)
                     odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
-                if (motion[i].Hard) hardSlots.Add(i);
+                if (hard) hardSlots.Add(i);
             }
+            else was = now;
             if (refile[i]) refileSlots.Add(i);
-            lastShapes[i] = shapes[i];
-            lastFlags[i] = flags[i];
         }
     }
 
