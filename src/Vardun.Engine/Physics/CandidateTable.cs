@@ -5,7 +5,8 @@ namespace Vardun.Engine;
 /// whether it met at its last test, the pair it gave, and the slack of that test.
 /// Each slot lists its candidates with the slot at their other end, so filing a collider again
 /// only visits its own and reads the table only for those that go. Ids are reused lowest
-/// first and the high water falls back over freed ids, so the sweep runs over few holes.
+/// first, the high water falls back over freed ids, and between steps the table closes its
+/// holes, so the sweep runs over none.
 /// </summary>
 internal sealed class CandidateTable
 {
@@ -57,6 +58,37 @@ internal sealed class CandidateTable
         LiveCount--;
         freeBits[id >> 6] |= 1ul << id;
         if (id < lowestFree) lowestFree = id;
+        TrimHighWater();
+    }
+
+    /// <summary>
+    /// Moves the highest candidates into the holes below them, so the live ids are the first
+    /// <see cref="LiveCount"/>. Only between steps: an id kept elsewhere would go stale.
+    /// </summary>
+    public void Compact()
+    {
+        while (LiveCount < HighWater)
+        {
+            int hole = TakeFree();
+            int top = HighWater - 1;
+            Items[hole] = Items[top];
+            Hot[hole] = Hot[top];
+            Pair[hole] = Pair[top];
+            posA[hole] = posA[top];
+            posB[hole] = posB[top];
+            ref readonly var c = ref Items[hole];
+            perSlot[c.A]![posA[hole]] = new Link { Id = hole, Other = c.B };
+            perSlot[c.B]![posB[hole]] = new Link { Id = hole, Other = c.A };
+            Items[top] = new Candidate { Seen = -1 };
+            Hot[top] = new Due { At = double.PositiveInfinity };
+            Pair[top] = default;
+            HighWater = top;
+            TrimHighWater();
+        }
+    }
+
+    private void TrimHighWater()
+    {
         while (HighWater > 0 && (freeBits[(HighWater - 1) >> 6] & (1ul << (HighWater - 1))) != 0)
         {
             HighWater--;

@@ -245,6 +245,7 @@ internal sealed class PhysicsWorld
         foreach (var p in pendingExits) exitEvents.Add(p);
         pendingExits.Clear();
 
+        cands.Compact();
         stepNo++;
         dueList.Clear();
         refileSlots.Clear();

@@ -2,9 +2,9 @@ namespace Vardun.Engine.Tests.Physics;
 
 public class CandidateTableTests
 {
-    // Random adds and frees against a plain model: every live candidate stays below the high
-    // water (the sweep stops there), each slot lists exactly its own with the right other end,
-    // and a new id is the lowest free one.
+    // Random adds, frees and compactions against a plain model: every live candidate stays below
+    // the high water (the sweep stops there), each slot lists exactly its own with the right other
+    // end, a new id is the lowest free one, and compacting keeps the same pairs with no holes.
     [Theory]
     [InlineData(1, 300)]
     [InlineData(2, 3000)]
@@ -16,7 +16,16 @@ public class CandidateTableTests
         var live = new Dictionary<int, (int A, int B)>();
         for (int n = 0; n < ops; n++)
         {
-            if (live.Count > 0 && rng.Next(100) < 45)
+            if (rng.Next(100) < 3)
+            {
+                var before = live.Values.OrderBy(x => x).ToList();
+                table.Compact();
+                Assert.Equal(live.Count, table.HighWater);
+                live = Enumerable.Range(0, table.HighWater).ToDictionary(id => id, id => (table.Items[id].A, table.Items[id].B));
+                Assert.All(live.Keys, id => Assert.True(table.Items[id].Live));
+                Assert.Equal(before, live.Values.OrderBy(x => x).ToList());
+            }
+            else if (live.Count > 0 && rng.Next(100) < 45)
             {
                 int id = live.Keys.ElementAt(rng.Next(live.Count));
                 table.Free(id);
@@ -30,7 +39,7 @@ public class CandidateTableTests
                 Assert.Equal(lowestFree, id);
                 live.Add(id, (a, b));
             }
-            if (n % 50 != 0 && n != ops - 1) continue;
+            if (n % 37 != 0 && n != ops - 1) continue;
             Assert.Equal(live.Count, table.LiveCount);
             Assert.Equal(live.Count == 0 ? 0 : live.Keys.Max() + 1, table.HighWater);
             for (int slot = 0; slot < 80; slot++)
