@@ -279,7 +279,7 @@ internal sealed class PhysicsWorld
             // the grid leaves out pairs of layers that never meet
             if (all || f.Layer != flags[i].Layer) refile[i] = true;
             bool sameFlags = Same(f, flags[i]);
-            flags[i] = f;
+            if (!sameFlags) flags[i] = f;
             bool moved = f.Dynamic || !sameFlags || !Same(now, was);
             motion[i].Moved = moved;
             if (moved)
