@@ -6,8 +6,9 @@ using Vardun.Engine.Testing;
 namespace Vardun.Bench;
 
 /// <summary>
-/// One physics step with 300 moving trigger spheres over the ground, and one agent step with
-/// 150 agents fighting at two points of the field. Steady state must allocate nothing.
+/// One physics step with 300 moving trigger spheres over the ground, with 150 units in two
+/// clusters, and with 160 units in one melee; and one agent step with 150 agents fighting at two
+/// points of the field. Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -99,6 +100,59 @@ public class PhysicsBenchmarks
 
     [Benchmark]
     public void PhysicsStep150Units() => PhysicsStep300TriggerSpheres();
+
+    /// <summary>
+    /// The load battle's physics: 160 units in one melee across a narrow field, each a trigger
+    /// capsule (layer 8) with a trigger sensor of radius 1.5 to 10 m on a child (layer 9); only
+    /// sensors and bodies meet, nearly every such pair is a candidate, and half the units stand.
+    /// </summary>
+    [GlobalSetup(Target = nameof(PhysicsStepMelee160Units))]
+    public void SetupMelee()
+    {
+        host = new HeadlessHost(frameTime: Dt);
+        Physics.IgnoreLayerCollision(8, 8);
+        Physics.IgnoreLayerCollision(9, 9);
+        Physics.IgnoreLayerCollision(LayerMask.GroundLayer, 8);
+        Physics.IgnoreLayerCollision(LayerMask.GroundLayer, 9);
+        var ground = new GameObject("Ground") { Layer = LayerMask.GroundLayer };
+        ground.Transform.Position = new Vector3(10, -0.5f, 30);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 60);
+        var rng = new Random(4);
+        velocities = new Vector3[160];
+        for (int i = 0; i < 160; i++)
+        {
+            var unit = new GameObject("m" + i) { Layer = 8 };
+            unit.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, 22 + rng.NextSingle() * 16);
+            var body = unit.AddComponent<CapsuleCollider>();
+            body.IsTrigger = true;
+            body.Radius = 0.6f;
+            body.Center = new Vector3(0, 1, 0);
+            unit.AddComponent<EnterCounter>();
+            var sensorGo = GameObject.Create("Targetter", unit.Transform);
+            sensorGo.Layer = 9;
+            var sensor = sensorGo.AddComponent<SphereCollider>();
+            sensor.IsTrigger = true;
+            sensor.Radius = 1.5f + rng.NextSingle() * 8.5f;
+            sensorGo.AddComponent<EnterCounter>();
+            bodies.Add(unit.Transform);
+            velocities[i] = i % 2 == 0 ? Vector3.Zero : new Vector3(rng.NextSingle() * 4 - 2, 0, rng.NextSingle() * 4 - 2);
+        }
+        for (int i = 0; i < 200; i++) PhysicsStepMelee160Units();
+    }
+
+    [Benchmark]
+    public void PhysicsStepMelee160Units()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var t = bodies[i];
+            var p = t.Position + velocities[i] * Dt;
+            if (p.X < 0 || p.X > 20) velocities[i].X = -velocities[i].X;
+            if (p.Z < 22 || p.Z > 38) velocities[i].Z = -velocities[i].Z;
+            t.Position = p;
+        }
+        Physics.Simulate(Dt);
+    }
 
     [GlobalSetup(Target = nameof(NavStep150Agents))]
     public void SetupNav()

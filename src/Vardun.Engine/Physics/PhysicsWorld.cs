@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vardun.Engine;
 
@@ -23,21 +25,26 @@ internal sealed class PhysicsWorld
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<int> nearScratch = new();
     private readonly List<int> dueList = new();
+    // This step's slots to file again and slots that changed beyond their odometer, in collider
+    // order, so the later passes need not visit every collider again.
+    private readonly List<int> refileSlots = new(), hardSlots = new();
     private readonly Stack<int> freeSlots = new();
     private readonly FatGrid grid = new();
     private readonly CandidateTable cands = new();
 
-    // Per slot (stable for a collider's registration): its collider, this step's shape and
-    // flags, the last step's, its grown box in the grid, and whether it must be filed again.
+    // Per slot (stable for a collider's registration): its collider, its shape and flags (last
+    // step's until the step reads them again), its grown box in the grid, and whether it must be
+    // filed again.
     private Collider?[] slotCollider = new Collider?[64];
+    private GameObject?[] slotObject = new GameObject?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
-    private WorldShape[] lastShapes = new WorldShape[64];
-    private ColliderFlags[] lastFlags = new ColliderFlags[64];
     private bool[] refile = new bool[64];
     private int[] partnerStamp = new int[64];
     private SlotMotion[] motion = new SlotMotion[64];
+    // Each slot's odometer, apart from the rest so the due sweep reads a dense array.
+    private double[] odometer = new double[64];
     private int slotCount;
     private int stepNo;
     private int stamp;
@@ -126,9 +133,11 @@ internal sealed class PhysicsWorld
         EnsureSlots(slot + 1);
         c.slot = slot;
         slotCollider[slot] = c;
-        lastFlags[slot] = default;
-        lastShapes[slot] = default;
+        slotObject[slot] = c.GameObject;
+        flags[slot] = default;
+        shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
+        odometer[slot] = 0;
         refile[slot] = true;
     }
 
@@ -146,11 +155,12 @@ internal sealed class PhysicsWorld
         var mine = cands.Of(slot);
         while (mine.Count > 0)
         {
-            int id = mine[^1];
+            int id = mine[^1].Id;
             if (cands.Items[id].Met) DropPair(cands.Pair[id]);
             cands.Free(id);
         }
         slotCollider[slot] = null;
+        slotObject[slot] = null;
         refile[slot] = false;
         freeSlots.Push(slot);
     }
@@ -177,12 +187,12 @@ internal sealed class PhysicsWorld
         if (shapes.Length >= n) return;
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
+        Array.Resize(ref slotObject, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
-        Array.Resize(ref lastShapes, size);
-        Array.Resize(ref lastFlags, size);
         Array.Resize(ref motion, size);
+        Array.Resize(ref odometer, size);
         Array.Resize(ref refile, size);
         Array.Resize(ref partnerStamp, size);
     }
@@ -235,8 +245,11 @@ internal sealed class PhysicsWorld
         foreach (var p in pendingExits) exitEvents.Add(p);
         pendingExits.Clear();
 
+        cands.Compact();
         stepNo++;
         dueList.Clear();
+        refileSlots.Clear();
+        hardSlots.Clear();
         BuildShapes();
         RefileMoved();
         CollectDue();
@@ -251,10 +264,10 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders)
         {
             int i = c.slot;
-            shapes[i] = c.ComputeShape();
+            var now = c.ComputeShape();
             var rb = c.rigidbody;
             int layer = c.GameObject.Layer;
-            flags[i] = new ColliderFlags
+            var f = new ColliderFlags
             {
                 Layer = layer is >= 0 and < 32 ? layer : 0,
                 Trigger = c.IsTrigger,
@@ -262,21 +275,26 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
+            ref var was = ref shapes[i];
             // the grid leaves out pairs of layers that never meet
-            if (all || flags[i].Layer != lastFlags[i].Layer) refile[i] = true;
-            bool sameFlags = Same(flags[i], lastFlags[i]);
-            motion[i].Moved = flags[i].Dynamic || !sameFlags || !Same(shapes[i], lastShapes[i]);
-            if (motion[i].Moved)
+            if (all || f.Layer != flags[i].Layer) refile[i] = true;
+            bool sameFlags = Same(f, flags[i]);
+            if (!sameFlags) flags[i] = f;
+            bool moved = f.Dynamic || !sameFlags || !Same(now, was);
+            motion[i].Moved = moved;
+            if (moved)
             {
-                ref readonly var now = ref shapes[i];
-                ref readonly var was = ref lastShapes[i];
-                motion[i].Hard = flags[i].Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
-                if (!motion[i].Hard)
-                    motion[i].Odometer += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                // a dynamic body's shape may have been pushed since; it is hard either way
+                bool hard = f.Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                motion[i].Hard = hard;
+                if (!hard)
+                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
+                if (hard) hardSlots.Add(i);
             }
-            lastShapes[i] = shapes[i];
-            lastFlags[i] = flags[i];
+            else was = now;
+            if (refile[i]) refileSlots.Add(i);
         }
     }
 
@@ -290,11 +308,7 @@ internal sealed class PhysicsWorld
 
     private void RefileMoved()
     {
-        foreach (var c in colliders)
-        {
-            int i = c.slot;
-            if (refile[i]) Refile(i);
-        }
+        foreach (int i in refileSlots) Refile(i);
     }
 
     /// <summary>
@@ -316,8 +330,7 @@ internal sealed class PhysicsWorld
         var mine = cands.Of(i);
         for (int k = mine.Count - 1; k >= 0; k--)
         {
-            int id = mine[k];
-            int other = cands.Other(id, i);
+            int id = mine[k].Id, other = mine[k].Other;
             if (Near(i, other))
             {
                 partnerStamp[other] = mark;
@@ -383,19 +396,17 @@ internal sealed class PhysicsWorld
     /// </summary>
     private void CollectDue()
     {
-        foreach (var collider in colliders)
-        {
-            int i = collider.slot;
-            if (motion[i].Moved && motion[i].Hard)
-                foreach (int id in cands.Of(i)) Queue(id);
-        }
-        var hot = cands.Hot;
-        var m = motion;
+        foreach (int i in hardSlots)
+            foreach (var link in cands.Of(i)) Queue(link.Id);
+        // Every id below the high water has its slots inside the odometers (a free one has slots 0
+        // and an unreachable mark), so the sweep, the hottest loop of a crowded step, skips the bounds checks.
+        ref var hot = ref MemoryMarshal.GetArrayDataReference(cands.Hot);
+        ref var odo = ref MemoryMarshal.GetArrayDataReference(odometer);
         int end = cands.HighWater;
         for (int id = 0; id < end; id++)
         {
-            ref readonly var d = ref hot[id];
-            if (m[d.A].Odometer + m[d.B].Odometer > d.At) Queue(id);
+            ref readonly var d = ref Unsafe.Add(ref hot, id);
+            if (Unsafe.Add(ref odo, d.A) + Unsafe.Add(ref odo, d.B) > d.At) Queue(id);
         }
     }
 
@@ -408,35 +419,45 @@ internal sealed class PhysicsWorld
             ref var c = ref items[id];
             if (!c.Live) continue;
             int i = c.A, j = c.B;
-            bool met;
-            ColliderPair pair;
-            if (!TestTriggerCores(i, j, out met, out c.Slack, out pair))
+            bool was = c.Met;
+            if (TestTriggerCores(i, j, out bool met, out c.Slack))
+            {
+                // a trigger pair that stays met keeps the pair it entered with
+                if (met && (!was || !c.TriggerPair))
+                {
+                    var pair = ColliderPair.Of(slotCollider[i]!, slotCollider[j]!, trigger: true);
+                    if (!was) enterEvents.Add(pair);
+                    cands.Pair[id] = pair;
+                    c.TriggerPair = true;
+                }
+            }
+            else
             {
                 c.Slack = Slack(i, j);
-                met = TestPair(i, j, out pair);
+                met = TestPair(i, j, out var pair);
+                if (met)
+                {
+                    if (!was) enterEvents.Add(pair);
+                    cands.Pair[id] = pair;
+                    c.TriggerPair = pair.Trigger;
+                }
             }
-            bool was = c.Met;
             c.Met = met;
-            if (met)
-            {
-                if (!was) enterEvents.Add(pair);
-                cands.Pair[id] = pair;
-            }
-            else if (was) exitEvents.Add(cands.Pair[id]);
-            cands.Hot[id].At = motion[i].Odometer + motion[j].Odometer + MathF.Max(0f, c.Slack);
+            if (!met && was) exitEvents.Add(cands.Pair[id]);
+            cands.Hot[id].At = odometer[i] + odometer[j] + MathF.Max(0f, c.Slack);
         }
     }
 
     /// <summary>
     /// <see cref="Slack"/> and <see cref="TestPair"/> in one for the pairs that are most of a
     /// battle, a trigger and a sphere or capsule: both need the same closest points. False for
-    /// any other pair, which the two take in turn.
+    /// any other pair, which the two take in turn. Whether it met is all it gives: the caller
+    /// makes the pair only when it enters.
     /// </summary>
-    private bool TestTriggerCores(int i, int j, out bool met, out float slack, out ColliderPair pair)
+    private bool TestTriggerCores(int i, int j, out bool met, out float slack)
     {
         met = false;
         slack = 0f;
-        pair = default;
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
         ref readonly var sa = ref shapes[i];
@@ -455,11 +476,7 @@ internal sealed class PhysicsWorld
         if (fa.Body is not null && ReferenceEquals(fa.Body, fb.Body)) return true;
         if (fa.Ghost || fb.Ghost) return true;
         if (!sa.AabbOverlaps(sb, 0f) || distSq > reach * reach) return true;
-        var a = slotCollider[i]!;
-        var b = slotCollider[j]!;
-        if (ReferenceEquals(a.GameObject, b.GameObject)) return true;
-        pair = ColliderPair.Of(a, b, trigger: true);
-        met = true;
+        met = !ReferenceEquals(slotObject[i], slotObject[j]);
         return true;
     }
 
@@ -713,12 +730,11 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a collider moved this step, how far it has travelled in all (its odometer), and
-    /// whether its last change was one the distance bound does not cover (flags, a box, a dynamic body).
+    /// Whether a collider moved this step, and whether its last change was one the distance bound
+    /// of its odometer does not cover (flags, a box, a dynamic body).
     /// </summary>
     private struct SlotMotion
     {
-        public double Odometer;
         public bool Moved, Hard;
     }
 
