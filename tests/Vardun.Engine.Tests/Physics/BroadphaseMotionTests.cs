@@ -94,3 +94,83 @@ public class BroadphaseChurnTests
         }
     }
 }
+
+public class BroadphaseHierarchyTests
+{
+    private sealed class Inside : MonoBehaviour, ITriggerEnter, ITriggerExit
+    {
+        public readonly HashSet<Collider> Others = new();
+        public void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other), "entered twice");
+        public void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other), "left without entering");
+    }
+
+    private static (Vector3 centre, float radius) World(SphereCollider s)
+    {
+        var t = s.Transform;
+        var scale = t.LossyScale;
+        float m = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return (t.Position + Vector3.Transform(s.Center * scale, t.Rotation), MathF.Abs(s.Radius) * m);
+    }
+
+    // Volumes sit on children: they move with parents that move, turn, scale and change, with
+    // their own offsets changing now and then; a volume that neither moved nor changed keeps its shape.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void ChildVolumesFollowEveryChangeAboveThem(int seed)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var rng = new Random(seed);
+        var parents = new List<GameObject>();
+        var spheres = new List<SphereCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var p = new GameObject("p" + i);
+            p.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, rng.NextSingle() * 20);
+            parents.Add(p);
+        }
+        for (int i = 0; i < 60; i++)
+        {
+            var go = GameObject.Create("s" + i, parents[rng.Next(parents.Count)].Transform);
+            go.Transform.LocalPosition = new Vector3(rng.NextSingle() * 2, 0, rng.NextSingle() * 2);
+            var s = go.AddComponent<SphereCollider>();
+            s.IsTrigger = true;
+            s.Radius = 0.3f + rng.NextSingle() * 1.5f;
+            go.AddComponent<Inside>();
+            spheres.Add(s);
+        }
+        for (int frame = 0; frame < 150; frame++)
+        {
+            foreach (var p in parents)
+            {
+                // most parents stand still most of the time, so cached shapes are really used
+                if (rng.Next(4) != 0) continue;
+                switch (rng.Next(6))
+                {
+                    case 0: p.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f); break;
+                    case 1: p.Transform.Rotation = MathUtil.Euler(0, rng.NextSingle() * 360, 0); break;
+                    case 2: p.Transform.LocalScale = Vector3.One * (0.5f + rng.NextSingle()); break;
+                    default: break;
+                }
+            }
+            foreach (var s in spheres)
+            {
+                if (rng.Next(60) == 0) s.Center = new Vector3(rng.NextSingle(), 0, rng.NextSingle());
+                if (rng.Next(80) == 0) s.Transform.SetParent(parents[rng.Next(parents.Count)].Transform, rng.Next(2) == 0);
+                if (rng.Next(80) == 0) s.Transform.LocalPosition += new Vector3(0.5f, 0, 0);
+            }
+            host.RunFrames(1);
+            foreach (var a in spheres)
+            {
+                var (ca, ra) = World(a);
+                int expected = spheres.Count(b =>
+                {
+                    if (b == a) return false;
+                    var (cb, rb) = World(b);
+                    return Vector3.Distance(ca, cb) <= ra + rb;
+                });
+                Assert.Equal(expected, a.GameObject.GetComponent<Inside>()!.Others.Count);
+            }
+        }
+    }
+}
