@@ -8,60 +8,9 @@ public sealed class Transform : Component
     private readonly List<Transform> children = new();
     private Transform? parent;
 
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private int ownChanges;
-
-    // Writing back the very same value is not a change: an agent standing still rewrites its
-    // position every frame, and those watching the version should not see it move.
-    public Vector3 LocalPosition
-    {
-        get => localPosition;
-        set
-        {
-            if (SameBits(value, localPosition)) return;
-            localPosition = value;
-            ownChanges = unchecked(ownChanges + 1);
-        }
-    }
-
-    public Quaternion LocalRotation
-    {
-        get => localRotation;
-        set
-        {
-            if (SameBits(value, localRotation)) return;
-            localRotation = value;
-            ownChanges = unchecked(ownChanges + 1);
-        }
-    }
-
-    public Vector3 LocalScale
-    {
-        get => localScale;
-        set
-        {
-            if (SameBits(value, localScale)) return;
-            localScale = value;
-            ownChanges = unchecked(ownChanges + 1);
-        }
-    }
-
-    /// <summary>
-    /// Moves on whenever the world pose may have changed: a change of its own or an ancestor's
-    /// local pose, or of its parent. An equal number means position, rotation and scale are as
-    /// they were when it was read.
-    /// </summary>
-    internal int PoseVersion
-    {
-        get
-        {
-            int v = ownChanges;
-            for (var p = parent; p != null; p = p.parent) v = unchecked(v + p.ownChanges);
-            return v;
-        }
-    }
+    public Vector3 LocalPosition { get; set; }
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
     public Transform? Parent
     {
@@ -112,11 +61,6 @@ public sealed class Transform : Component
         eulerKnown = true;
         return euler;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static bool SameBits(Quaternion a, Quaternion b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
@@ -174,12 +118,9 @@ public sealed class Transform : Component
         for (var p = newParent; p != null; p = p.parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be its own ancestor.");
         Vector3 pos = Position, scale = LossyScale; Quaternion rot = Rotation;
-        int version = PoseVersion;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        // One past the old sum, whatever the new chain adds up to, so the version still moves on.
-        ownChanges = unchecked(version + 1 - (newParent?.PoseVersion ?? 0));
         if (worldPositionStays)
         {
             Position = pos;
