@@ -10,22 +10,30 @@ public partial class GameUnitManager
     private readonly Stack<PlayerRequest> freePlayerRequests = new();
 
     // A template arrives through a callback; the spawn's details wait in a request that is used again.
-    private sealed class EnemyRequest
+    private abstract class TemplateRequest
     {
-        private readonly GameUnitManager manager;
-        private ConfigEnemy? configEnemy;
-        private int level;
-        private string waveId = "";
-        private Vector3 position;
-        private bool gold;
+        protected readonly GameUnitManager manager;
 
-        public EnemyRequest(GameUnitManager manager)
+        protected TemplateRequest(GameUnitManager manager)
         {
             this.manager = manager;
             OnTemplate = Place;
         }
 
         public Action<Prefab?> OnTemplate { get; }
+
+        protected abstract void Place(Prefab? template);
+    }
+
+    private sealed class EnemyRequest : TemplateRequest
+    {
+        public EnemyRequest(GameUnitManager manager) : base(manager) { }
+
+        private ConfigEnemy? configEnemy;
+        private int level;
+        private string waveId = "";
+        private Vector3 position;
+        private bool gold;
 
         public void Set(ConfigEnemy configEnemy, int level, string waveId, Vector3 position, bool gold)
         {
@@ -36,7 +44,7 @@ public partial class GameUnitManager
             this.gold = gold;
         }
 
-        private void Place(Prefab? template)
+        protected override void Place(Prefab? template)
         {
             var config = configEnemy!;
             configEnemy = null;
@@ -45,21 +53,14 @@ public partial class GameUnitManager
         }
     }
 
-    private sealed class PlayerRequest
+    private sealed class PlayerRequest : TemplateRequest
     {
-        private readonly GameUnitManager manager;
+        public PlayerRequest(GameUnitManager manager) : base(manager) { }
+
         private CharacterTypeEnum agentType;
         private int level;
         private Vector3 position;
         private int src;
-
-        public PlayerRequest(GameUnitManager manager)
-        {
-            this.manager = manager;
-            OnTemplate = Place;
-        }
-
-        public Action<Prefab?> OnTemplate { get; }
 
         public void Set(CharacterTypeEnum agentType, int level, Vector3 position, int src)
         {
@@ -69,7 +70,7 @@ public partial class GameUnitManager
             this.src = src;
         }
 
-        private void Place(Prefab? template)
+        protected override void Place(Prefab? template)
         {
             manager.freePlayerRequests.Push(this);
             manager.PlacePlayer(template, agentType, level, position, src);
