@@ -28,7 +28,9 @@ internal sealed class CandidateTable
     public List<Link> Of(int slot)
     {
         if (perSlot.Length <= slot) Array.Resize(ref perSlot, Math.Max(slot + 1, perSlot.Length * 2));
-        return perSlot[slot] ??= new List<Link>(16);
+        // Slots are handed from bodies to sensors and back as units come and go; room for a
+        // sensor in a crowd from the start keeps the lists from growing all battle long.
+        return perSlot[slot] ??= new List<Link>(128);
     }
 
     /// <summary>A new candidate of two slots, unmet; the caller queues its first test.</summary>

@@ -34,11 +34,11 @@ internal sealed class ContactListeners
     private static T[] Gather<T>(IReadOnlyList<Component> comps) where T : class
     {
         int n = 0;
-        foreach (var c in comps) if (c is T) n++;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is T) n++;
         if (n == 0) return Array.Empty<T>();
         var arr = new T[n];
         n = 0;
-        foreach (var c in comps) if (c is T t) arr[n++] = t;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is T t) arr[n++] = t;
         return arr;
     }
 
