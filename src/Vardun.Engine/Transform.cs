@@ -25,7 +25,12 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (parent == null) return LocalPosition;
+            parent.WorldPose(out var p, out var r, out var s);
+            return p + Vector3.Transform(LocalPosition * s, r);
+        }
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -79,7 +84,30 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        WorldPose(out var p, out var r, out var s);
+        return p + Vector3.Transform(local * s, r);
+    }
+
+    /// <summary>
+    /// Position, rotation and lossy scale in one walk up the parents: each is made exactly as
+    /// its own property makes it, which would walk the parents once for every one it reads.
+    /// </summary>
+    internal void WorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (parent == null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        parent.WorldPose(out var p, out var r, out var s);
+        position = p + Vector3.Transform(LocalPosition * s, r);
+        rotation = Quaternion.Normalize(r * LocalRotation);
+        scale = s * LocalScale;
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {

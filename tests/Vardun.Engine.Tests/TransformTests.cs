@@ -240,6 +240,40 @@ public class TransformTests : EngineTest
         Assert.Same(b, p.GetChild(1));
     }
 
+    // The one-walk pose must be bit for bit what the properties give, or battles replay differently.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 6)]
+    public void TheWorldPoseInOneWalkIsExactlyWhatThePropertiesGive(int seed, int depth)
+    {
+        var rng = new Random(seed);
+        Transform? parent = null;
+        for (int i = 0; i <= depth; i++)
+        {
+            var t = GameObject.Create("n" + i, parent).Transform;
+            t.LocalPosition = new Vector3(rng.NextSingle() * 9 - 3, rng.NextSingle(), rng.NextSingle() * 7 - 2);
+            t.LocalRotation = MathUtil.Euler(rng.NextSingle() * 360, rng.NextSingle() * 360, rng.NextSingle() * 360);
+            t.LocalScale = new Vector3(0.5f + rng.NextSingle(), 0.5f + rng.NextSingle(), 0.5f + rng.NextSingle());
+            parent = t;
+        }
+        var leaf = parent!;
+        leaf.WorldPose(out var position, out var rotation, out var scale);
+        Assert.Equal(RefPosition(leaf), position);
+        Assert.Equal(RefRotation(leaf), rotation);
+        Assert.Equal(RefScale(leaf), scale);
+        Assert.Equal(RefPosition(leaf), leaf.Position);
+        var local = new Vector3(0.3f, 1.1f, -0.7f);
+        Assert.Equal(RefPosition(leaf) + Vector3.Transform(local * RefScale(leaf), RefRotation(leaf)), leaf.TransformPoint(local));
+    }
+
+    // the pose as each property defines it, level by level
+    private static Vector3 RefPosition(Transform t) => t.Parent == null ? t.LocalPosition
+        : RefPosition(t.Parent) + Vector3.Transform(t.LocalPosition * RefScale(t.Parent), RefRotation(t.Parent));
+    private static Quaternion RefRotation(Transform t) => t.Parent == null ? t.LocalRotation
+        : Quaternion.Normalize(RefRotation(t.Parent) * t.LocalRotation);
+    private static Vector3 RefScale(Transform t) => t.Parent == null ? t.LocalScale : RefScale(t.Parent) * t.LocalScale;
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -9,9 +9,7 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        var scale = t.LossyScale;
-        var rot = t.Rotation;
-        return WorldShape.Box(t.Position + Vector3.Transform(Center * scale, rot), rot, Vector3.Abs(Size * scale) * 0.5f);
+        Transform.WorldPose(out var position, out var rot, out var scale);
+        return WorldShape.Box(position + Vector3.Transform(Center * scale, rot), rot, Vector3.Abs(Size * scale) * 0.5f);
     }
 }

@@ -14,10 +14,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        var lossy = t.LossyScale;
+        Transform.WorldPose(out var position, out var rot, out var lossy);
         var scale = Vector3.Abs(lossy);
-        var rot = t.Rotation;
         Vector3 axis;
         float axisScale, radiusScale;
         switch (Direction)
@@ -28,7 +26,7 @@ public sealed class CapsuleCollider : Collider
         }
         float r = MathF.Abs(Radius) * radiusScale;
         float half = MathF.Max(0f, MathF.Abs(Height) * axisScale * 0.5f - r);
-        var c = t.Position + Vector3.Transform(Center * lossy, rot);
+        var c = position + Vector3.Transform(Center * lossy, rot);
         var w = Vector3.Transform(axis, rot) * half;
         return WorldShape.Capsule(c - w, c + w, r);
     }

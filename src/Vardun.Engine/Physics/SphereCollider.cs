@@ -9,9 +9,8 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        var scale = t.LossyScale;
-        var c = Center == Vector3.Zero ? t.Position : t.Position + Vector3.Transform(Center * scale, t.Rotation);
+        Transform.WorldPose(out var position, out var rotation, out var scale);
+        var c = Center == Vector3.Zero ? position : position + Vector3.Transform(Center * scale, rotation);
         return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
     }
 }
