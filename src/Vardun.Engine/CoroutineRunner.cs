@@ -187,12 +187,8 @@ internal sealed class CoroutineRunner
         unmarkedEnds = 0;
         var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(running);
         var at = lookAt.AsSpan(0, list.Length);
-        // entries before the first ended one stay where they are
-        int first = 0;
-        if (all) { while (first < list.Length && list[first].IsRunning && !double.IsNaN(at[first])) first++; }
-        else { while (first < at.Length && !double.IsNaN(at[first])) first++; }
-        int kept = first;
-        for (int i = first; i < list.Length; i++)
+        int kept = 0;
+        for (int i = 0; i < list.Length; i++)
         {
             var co = list[i];
             if (double.IsNaN(at[i]) || (all && !co.IsRunning))
@@ -201,8 +197,11 @@ internal sealed class CoroutineRunner
                 co.Owner.routines?.Remove(co);
                 continue;
             }
-            list[kept] = co;
-            at[kept] = at[i];
+            if (kept != i)
+            {
+                list[kept] = co;
+                at[kept] = at[i];
+            }
             kept++;
         }
         running.RemoveRange(kept, running.Count - kept);

@@ -25,12 +25,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get
-        {
-            if (parent == null) return LocalPosition;
-            parent.WorldPose(out var p, out var r, out var s);
-            return p + Vector3.Transform(LocalPosition * s, r);
-        }
+        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
