@@ -18,7 +18,7 @@ internal sealed class PhysicsWorld
     private static PhysicsWorld? bound;
 
     private readonly uint[] layerCollides = new uint[32];
-    private readonly List<Collider> colliders = new();
+    private readonly ColliderRoster colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly Collision collision = new();
     private readonly List<ColliderPair> pendingExits = new(), exitEvents = new(), enterEvents = new();
@@ -126,7 +126,6 @@ internal sealed class PhysicsWorld
         if (c.index >= 0) return;
         c.world = this;
         c.serial = ++nextSerial;
-        c.index = colliders.Count;
         c.rigidbody = FindBody(c);
         colliders.Add(c);
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : slotCount++;
@@ -145,10 +144,7 @@ internal sealed class PhysicsWorld
     public void Remove(Collider c)
     {
         if (c.index < 0 || !ReferenceEquals(c.world, this)) return;
-        int at = c.index;
-        colliders.RemoveAt(at);
-        for (int i = at; i < colliders.Count; i++) colliders[i].index = i;
-        c.index = -1;
+        colliders.Remove(c);
         int slot = c.slot;
         c.slot = -1;
         grid.Remove(slot);
@@ -236,7 +232,7 @@ internal sealed class PhysicsWorld
         if (bodiesChanged)
         {
             bodiesChanged = false;
-            foreach (var c in colliders) c.rigidbody = FindBody(c);
+            foreach (var c in colliders.All) c.rigidbody = FindBody(c);
         }
         foreach (var rb in bodies) rb.Integrate(Gravity, dt);
 
@@ -261,7 +257,7 @@ internal sealed class PhysicsWorld
     {
         bool all = refileAll;
         refileAll = false;
-        foreach (var c in colliders)
+        foreach (var c in colliders.All)
         {
             int i = c.slot;
             var now = c.ComputeShape();
@@ -344,7 +340,7 @@ internal sealed class PhysicsWorld
         nearScratch.Clear();
         if (grid.IsBig(i))
         {
-            foreach (var c in colliders) nearScratch.Add(c.slot);
+            foreach (var c in colliders.All) nearScratch.Add(c.slot);
         }
         else
         {
@@ -680,7 +676,7 @@ internal sealed class PhysicsWorld
         var dir = Vector3.Normalize(direction);
         float best = float.MaxValue;
         bool found = false;
-        foreach (var c in colliders)
+        foreach (var c in colliders.All)
         {
             if (!Accepts(c, layerMask, q)) continue;
             var s = c.ComputeShape();
@@ -698,7 +694,7 @@ internal sealed class PhysicsWorld
         hitScratch.Clear();
         if (!(direction.LengthSquared() > 1e-12f) || !(maxDistance >= 0f)) return hitScratch;
         var dir = Vector3.Normalize(direction);
-        foreach (var c in colliders)
+        foreach (var c in colliders.All)
         {
             if (!Accepts(c, layerMask, q)) continue;
             var s = c.ComputeShape();
@@ -713,7 +709,7 @@ internal sealed class PhysicsWorld
     {
         var probe = WorldShape.Capsule(center, center, MathF.Max(0f, radius));
         int count = 0;
-        foreach (var c in colliders)
+        foreach (var c in colliders.All)
         {
             if (!Accepts(c, layerMask, q)) continue;
             var s = c.ComputeShape();
