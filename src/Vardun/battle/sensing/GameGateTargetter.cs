@@ -33,7 +33,7 @@ public class GameGateTargetter : RangeSensor<GameGate>, ITriggerEnter, ITriggerE
         var owner = Owner;
         var t = other.GameObject.GetComponent<GameAgent>();
         if (owner == null || t == null || !IsTargetableValid(t)) return;
-        targetsInRange.Remove(t);
+        targetsInRange.RemoveObject(t);
         if (ReferenceEquals(owner.attackAgentRange, t)) owner.attackAgentRange = null;
         RaiseExit(t);
     }

@@ -39,7 +39,7 @@ public class GameTargetter : RangeSensor<GameAgent>, ITriggerEnter, ITriggerExit
         }
         if (t.isRemove || IsGone(owner.GetStateName()) || IsGone(t.GetStateName()) || !IsTargetableValid(t)) return;
 
-        if (!targetsInRange.Contains(t)) targetsInRange.Add(t);
+        if (!targetsInRange.ContainsObject(t)) targetsInRange.Add(t);
         SortTargets();
         var front = targetsInRange[0];
         GameAgentBase candidate = t;
@@ -67,7 +67,7 @@ public class GameTargetter : RangeSensor<GameAgent>, ITriggerEnter, ITriggerExit
             return;
         }
         if (!IsTargetableValid(t)) return;
-        targetsInRange.Remove(t);
+        targetsInRange.RemoveObject(t);
         if (ReferenceEquals(owner.attackAgentRange, t)) owner.attackAgentRange = null;
         if (ReferenceEquals(owner.attackAgentTrack, t)) owner.attackAgentTrack = null;
         RaiseExit(t);

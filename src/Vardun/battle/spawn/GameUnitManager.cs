@@ -44,7 +44,7 @@ public partial class GameUnitManager : Singleton<GameUnitManager>
 
     public void RemoveAgentToDic(CharacterTypeEnum type, GameAgent agent, Dictionary<CharacterTypeEnum, List<GameAgent>> dictionary)
     {
-        if (dictionary.TryGetValue(type, out var list)) list.Remove(agent);
+        if (dictionary.TryGetValue(type, out var list)) list.RemoveObject(agent);
     }
 
     /// <summary>Unregisters a unit and returns it to the pool after <paramref name="time"/> seconds.</summary>
@@ -54,20 +54,20 @@ public partial class GameUnitManager : Singleton<GameUnitManager>
         if (RoleOf(gameAgent) == GameAgentRole.ENEMY)
         {
             RemoveAgentToDic(gameAgent.agentType, gameAgent, enemyDic);
-            enemyList.Remove(gameAgent);
+            enemyList.RemoveObject(gameAgent);
         }
         else
         {
             RemoveAgentToDic(gameAgent.agentType, gameAgent, playerdDic);
-            if (!playerRoomList.Remove(gameAgent)) playerList.Remove(gameAgent);
+            if (!playerRoomList.RemoveObject(gameAgent)) playerList.RemoveObject(gameAgent);
         }
         var go = gameAgent.GameObject;
-        if (spawnerList.Remove(go)) ObjectPool.Despawn(go, time);
+        if (spawnerList.RemoveObject(go)) ObjectPool.Despawn(go, time);
     }
 
     public void DespawnGate(GameGate gameAgent, float time)
     {
-        if (gameAgent is not null && spawnerList.Remove(gameAgent.GameObject))
+        if (gameAgent is not null && spawnerList.RemoveObject(gameAgent.GameObject))
         {
             ObjectPool.Despawn(gameAgent.GameObject, time);
             return;
@@ -110,7 +110,7 @@ public partial class GameUnitManager : Singleton<GameUnitManager>
     public bool checkExtis(GameAgent gameAgent)
     {
         if (gameAgent is null) return false;
-        return (RoleOf(gameAgent) == GameAgentRole.ENEMY ? enemyList : playerList).Contains(gameAgent);
+        return (RoleOf(gameAgent) == GameAgentRole.ENEMY ? enemyList : playerList).ContainsObject(gameAgent);
     }
 
     public GameGate? GetGate(GameAgentRole gameAgentRole) => gameAgentRole switch

@@ -58,10 +58,10 @@ public abstract partial class GameAgent
         {
             var chooser = attackSrcList[i];
             if (chooser == null) continue;
-            chooser.attackSrcList.Remove(this);
+            chooser.attackSrcList.RemoveObject(this);
             var sensor = chooser.gameTargetter;
             if (sensor == null) continue;
-            sensor.targetsInRange.Remove(this);
+            sensor.targetsInRange.RemoveObject(this);
             sensor.sendExitsRangeAction(this);
         }
         attackSrcList.Clear();
@@ -120,7 +120,7 @@ public abstract partial class GameAgent
         if (ReferenceEquals(sender, GameObject)) { Remove(); return; }
         var x = sender.GetComponent<GameAgentBase>();
         if (x == null) return;
-        gameTargetter?.targetsInRange.Remove(x);
+        gameTargetter?.targetsInRange.RemoveObject(x);
         if (ReferenceEquals(attackGate, x)) { attackGate = null; attackGateTrack = null; }
         else if (ReferenceEquals(attackGateTrack, x)) attackGateTrack = null;
         if (ReferenceEquals(attackAgentRange, x)) attackAgentRange = gameTargetter?.getTarCall();

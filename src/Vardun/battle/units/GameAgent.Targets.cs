@@ -34,7 +34,7 @@ public abstract partial class GameAgent
 
     public int AddSrcAttack(GameAgent gameAgent)
     {
-        if (!attackSrcList.Contains(gameAgent)) attackSrcList.Add(gameAgent);
+        if (!attackSrcList.ContainsObject(gameAgent)) attackSrcList.Add(gameAgent);
         return attackSrcList.Count;
     }
 
