@@ -40,22 +40,19 @@ public sealed class DelayedCall
     private sealed class Run : ReusableRoutine
     {
         private readonly DelayedCall call;
-        private int step;
 
         public Run(DelayedCall call) => this.call = call;
 
-        protected override void Rewind() => step = 0;
-
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Step)
             {
                 case 0:
-                    step = 1;
+                    Step = 1;
                     Current = call.wait;
                     return true;
                 case 1:
-                    step = 2;
+                    Step = 2;
                     Current = null;
                     call.callback();
                     return false;

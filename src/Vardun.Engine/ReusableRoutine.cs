@@ -16,6 +16,9 @@ public abstract class ReusableRoutine : IEnumerator
 
     public object? Current { get; protected set; }
 
+    /// <summary>Where the run is; every start, and a reset, go back to step 0.</summary>
+    protected int Step { get; set; }
+
     /// <summary>Starts a run owned by <paramref name="owner"/>, as StartCoroutine would; none while busy.</summary>
     public Coroutine? StartOn(MonoBehaviour owner)
     {
@@ -26,19 +29,16 @@ public abstract class ReusableRoutine : IEnumerator
         }
         handle ??= new Coroutine(owner, this) { IsRunning = false };
         Current = null;
-        Rewind();
+        Step = 0;
         World.Current.Coroutines.StartReused(handle, owner, this);
         return handle;
     }
-
-    /// <summary>Goes back to the first step.</summary>
-    protected abstract void Rewind();
 
     public abstract bool MoveNext();
 
     void IEnumerator.Reset()
     {
         Current = null;
-        Rewind();
+        Step = 0;
     }
 }

@@ -17,13 +17,11 @@ public class ReusableRoutineTests : EngineTest
     // two steps a frame apart, then done; records which run each step belongs to
     private sealed class TwoSteps : ReusableRoutine
     {
-        private int step;
         public string Tag = "";
-        protected override void Rewind() => step = 0;
         public override bool MoveNext()
         {
-            Events.Add($"{Tag}{step}@{Time.FrameCount}");
-            return ++step < 2;
+            Events.Add($"{Tag}{Step}@{Time.FrameCount}");
+            return ++Step < 2;
         }
     }
 
@@ -92,12 +90,10 @@ public class ReusableRoutineTests : EngineTest
     private sealed class Sleeper : ReusableRoutine
     {
         private readonly float seconds;
-        private int step;
         public Sleeper(float seconds) => this.seconds = seconds;
-        protected override void Rewind() => step = 0;
         public override bool MoveNext()
         {
-            if (step++ > 0) { Events.Add("woke@" + Time.FrameCount); return false; }
+            if (Step++ > 0) { Events.Add("woke@" + Time.FrameCount); return false; }
             Current = new WaitForSeconds(seconds);
             return true;
         }

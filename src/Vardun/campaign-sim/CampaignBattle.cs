@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Tovik.GameUI;
 using Tovik.Event;
 using Tovik.State;
-using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;
@@ -45,7 +44,7 @@ public sealed class CampaignBattle : IDisposable
         double sim = Time.GameTime - start;
         double seconds = wall.Elapsed.TotalSeconds;
         bool won = BattleSimulation.UiState == GameUIStateBase.WIN;
-        int gold = won ? WinGold() : UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
+        int gold = BattleSimulation.ResultGold(won);
         Leave(won);
         return new SimulationResult(won, level, sim, seconds, unitsPeak, kills, gold, statePath.ToArray());
     }
@@ -61,23 +60,13 @@ public sealed class CampaignBattle : IDisposable
         if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
     }
 
-    private static int WinGold()
-    {
-        var win = UIManager.Instance?.GameObject.GetComponent<GameUIStateWin>();
-        return win != null ? win.gold : 0;
-    }
-
     // A second on the result screen, as a player would take, then its plain button.
     private void Leave(bool won)
     {
-        var ui = UIManager.Instance?.GameObject;
-        if (ui == null) return;
+        if (UIManager.Instance == null) return;
         float until = Time.GameTime + 1f;
         while (Time.GameTime < until) Step();
-        bool pressed = won
-            ? ui.GetComponent<GameUIStateWin>()?.NoAdMenuBtn?.Press() ?? false
-            : ui.GetComponent<GameUIStateLose>()?.MenuBtn?.Press() ?? false;
-        if (!pressed) Log.Error("campaign: the result screen's button did not take the press");
+        if (!BattleSimulation.PressResultButton(won)) Log.Error("campaign: the result screen's button did not take the press");
     }
 
     private void CountKill(IMessage message)

@@ -1,6 +1,6 @@
 using Tovik.Comm;
 using Tovik.Data;
-using Tovik.UI;
+using Tovik.Game.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
@@ -71,14 +71,9 @@ public sealed class CampaignRig : IDisposable
 
     private static void ClearStatics()
     {
-        LoxodonBundleManager.Instance = null;
-        ConfigDataManager.Instance = null;
-        UserDataManager.Instance = null;
-        UIManager.Instance = null;
-        UICommon.Instance = null;
+        CampaignRun.ClearStatics();
         NativeRequests.Bridge = null;
         CampaignTemplates.Unregister();
-        DbUtil.dicObj.Clear();
     }
 
     public void Dispose()

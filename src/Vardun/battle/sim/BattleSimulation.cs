@@ -120,7 +120,7 @@ public sealed class BattleSimulation : IDisposable
         double sim = Time.GameTime - start;
         double seconds = wall.Elapsed.TotalSeconds;
         bool won = UiState == GameUIStateBase.WIN;
-        int gold = won ? WinGold() : UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
+        int gold = ResultGold(won);
         Leave(won);
         return Result(won, gold, seconds, sim);
     }
@@ -138,21 +138,31 @@ public sealed class BattleSimulation : IDisposable
         return Result(loadCase.EnemyGateLost > loadCase.PlayerGateLost, gold, measure.Elapsed.TotalSeconds, sim);
     }
 
-    private static int WinGold()
+    /// <summary>The gold a finished battle reports: the win screen's reward, or what the player held on losing.</summary>
+    internal static int ResultGold(bool won)
     {
+        if (!won) return UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
         var win = UIManager.Instance?.GameObject.GetComponent<GameUIStateWin>();
         return win != null ? win.gold : 0;
+    }
+
+    /// <summary>Presses the result screen's plain button; false when there was none to take it.</summary>
+    internal static bool PressResultButton(bool won)
+    {
+        var host = UIManager.Instance?.GameObject;
+        if (host == null) return false;
+        return won
+            ? host.GetComponent<GameUIStateWin>()?.NoAdMenuBtn?.Press() ?? false
+            : host.GetComponent<GameUIStateLose>()?.MenuBtn?.Press() ?? false;
     }
 
     /// <summary>A second on the result screen, then its plain button: the machine goes on to "end".</summary>
     public void Leave(bool won)
     {
-        var host = UIManager.Instance?.GameObject;
-        if (host == null) return;
+        if (UIManager.Instance == null) return;
         float until = Time.GameTime + 1f;
         while (Time.GameTime < until) Step();
-        if (won) host.GetComponent<GameUIStateWin>()?.NoAdMenuBtn?.Press();
-        else host.GetComponent<GameUIStateLose>()?.MenuBtn?.Press();
+        PressResultButton(won);
         Step();
     }
 

@@ -8,7 +8,6 @@ internal sealed class UnitActivation : ReusableRoutine
 {
     private readonly GameUnitManager manager;
     private readonly WaitForSeconds wait;
-    private int step;
 
     public UnitActivation(GameUnitManager manager, WaitForSeconds wait)
     {
@@ -27,17 +26,15 @@ internal sealed class UnitActivation : ReusableRoutine
         Src = src;
     }
 
-    protected override void Rewind() => step = 0;
-
     public override bool MoveNext()
     {
-        if (step == 0)
+        if (Step == 0)
         {
-            step = 1;
+            Step = 1;
             Current = wait;
             return true;
         }
-        step = 2;
+        Step = 2;
         Current = null;
         var agent = Agent!;
         var state = State;

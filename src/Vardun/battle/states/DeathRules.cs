@@ -30,15 +30,12 @@ internal static class DeathRules
     internal sealed class DeathSequence : ReusableRoutine
     {
         private readonly GameStateBase s;
-        private int step;
 
         public DeathSequence(GameStateBase s) => this.s = s;
 
-        protected override void Rewind() => step = 0;
-
         public override bool MoveNext()
         {
-            switch (step++)
+            switch (Step++)
             {
                 case 0:
                     Current = fall;
