@@ -68,7 +68,8 @@ internal sealed class NavCrowd
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
         }
-        grid.CellSize = 2f * maxR + Padding;
+        // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
+        grid.CellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
         grid.Clear();
         for (int i = 0; i < n; i++)
             if (discs[i].Present) grid.Insert(i, grid.Cell(discs[i].Pos.X), grid.Cell(discs[i].Pos.Y));
@@ -108,8 +109,10 @@ internal sealed class NavCrowd
                     // Beyond the look-ahead ring neither the slide nor the push below applies.
                     if (distSq >= look * look) continue;
                     float range = reach + Padding;
+                    bool inWay = looking && Vector2.Dot(ahead, -d) > 0f;
+                    if (!inWay && distSq >= range * range) continue;
                     float dist = MathF.Sqrt(distSq);
-                    if (looking && distSq < look * look && Vector2.Dot(ahead, -d) > 0f)
+                    if (inWay)
                     {
                         // Someone in the way: slide past on the side away from them (right when dead ahead).
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
