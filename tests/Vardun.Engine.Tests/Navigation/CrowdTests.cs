@@ -59,12 +59,13 @@ public class CrowdLookAheadTests
     // Two agents of radius 0.5 look 2 m ahead (both radii and the look-ahead). The walker stands
     // at different points of its grid cell, so the one in its way lies in the same or a far cell.
     [Theory]
-    [InlineData(0.01f, 1.9f)]
-    [InlineData(1.24f, 1.9f)]
-    [InlineData(1.24f, 1.6f)]
-    [InlineData(0.6f, 1.95f)]
-    [InlineData(3.7f, 1.99f)]
-    public void SomeoneInTheWayWithinTheLookAheadIsSlidPast(float walkerZ, float gap)
+    [InlineData(0.01f, 1.9f, true)]
+    [InlineData(1.24f, 1.9f, true)]
+    [InlineData(1.24f, 1.6f, true)]
+    [InlineData(0.6f, 1.95f, true)]
+    [InlineData(3.7f, 1.99f, true)]
+    [InlineData(1.24f, 2.05f, false)]
+    public void SomeoneInTheWayIsSlidPastOnlyWithinTheLookAhead(float walkerZ, float gap, bool slides)
     {
         using var host = new HeadlessHost();
         Field();
@@ -78,21 +79,7 @@ public class CrowdLookAheadTests
         var steer = crowd.Separate(walker.crowdIndex, p, walker.Radius, new Vector2(0, 1), out _);
 
         // the blocker is a little to the right (+x), so the walker slides left
-        Assert.True(steer.X < 0f, $"steer {steer}");
-    }
-
-    [Fact]
-    public void SomeoneBeyondTheLookAheadIsIgnored()
-    {
-        using var host = new HeadlessHost();
-        Field();
-        var walker = Agent(new Vector3(10, 0, 11.24f), "walker");
-        Agent(new Vector3(10.1f, 0, 11.24f + 2.05f), "far");
-        var crowd = NavSurface.Current.Crowd;
-        crowd.EnsureBuilt();
-
-        var steer = crowd.Separate(walker.crowdIndex, new Vector2(10, 11.24f), walker.Radius, new Vector2(0, 1), out _);
-
-        Assert.Equal(Vector2.Zero, steer);
+        if (slides) Assert.True(steer.X < 0f, $"steer {steer}");
+        else Assert.Equal(Vector2.Zero, steer);
     }
 }
