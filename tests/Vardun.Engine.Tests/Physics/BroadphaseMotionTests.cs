@@ -3,15 +3,17 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Engine.Tests.Physics;
 
+/// <summary>Who is inside a trigger, by its enter and leave notifications; a switched-off object forgets.</summary>
+internal sealed class Inside : MonoBehaviour, ITriggerEnter, ITriggerExit
+{
+    public readonly HashSet<Collider> Others = new();
+    public void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other), "entered twice");
+    public void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other), "left without entering");
+    protected override void OnDisable() => Others.Clear();
+}
+
 public class BroadphaseMotionTests
 {
-    private sealed class Inside : MonoBehaviour, ITriggerEnter, ITriggerExit
-    {
-        public readonly HashSet<Collider> Others = new();
-        public void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other));
-        public void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other));
-    }
-
     [Fact]
     public void OverlapsStayExactWhileEverythingMovesAndResizes()
     {
@@ -44,14 +46,6 @@ public class BroadphaseMotionTests
 
 public class BroadphaseChurnTests
 {
-    private sealed class Inside : MonoBehaviour, ITriggerEnter, ITriggerExit
-    {
-        public readonly HashSet<Collider> Others = new();
-        public void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other), "entered twice");
-        public void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other), "left without entering");
-        protected override void OnDisable() => Others.Clear();
-    }
-
     // Colliders jump across the field, switch off and on, change layer and grow past their
     // grown boxes; what each one is told about must always be exactly what it touches.
     [Theory]
@@ -97,13 +91,6 @@ public class BroadphaseChurnTests
 
 public class BroadphaseHierarchyTests
 {
-    private sealed class Inside : MonoBehaviour, ITriggerEnter, ITriggerExit
-    {
-        public readonly HashSet<Collider> Others = new();
-        public void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other), "entered twice");
-        public void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other), "left without entering");
-    }
-
     private static (Vector3 centre, float radius) World(SphereCollider s)
     {
         var t = s.Transform;

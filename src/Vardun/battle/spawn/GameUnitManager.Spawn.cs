@@ -86,7 +86,7 @@ public partial class GameUnitManager
         }
         if (src == 2) agent.randomMove = true;
         var model = ModelOf(agent);
-        var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
+        var data = DataOf(model);
         if (data != null)
         {
             data.hp = config.hp;
@@ -155,7 +155,7 @@ public partial class GameUnitManager
             return;
         }
         var model = ModelOf(agent);
-        var data = model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
+        var data = DataOf(model);
         if (data != null)
         {
             data.gameAgentRole = GameAgentRole.ENEMY;
@@ -257,6 +257,9 @@ public partial class GameUnitManager
         if (agent.slot != null) return agent.slot;
         return agent.Transform.Find("agentUnit")?.GameObject;
     }
+
+    private static GameDataBase? DataOf(GameObject? model) =>
+        model == null ? null : model.GetComponent<GameDataBase>() ?? model.GetComponentInChildren<GameDataBase>(true);
 
     private static GameObject? ChildOf(GameObject? model, string name) =>
         model == null ? null : model.Transform.Find(name)?.GameObject;
