@@ -7,9 +7,9 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape ComputeShape(Transform t)
     {
-        Transform.WorldPose(out var position, out var rot, out var scale);
+        t.WorldPose(out var position, out var rot, out var scale);
         return WorldShape.Box(position + Vector3.Transform(Center * scale, rot), rot, Vector3.Abs(Size * scale) * 0.5f);
     }
 }

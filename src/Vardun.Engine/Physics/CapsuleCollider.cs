@@ -12,9 +12,9 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set; } = 2f;
     public int Direction { get; set; } = 1;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape ComputeShape(Transform t)
     {
-        Transform.WorldPose(out var position, out var rot, out var lossy);
+        t.WorldPose(out var position, out var rot, out var lossy);
         var scale = Vector3.Abs(lossy);
         Vector3 axis;
         float axisScale, radiusScale;

@@ -43,7 +43,10 @@ public abstract class Collider : MonoBehaviour
 
     internal ContactListeners Listeners => listeners ??= new ContactListeners(GameObject);
 
-    internal abstract WorldShape ComputeShape();
+    internal WorldShape ComputeShape() => ComputeShape(Transform);
+
+    /// <summary>The shape as of now; <paramref name="t"/> is this collider's own transform, which the physics step already holds.</summary>
+    internal abstract WorldShape ComputeShape(Transform t);
 
     /// <summary>Casts a ray against this collider only.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)

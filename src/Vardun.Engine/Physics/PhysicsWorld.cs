@@ -37,6 +37,7 @@ internal sealed class PhysicsWorld
     // filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
+    private Transform?[] slotTransform = new Transform?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
@@ -133,6 +134,7 @@ internal sealed class PhysicsWorld
         c.slot = slot;
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
+        slotTransform[slot] = c.Transform;
         flags[slot] = default;
         shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -157,6 +159,7 @@ internal sealed class PhysicsWorld
         }
         slotCollider[slot] = null;
         slotObject[slot] = null;
+        slotTransform[slot] = null;
         refile[slot] = false;
         freeSlots.Push(slot);
     }
@@ -184,6 +187,7 @@ internal sealed class PhysicsWorld
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
         Array.Resize(ref slotObject, size);
+        Array.Resize(ref slotTransform, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
@@ -260,9 +264,9 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders.All)
         {
             int i = c.slot;
-            var now = c.ComputeShape();
+            var now = c.ComputeShape(slotTransform[i]!);
             var rb = c.rigidbody;
-            int layer = c.GameObject.Layer;
+            int layer = slotObject[i]!.Layer;
             var f = new ColliderFlags
             {
                 Layer = layer is >= 0 and < 32 ? layer : 0,
@@ -499,9 +503,10 @@ internal sealed class PhysicsWorld
         return gap - (1e-3f + 1e-5f * gap);
     }
 
+    // only a box has axes and half extents; they stay zero in every other shape
     private static bool Same(in WorldShape a, in WorldShape b) =>
-        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.Radius == b.Radius && a.Half == b.Half &&
-        a.AxisX == b.AxisX && a.AxisY == b.AxisY && a.AxisZ == b.AxisZ && a.Min == b.Min && a.Max == b.Max;
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.Radius == b.Radius && a.Min == b.Min && a.Max == b.Max &&
+        (a.Kind != ShapeKind.Box || (a.Half == b.Half && a.AxisX == b.AxisX && a.AxisY == b.AxisY && a.AxisZ == b.AxisZ));
 
     private static bool Same(in ColliderFlags a, in ColliderFlags b) =>
         a.Layer == b.Layer && a.Trigger == b.Trigger && a.Dynamic == b.Dynamic && a.Ghost == b.Ghost &&

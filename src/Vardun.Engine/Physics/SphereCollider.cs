@@ -7,10 +7,32 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal override WorldShape ComputeShape()
+    internal override WorldShape ComputeShape(Transform t)
     {
-        Transform.WorldPose(out var position, out var rotation, out var scale);
-        var c = Center == Vector3.Zero ? position : position + Vector3.Transform(Center * scale, rotation);
+        var center = Center;
+        Vector3 c, scale;
+        if (center == Vector3.Zero)
+        {
+            // A centred ball needs only where its object is and how large; this is the world
+            // pose's own sum less the turn, which nothing here reads.
+            var parent = t.Parent;
+            if (parent == null)
+            {
+                c = t.LocalPosition;
+                scale = t.LocalScale;
+            }
+            else
+            {
+                parent.WorldPose(out var p, out var r, out var s);
+                c = p + Vector3.Transform(t.LocalPosition * s, r);
+                scale = s * t.LocalScale;
+            }
+        }
+        else
+        {
+            t.WorldPose(out var position, out var rotation, out scale);
+            c = position + Vector3.Transform(center * scale, rotation);
+        }
         return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
     }
 }
