@@ -9,7 +9,7 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape ComputeShape(Transform t)
     {
-        t.WorldPose(out var position, out var rot, out var scale);
+        PoseOf(t, out var position, out var rot, out var scale);
         return WorldShape.Box(position + Vector3.Transform(Center * scale, rot), rot, Vector3.Abs(Size * scale) * 0.5f);
     }
 }

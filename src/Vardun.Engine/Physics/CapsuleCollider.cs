@@ -14,7 +14,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ComputeShape(Transform t)
     {
-        t.WorldPose(out var position, out var rot, out var lossy);
+        PoseOf(t, out var position, out var rot, out var lossy);
         var scale = Vector3.Abs(lossy);
         Vector3 axis;
         float axisScale, radiusScale;

@@ -70,5 +70,24 @@ public abstract class Collider : MonoBehaviour
         base.OnDisable();
     }
 
+    /// <summary>
+    /// The transform's world pose exactly as its own walk makes it, with a root read in place:
+    /// most colliders sit on a unit's root, and the walk would cost two calls for three copies.
+    /// </summary>
+    internal static void PoseOf(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        var parent = t.Parent;
+        if (IsRoot(parent))
+        {
+            position = t.LocalPosition;
+            rotation = t.LocalRotation;
+            scale = t.LocalScale;
+        }
+        else t.WorldPose(out position, out rotation, out scale);
+    }
+
+    /// <summary>Whether a transform under this parent is a root to its world pose: a destroyed parent counts as none.</summary>
+    internal static bool IsRoot(Transform? parent) => parent is null || parent.destroyed;
+
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

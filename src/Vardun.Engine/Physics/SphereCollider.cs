@@ -16,21 +16,21 @@ public sealed class SphereCollider : Collider
             // A centred ball needs only where its object is and how large; this is the world
             // pose's own sum less the turn, which nothing here reads.
             var parent = t.Parent;
-            if (parent == null)
+            if (IsRoot(parent))
             {
                 c = t.LocalPosition;
                 scale = t.LocalScale;
             }
             else
             {
-                parent.WorldPose(out var p, out var r, out var s);
+                PoseOf(parent!, out var p, out var r, out var s);
                 c = p + Vector3.Transform(t.LocalPosition * s, r);
                 scale = s * t.LocalScale;
             }
         }
         else
         {
-            t.WorldPose(out var position, out var rotation, out scale);
+            PoseOf(t, out var position, out var rotation, out scale);
             c = position + Vector3.Transform(center * scale, rotation);
         }
         return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
