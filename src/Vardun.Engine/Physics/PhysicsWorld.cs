@@ -481,19 +481,35 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// For two trigger spheres or capsules: how far they may move together before their meeting
-    /// can change (the gap between their surfaces, less a little for rounding); else none.
+    /// For two trigger spheres or capsules, or a trigger pair of a ball and a box: how far they
+    /// may move together before their meeting can change (the gap between their surfaces, less a
+    /// little for rounding); else none.
     /// </summary>
     private float Slack(int i, int j)
     {
         ref readonly var fa = ref flags[i];
         ref readonly var fb = ref flags[j];
-        if (!(fa.Trigger || fb.Trigger) || motion[i].Hard || motion[j].Hard) return 0f;
+        if (!(fa.Trigger || fb.Trigger)) return 0f;
         ref readonly var sa = ref shapes[i];
         ref readonly var sb = ref shapes[j];
-        if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box) return 0f;
+        if (sa.Kind == ShapeKind.Box || sb.Kind == ShapeKind.Box)
+        {
+            // Every change of a box queues its pairs, so only the ball's motion needs the bound:
+            // a sensor beside a gate is otherwise tested at every step it moves.
+            if (sa.Kind == ShapeKind.Sphere && !motion[i].Hard) return BallBoxSlack(sa, sb);
+            if (sb.Kind == ShapeKind.Sphere && !motion[j].Hard) return BallBoxSlack(sb, sa);
+            return 0f;
+        }
+        if (motion[i].Hard || motion[j].Hard) return 0f;
         Narrowphase.ClosestSegmentSegment(sa.A, sa.B, sb.A, sb.B, out var pa, out var pb);
         return SlackOf(Vector3.Distance(pa, pb), sa.Radius + sb.Radius);
+    }
+
+    private static float BallBoxSlack(in WorldShape ball, in WorldShape box)
+    {
+        var p = box.ToLocal(ball.A);
+        if (!(p.LengthSquared() < 1e12f)) return 0f;
+        return SlackOf((p - Vector3.Clamp(p, -box.Half, box.Half)).Length(), ball.Radius);
     }
 
     /// <summary>The gap between two surfaces whose cores are <paramref name="dist"/> apart, less a little for rounding.</summary>
