@@ -7,8 +7,8 @@ namespace Vardun.Bench;
 
 /// <summary>
 /// One physics step with 300 moving trigger spheres over the ground, with 150 units in two
-/// clusters, and with 160 units in one melee; and one agent step with 150 agents fighting at two
-/// points of the field. Steady state must allocate nothing.
+/// clusters, with 160 units in one melee and with 120 units at a gate; and one agent step with
+/// 150 agents fighting at two points of the field. Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -149,6 +149,61 @@ public class PhysicsBenchmarks
             var p = t.Position + velocities[i] * Dt;
             if (p.X < 0 || p.X > 20) velocities[i].X = -velocities[i].X;
             if (p.Z < 22 || p.Z > 38) velocities[i].Z = -velocities[i].Z;
+            t.Position = p;
+        }
+        Physics.Simulate(Dt);
+    }
+
+    /// <summary>
+    /// 120 units pressing on a gate: each sensor (layer 9, 1.5 to 10 m) also meets the gate's
+    /// trigger wall (layer 10, which the bodies on layer 8 ignore); half of them creep about it.
+    /// </summary>
+    [GlobalSetup(Target = nameof(PhysicsStepSiege120Units))]
+    public void SetupSiege()
+    {
+        host = new HeadlessHost(frameTime: Dt);
+        Physics.IgnoreLayerCollision(8, 8);
+        Physics.IgnoreLayerCollision(9, 9);
+        Physics.IgnoreLayerCollision(8, 10);
+        var gate = new GameObject("Gate") { Layer = 10 };
+        gate.Transform.Position = new Vector3(10, 0, 30);
+        var wall = gate.AddComponent<BoxCollider>();
+        wall.IsTrigger = true;
+        wall.Size = new Vector3(8, 3, 1);
+        wall.Center = new Vector3(0, 1.5f, 0);
+        gate.AddComponent<EnterCounter>();
+        var rng = new Random(5);
+        velocities = new Vector3[120];
+        for (int i = 0; i < 120; i++)
+        {
+            var unit = new GameObject("g" + i) { Layer = 8 };
+            unit.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, 31 + rng.NextSingle() * 12);
+            var body = unit.AddComponent<CapsuleCollider>();
+            body.IsTrigger = true;
+            body.Radius = 0.6f;
+            body.Center = new Vector3(0, 1, 0);
+            unit.AddComponent<EnterCounter>();
+            var sensorGo = GameObject.Create("Targetter", unit.Transform);
+            sensorGo.Layer = 9;
+            var sensor = sensorGo.AddComponent<SphereCollider>();
+            sensor.IsTrigger = true;
+            sensor.Radius = 1.5f + rng.NextSingle() * 8.5f;
+            sensorGo.AddComponent<EnterCounter>();
+            bodies.Add(unit.Transform);
+            velocities[i] = i % 2 == 0 ? Vector3.Zero : new Vector3(rng.NextSingle() * 2 - 1, 0, rng.NextSingle() * 2 - 1);
+        }
+        for (int i = 0; i < 200; i++) PhysicsStepSiege120Units();
+    }
+
+    [Benchmark]
+    public void PhysicsStepSiege120Units()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var t = bodies[i];
+            var p = t.Position + velocities[i] * Dt;
+            if (p.X < 0 || p.X > 20) velocities[i].X = -velocities[i].X;
+            if (p.Z < 31 || p.Z > 43) velocities[i].Z = -velocities[i].Z;
             t.Position = p;
         }
         Physics.Simulate(Dt);
