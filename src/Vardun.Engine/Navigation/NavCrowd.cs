@@ -13,18 +13,43 @@ internal sealed class NavCrowd
     /// <summary>How far ahead, beyond touching, an agent starts to slide past someone in its way.</summary>
     public const float LookAhead = 1f;
 
-    private readonly List<NavMeshAgent> agents = new();
-    private readonly CellGrid grid = new(10);
-    // One record per agent, so a neighbour costs one cache line however cold the frame left it.
+    // The grid wraps round after 64 x 128 cells; a wider crowd shares cells and each entry
+    // keeps its own cell so a query skips the strangers.
+    private const int RowBits = 7;
+    private const int ColumnMask = 63;
+    private const int RowMask = (1 << RowBits) - 1;
+
+    private struct Cell
+    {
+        public int Start, Count;
+    }
+
+    // What a query reads about a neighbour, stored by cell so a query walks memory in order.
+    private struct Entry
+    {
+        public Vector2 Pos;
+        public float Radius;
+        public int Item, Cx, Cz;
+        public bool Fixed;
+    }
+
     private struct Disc
     {
         public Vector2 Pos;
         public float Radius;
+        public int Cx, Cz, Cell;
         public bool Fixed;
         public bool Present;
     }
 
+    private readonly List<NavMeshAgent> agents = new();
+    private readonly Cell[] cells = NewCells();
+    private readonly int[] cursor = new int[ColumnMask + 1 << RowBits];
     private Disc[] discs = new Disc[64];
+    private int[] slotOf = new int[64];
+    private Entry[] entries = new Entry[64];
+    private int entryCount;
+    private float cellSize = 4f;
     private int builtFrame = -1;
     private bool dirty = true;
 
@@ -53,12 +78,19 @@ internal sealed class NavCrowd
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
-        if (discs.Length < n) Array.Resize(ref discs, Math.Max(n, discs.Length * 2));
+        if (discs.Length < n)
+        {
+            int size = Math.Max(n, discs.Length * 2);
+            Array.Resize(ref discs, size);
+            Array.Resize(ref slotOf, size);
+            Array.Resize(ref entries, size);
+        }
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
             ref var disc = ref discs[i];
+            slotOf[i] = -1;
             disc.Present = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
             if (!disc.Present) continue;
             var p = a.GroundPosition;
@@ -69,15 +101,52 @@ internal sealed class NavCrowd
             maxR = MathF.Max(maxR, a.Radius);
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
-        grid.CellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
-        grid.Clear();
+        cellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
+        for (int k = 0; k < entryCount; k++) cells[Index(entries[k].Cx, entries[k].Cz)] = new Cell { Start = -1 };
+
         for (int i = 0; i < n; i++)
-            if (discs[i].Present) grid.Insert(i, grid.Cell(discs[i].Pos.X), grid.Cell(discs[i].Pos.Y));
+        {
+            ref var disc = ref discs[i];
+            if (!disc.Present) continue;
+            disc.Cx = CellOf(disc.Pos.X);
+            disc.Cz = CellOf(disc.Pos.Y);
+            disc.Cell = Index(disc.Cx, disc.Cz);
+            cells[disc.Cell].Count++;
+        }
+        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
+        int used = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref var disc = ref discs[i];
+            if (!disc.Present) continue;
+            ref var cell = ref cells[disc.Cell];
+            if (cell.Start < 0)
+            {
+                cell.Start = used;
+                used += cell.Count;
+                cursor[disc.Cell] = used;
+            }
+            int slot = --cursor[disc.Cell];
+            slotOf[i] = slot;
+            entries[slot] = new Entry
+            {
+                Pos = disc.Pos,
+                Radius = disc.Radius,
+                Item = i,
+                Cx = disc.Cx,
+                Cz = disc.Cz,
+                Fixed = disc.Fixed,
+            };
+        }
+        entryCount = used;
     }
 
     public void Moved(int i, Vector2 p)
     {
-        if (i >= 0 && i < agents.Count) discs[i].Pos = p;
+        // A crowd waiting to be rebuilt reads every position afresh.
+        if (dirty || i < 0 || i >= agents.Count) return;
+        int slot = slotOf[i];
+        if (slot >= 0) entries[slot].Pos = p;
     }
 
     /// <summary>
@@ -91,17 +160,18 @@ internal sealed class NavCrowd
         bool looking = ahead != Vector2.Zero;
         var steer = Vector2.Zero;
         var moved = p;
-        var all = discs;
-        int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
+        var near = entries;
+        var grid = cells;
+        int cx = CellOf(p.X), cz = CellOf(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
-                for (int e = grid.First(x, z); e >= 0;)
+            {
+                var cell = grid[Index(x, z)];
+                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e++)
                 {
-                    ref readonly var en = ref grid.At(e);
-                    e = en.Next;
-                    int j = en.Item;
-                    if (j == self || en.Cx != x || en.Cz != z) continue;
-                    ref readonly var other = ref all[j];
+                    ref readonly var other = ref near[e];
+                    int j = other.Item;
+                    if (j == self || other.Cx != x || other.Cz != z) continue;
                     var d = p - other.Pos;
                     float reach = r + other.Radius;
                     float look = reach + LookAhead;
@@ -130,8 +200,20 @@ internal sealed class NavCrowd
                         moved += dir * ((reach - dist) * share);
                     }
                 }
+            }
         corrected = moved;
         return steer;
+    }
+
+    private int CellOf(float v) => (int)MathF.Floor(v / cellSize);
+
+    private static int Index(int cx, int cz) => (cx & ColumnMask) << RowBits | (cz & RowMask);
+
+    private static Cell[] NewCells()
+    {
+        var all = new Cell[ColumnMask + 1 << RowBits];
+        Array.Fill(all, new Cell { Start = -1 });
+        return all;
     }
 
     /// <summary>A stable direction to part two agents standing on the very same spot.</summary>
