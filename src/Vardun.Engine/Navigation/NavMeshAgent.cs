@@ -87,12 +87,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         get
         {
             if (pathDirty) return float.PositiveInfinity;
-            if (!hasPath || path.corners.Count == 0) return 0f;
-            var p = NextPosition;
-            int c = Math.Min(corner, path.corners.Count - 1);
-            float d = NavMeshPath.Horizontal(path.corners[c] - p);
-            for (int i = c + 1; i < path.corners.Count; i++) d += NavMeshPath.Horizontal(path.corners[i] - path.corners[i - 1]);
-            return d;
+            return hasPath ? Remaining(NextPosition) : 0f;
         }
     }
 
@@ -164,18 +159,20 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (hasPath && plannedVersion != s.Version) pathDirty = true;
         if (pathDirty) Plan(p);
 
+        if (IsStopped)
+        {
+            DesiredVelocity = Vector3.Zero;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
         var desired = Vector2.Zero;
-        float remaining = hasPath ? RemainingDistance : 0f;
-        if (hasPath && !IsStopped) desired = FollowPath(p, ref remaining);
+        float remaining = hasPath ? Remaining(p) : 0f;
+        if (hasPath) desired = FollowPath(p, ref remaining);
         DesiredVelocity = new Vector3(desired.X, 0f, desired.Y);
 
         var here = new Vector2(p.X, p.Z);
         var steer = s.Crowd.Separate(crowdIndex, here, Radius, desired, out var corrected);
-        if (IsStopped)
-        {
-            Velocity = Vector3.Zero;
-            return;
-        }
         desired += steer * (Speed * SeparationWeight);
         float len = desired.Length();
         if (len > Speed && len > 0f) desired *= Speed / len;
@@ -215,6 +212,16 @@ public sealed class NavMeshAgent : MonoBehaviour
         corner = Math.Min(1, path.corners.Count - 1);
     }
 
+    private float Remaining(Vector3 p)
+    {
+        var corners = path.corners;
+        if (corners.Count == 0) return 0f;
+        int c = Math.Min(corner, corners.Count - 1);
+        float d = NavMeshPath.Horizontal(corners[c] - p);
+        for (int i = c + 1; i < corners.Count; i++) d += NavMeshPath.Horizontal(corners[i] - corners[i - 1]);
+        return d;
+    }
+
     private Vector2 FollowPath(Vector3 p, ref float remaining)
     {
         var corners = path.corners;
@@ -222,7 +229,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         int before = corner;
         while (corner < last && NavMeshPath.Horizontal(corners[corner] - p) <= CornerReached + Speed * Time.DeltaTime)
             corner++;
-        if (corner != before) remaining = RemainingDistance;
+        if (corner != before) remaining = Remaining(p);
         if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
         var to = corners[corner] - p;
         var dir = new Vector2(to.X, to.Z);
