@@ -13,8 +13,8 @@ internal sealed class NavCrowd
     /// <summary>How far ahead, beyond touching, an agent starts to slide past someone in its way.</summary>
     public const float LookAhead = 1f;
 
-    // The grid wraps round after 64 x 128 cells; a wider crowd shares cells and each entry
-    // keeps its own cell so a query skips the strangers.
+    // The grid wraps round after 64 x 128 cells. Agents sharing a cell that way stand at least
+    // 62 cells apart, far beyond any look-ahead, so a query passes over them like anyone out of reach.
     private const int RowBits = 7;
     private const int ColumnMask = 63;
     private const int RowMask = (1 << RowBits) - 1;
@@ -29,15 +29,16 @@ internal sealed class NavCrowd
     {
         public Vector2 Pos;
         public float Radius;
-        public int Item, Cx, Cz;
-        public bool Fixed;
+        /// <summary>How much of a push or slide the mover takes: all of it from a fixed disc.</summary>
+        public float Share;
+        public int Item;
     }
 
     private struct Disc
     {
         public Vector2 Pos;
         public float Radius;
-        public int Cx, Cz, Cell;
+        public int Cell;
         public bool Fixed;
         public bool Present;
     }
@@ -48,7 +49,8 @@ internal sealed class NavCrowd
     private Disc[] discs = new Disc[64];
     private int[] slotOf = new int[64];
     private Entry[] entries = new Entry[64];
-    private int entryCount;
+    private int[] usedCells = new int[64];
+    private int usedCount;
     private float cellSize = 4f;
     private int builtFrame = -1;
     private bool dirty = true;
@@ -84,6 +86,7 @@ internal sealed class NavCrowd
             Array.Resize(ref discs, size);
             Array.Resize(ref slotOf, size);
             Array.Resize(ref entries, size);
+            Array.Resize(ref usedCells, size);
         }
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
@@ -102,15 +105,14 @@ internal sealed class NavCrowd
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
         cellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
-        for (int k = 0; k < entryCount; k++) cells[Index(entries[k].Cx, entries[k].Cz)] = new Cell { Start = -1 };
+        for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
+        usedCount = 0;
 
         for (int i = 0; i < n; i++)
         {
             ref var disc = ref discs[i];
             if (!disc.Present) continue;
-            disc.Cx = CellOf(disc.Pos.X);
-            disc.Cz = CellOf(disc.Pos.Y);
-            disc.Cell = Index(disc.Cx, disc.Cz);
+            disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
             cells[disc.Cell].Count++;
         }
         // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
@@ -125,6 +127,7 @@ internal sealed class NavCrowd
                 cell.Start = used;
                 used += cell.Count;
                 cursor[disc.Cell] = used;
+                usedCells[usedCount++] = disc.Cell;
             }
             int slot = --cursor[disc.Cell];
             slotOf[i] = slot;
@@ -132,13 +135,10 @@ internal sealed class NavCrowd
             {
                 Pos = disc.Pos,
                 Radius = disc.Radius,
+                Share = disc.Fixed ? 1f : 0.5f,
                 Item = i,
-                Cx = disc.Cx,
-                Cz = disc.Cz,
-                Fixed = disc.Fixed,
             };
         }
-        entryCount = used;
     }
 
     public void Moved(int i, Vector2 p)
@@ -171,7 +171,7 @@ internal sealed class NavCrowd
                 {
                     ref readonly var other = ref near[e];
                     int j = other.Item;
-                    if (j == self || other.Cx != x || other.Cz != z) continue;
+                    if (j == self) continue;
                     var d = p - other.Pos;
                     float reach = r + other.Radius;
                     float look = reach + LookAhead;
@@ -188,16 +188,14 @@ internal sealed class NavCrowd
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        steer += slide * ((look - dist) / look) * (other.Fixed ? 1f : 0.5f);
+                        steer += slide * ((look - dist) / look) * other.Share;
                     }
                     if (distSq >= range * range) continue;
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
                     steer += dir * ((range - dist) / range);
                     if (dist < reach)
                     {
-                        // Fixed discs do not give way, so the mover takes the whole push.
-                        float share = other.Fixed ? 1f : 0.5f;
-                        moved += dir * ((reach - dist) * share);
+                        moved += dir * ((reach - dist) * other.Share);
                     }
                 }
             }

@@ -83,3 +83,34 @@ public class CrowdLookAheadTests
         else Assert.Equal(Vector2.Zero, steer);
     }
 }
+
+public class CrowdWrapTests
+{
+    // Cells are 2 m here and the grid wraps after 64 x 128 of them, so these strangers land in the
+    // walker's own grid cell or one next to it.
+    [Theory]
+    [InlineData(128f, 0f)]
+    [InlineData(-128f, 1f)]
+    [InlineData(0f, 256f)]
+    [InlineData(130f, -258f)]
+    public void AStrangerSharingAWrappedCellLeavesTheSteeringAsItWas(float dx, float dz)
+    {
+        (Vector2 Steer, Vector2 Moved) Query(bool stranger)
+        {
+            using var host = new HeadlessHost();
+            NavSurface.Current.SetBounds(-1000f, 1000f, -1000f, 1000f);
+            var walker = Agent(new Vector3(10, 0, 10), "walker");
+            Agent(new Vector3(10.1f, 0, 11.2f), "blocker").IsStopped = true;
+            Agent(new Vector3(9.5f, 0, 9.7f), "beside");
+            if (stranger) Agent(new Vector3(10 + dx, 0, 10.5f + dz), "stranger").IsStopped = true;
+            var crowd = NavSurface.Current.Crowd;
+            crowd.EnsureBuilt();
+            var steer = crowd.Separate(walker.crowdIndex, new Vector2(10, 10), walker.Radius, new Vector2(0, 1), out var moved);
+            return (steer, moved);
+        }
+
+        var alone = Query(false);
+        Assert.NotEqual(Vector2.Zero, alone.Steer);
+        Assert.Equal(alone, Query(true));
+    }
+}
