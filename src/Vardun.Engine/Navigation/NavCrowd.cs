@@ -94,7 +94,7 @@ internal sealed class NavCrowd
             var a = agents[i];
             ref var disc = ref discs[i];
             slotOf[i] = -1;
-            disc.Present = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
+            disc.Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
             if (!disc.Present) continue;
             var p = a.GroundPosition;
             disc.Pos = new Vector2(p.X, p.Z);

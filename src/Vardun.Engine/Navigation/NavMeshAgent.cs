@@ -25,6 +25,9 @@ public sealed class NavMeshAgent : MonoBehaviour
     private bool updatePosition = true;
     private Quaternion lastRotation = new(float.NaN, 0f, 0f, 0f);
     private float lastYaw;
+    // Asking the component for its object or transform is a call each time; both stay for its life.
+    private GameObject? owner;
+    private Transform? pose;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -61,20 +64,20 @@ public sealed class NavMeshAgent : MonoBehaviour
         set
         {
             if (value == updatePosition) return;
-            if (!value) nextPosition = Transform.Position;
+            if (!value) nextPosition = Pose.Position;
             updatePosition = value;
-            if (value) Transform.Position = nextPosition;
+            if (value) Pose.Position = nextPosition;
         }
     }
 
     /// <summary>Where the agent is; the transform's position while it drives the transform.</summary>
     public Vector3 NextPosition
     {
-        get => updatePosition ? Transform.Position : nextPosition;
+        get => updatePosition ? Pose.Position : nextPosition;
         set
         {
             nextPosition = Surface.ClampToWalkable(value, Radius);
-            if (updatePosition) Transform.Position = nextPosition;
+            if (updatePosition) Pose.Position = nextPosition;
         }
     }
 
@@ -92,6 +95,8 @@ public sealed class NavMeshAgent : MonoBehaviour
     }
 
     internal Vector3 GroundPosition => NextPosition;
+    internal GameObject Owner => owner ??= GameObject;
+    private Transform Pose => pose ??= Transform;
 
     public bool SetDestination(Vector3 target)
     {
@@ -114,7 +119,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     {
         var p = Surface.ClampToWalkable(position, Radius);
         nextPosition = p;
-        if (updatePosition) Transform.Position = p;
+        if (updatePosition) Pose.Position = p;
         Velocity = Vector3.Zero;
         if (hasPath) pathDirty = true;
         Surface.Crowd.Moved(crowdIndex, new Vector2(p.X, p.Z));
@@ -124,7 +129,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
-        nextPosition = Transform.Position;
+        nextPosition = Pose.Position;
         Surface.Crowd.Add(this);
     }
 
@@ -132,7 +137,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     {
         base.OnEnable();
         if (crowdIndex < 0) Surface.Crowd.Add(this);
-        if (updatePosition) nextPosition = Transform.Position;
+        if (updatePosition) nextPosition = Pose.Position;
     }
 
     protected override void OnDisable()
@@ -198,7 +203,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         Velocity = new Vector3(actual.X, 0f, actual.Y);
 
         nextPosition = q;
-        if (updatePosition) Transform.Position = q;
+        if (updatePosition) Pose.Position = q;
         s.Crowd.Moved(crowdIndex, new Vector2(q.X, q.Z));
         if (UpdateRotation) Turn(new Vector2(v.X, v.Y), dt);
     }
@@ -248,7 +253,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (v.LengthSquared() < 0.01f) return;
         float want = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
         // Reading the angles back is costly; trust our own yaw while nobody else turned the object.
-        var t = Transform;
+        var t = Pose;
         var current = t.Rotation;
         bool ours = current == lastRotation;
         float have = ours ? lastYaw : t.EulerAngles.Y;
