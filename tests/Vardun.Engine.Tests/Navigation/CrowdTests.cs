@@ -114,3 +114,24 @@ public class CrowdWrapTests
         Assert.Equal(alone, Query(true));
     }
 }
+
+public class CrowdJoinTests
+{
+    [Fact]
+    public void AnAgentWarpedBeforeTheCrowdIsRebuiltIsMetWhereItWent()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        // More agents than the crowd first makes room for, so the late one lies beyond its arrays.
+        for (int i = 0; i < 64; i++) Agent(new Vector3(1 + (i % 8) * 2.5f, 0, 30 + (i / 8) * 2.5f), "a" + i);
+        host.RunFrames(1);
+        var late = Agent(new Vector3(18, 0, 55), "late");
+
+        Assert.True(late.Warp(new Vector3(10, 0, 5)));
+        var crowd = NavSurface.Current.Crowd;
+        crowd.EnsureBuilt();
+        var steer = crowd.Separate(-1, new Vector2(10.5f, 5), 0.5f, Vector2.Zero, out _);
+
+        Assert.True(steer.X > 0f, $"steer {steer}");
+    }
+}
