@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -203,8 +204,10 @@ internal sealed class NavCrowd
         return steer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellOf(float v) => (int)MathF.Floor(v / cellSize);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Index(int cx, int cz) => (cx & ColumnMask) << RowBits | (cz & RowMask);
 
     private static Cell[] NewCells()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -95,8 +96,8 @@ public sealed class NavMeshAgent : MonoBehaviour
     }
 
     internal Vector3 GroundPosition => NextPosition;
-    internal GameObject Owner => owner ??= GameObject;
-    private Transform Pose => pose ??= Transform;
+    internal GameObject Owner => owner ?? FindOwner();
+    private Transform Pose => pose ?? FindPose();
 
     public bool SetDestination(Vector3 target)
     {
@@ -216,6 +217,13 @@ public sealed class NavMeshAgent : MonoBehaviour
         hasPath = s.CalculatePath(from, destination, path, Radius);
         corner = Math.Min(1, path.corners.Count - 1);
     }
+
+    // Kept apart so the properties above stay small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject FindOwner() => owner = GameObject;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Transform FindPose() => pose = Transform;
 
     private float Remaining(Vector3 p)
     {
