@@ -89,6 +89,9 @@ internal sealed class NavCrowd
             Array.Resize(ref entries, size);
             Array.Resize(ref usedCells, size);
         }
+        for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
+        usedCount = 0;
+        // Filed by the last cell size while reading; radii all but never change, so refiling is rare.
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
         {
@@ -103,18 +106,23 @@ internal sealed class NavCrowd
             // Present means alive and active, so only the switch is left to ask.
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
-        }
-        // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
-        cellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
-        for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
-        usedCount = 0;
-
-        for (int i = 0; i < n; i++)
-        {
-            ref var disc = ref discs[i];
-            if (!disc.Present) continue;
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
             cells[disc.Cell].Count++;
+        }
+        // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
+        float wanted = 2f * maxR + MathF.Max(Padding, LookAhead);
+        if (wanted != cellSize)
+        {
+            cellSize = wanted;
+            for (int i = 0; i < n; i++)
+                if (discs[i].Present) cells[discs[i].Cell] = new Cell { Start = -1 };
+            for (int i = 0; i < n; i++)
+            {
+                ref var disc = ref discs[i];
+                if (!disc.Present) continue;
+                disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
+                cells[disc.Cell].Count++;
+            }
         }
         // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
         int used = 0;

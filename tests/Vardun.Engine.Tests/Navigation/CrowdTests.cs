@@ -135,3 +135,27 @@ public class CrowdJoinTests
         Assert.True(steer.X > 0f, $"steer {steer}");
     }
 }
+
+public class CrowdRadiusTests
+{
+    [Fact]
+    public void AGrownRadiusRefilesTheCrowdSoTheWiderLookFindsItsNeighbour()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        // 2 m cells at first: the blocker lies two cells ahead, out of the 3x3 block.
+        var walker = Agent(new Vector3(10, 0, 11.9f), "walker");
+        var blocker = Agent(new Vector3(10.1f, 0, 14.5f), "blocker");
+        walker.IsStopped = blocker.IsStopped = true;
+        host.RunFrames(1);
+        var crowd = NavSurface.Current.Crowd;
+        var p = new Vector2(10, 11.9f);
+        Assert.Equal(Vector2.Zero, crowd.Separate(walker.crowdIndex, p, walker.Radius, new Vector2(0, 1), out _));
+
+        blocker.Radius = 1.5f;
+        host.RunFrames(1);
+        var steer = crowd.Separate(walker.crowdIndex, p, walker.Radius, new Vector2(0, 1), out _);
+
+        Assert.True(steer.X < 0f, $"steer {steer}");
+    }
+}
