@@ -72,6 +72,16 @@ public class NavigationBenchmarks
         return sum;
     }
 
+    /// <summary>The crowd's grid made afresh from every agent's pose and switches, as each frame starts.</summary>
+    [Benchmark]
+    public int RebuildCrowd()
+    {
+        var crowd = NavSurface.Current.Crowd;
+        Time.FrameCount = ++frame;
+        crowd.EnsureBuilt();
+        return crowd.Count;
+    }
+
     /// <summary>Each unit chases a point that wanders round its knot, as seeking units do.</summary>
     [Benchmark]
     public void StepAgents()

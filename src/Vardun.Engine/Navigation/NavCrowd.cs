@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -13,18 +14,45 @@ internal sealed class NavCrowd
     /// <summary>How far ahead, beyond touching, an agent starts to slide past someone in its way.</summary>
     public const float LookAhead = 1f;
 
-    private readonly List<NavMeshAgent> agents = new();
-    private readonly CellGrid grid = new(10);
-    // One record per agent, so a neighbour costs one cache line however cold the frame left it.
+    // The grid wraps round after 64 x 128 cells. Agents sharing a cell that way stand at least
+    // 62 cells apart, far beyond any look-ahead, so a query passes over them like anyone out of reach.
+    private const int RowBits = 7;
+    private const int ColumnMask = 63;
+    private const int RowMask = (1 << RowBits) - 1;
+
+    private struct Cell
+    {
+        public int Start, Count;
+    }
+
+    // What a query reads about a neighbour, stored by cell so a query walks memory in order.
+    private struct Entry
+    {
+        public Vector2 Pos;
+        public float Radius;
+        /// <summary>How much of a push or slide the mover takes: all of it from a fixed disc.</summary>
+        public float Share;
+        public int Item;
+    }
+
     private struct Disc
     {
         public Vector2 Pos;
         public float Radius;
+        public int Cell;
         public bool Fixed;
         public bool Present;
     }
 
+    private readonly List<NavMeshAgent> agents = new();
+    private readonly Cell[] cells = NewCells();
+    private readonly int[] cursor = new int[ColumnMask + 1 << RowBits];
     private Disc[] discs = new Disc[64];
+    private int[] slotOf = new int[64];
+    private Entry[] entries = new Entry[64];
+    private int[] usedCells = new int[64];
+    private int usedCount;
+    private float cellSize = 4f;
     private int builtFrame = -1;
     private bool dirty = true;
 
@@ -53,13 +81,24 @@ internal sealed class NavCrowd
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
-        if (discs.Length < n) Array.Resize(ref discs, Math.Max(n, discs.Length * 2));
+        if (discs.Length < n)
+        {
+            int size = Math.Max(n, discs.Length * 2);
+            Array.Resize(ref discs, size);
+            Array.Resize(ref slotOf, size);
+            Array.Resize(ref entries, size);
+            Array.Resize(ref usedCells, size);
+        }
+        for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
+        usedCount = 0;
+        // Filed by the last cell size while reading; radii all but never change, so refiling is rare.
         float maxR = 0.1f;
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
             ref var disc = ref discs[i];
-            disc.Present = !a.IsDestroyed && a.GameObject.ActiveInHierarchy;
+            slotOf[i] = -1;
+            disc.Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
             if (!disc.Present) continue;
             var p = a.GroundPosition;
             disc.Pos = new Vector2(p.X, p.Z);
@@ -67,17 +106,56 @@ internal sealed class NavCrowd
             // Present means alive and active, so only the switch is left to ask.
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
+            disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
+            cells[disc.Cell].Count++;
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
-        grid.CellSize = 2f * maxR + MathF.Max(Padding, LookAhead);
-        grid.Clear();
+        float wanted = 2f * maxR + MathF.Max(Padding, LookAhead);
+        if (wanted != cellSize)
+        {
+            cellSize = wanted;
+            for (int i = 0; i < n; i++)
+                if (discs[i].Present) cells[discs[i].Cell] = new Cell { Start = -1 };
+            for (int i = 0; i < n; i++)
+            {
+                ref var disc = ref discs[i];
+                if (!disc.Present) continue;
+                disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
+                cells[disc.Cell].Count++;
+            }
+        }
+        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
+        int used = 0;
         for (int i = 0; i < n; i++)
-            if (discs[i].Present) grid.Insert(i, grid.Cell(discs[i].Pos.X), grid.Cell(discs[i].Pos.Y));
+        {
+            ref var disc = ref discs[i];
+            if (!disc.Present) continue;
+            ref var cell = ref cells[disc.Cell];
+            if (cell.Start < 0)
+            {
+                cell.Start = used;
+                used += cell.Count;
+                cursor[disc.Cell] = used;
+                usedCells[usedCount++] = disc.Cell;
+            }
+            int slot = --cursor[disc.Cell];
+            slotOf[i] = slot;
+            entries[slot] = new Entry
+            {
+                Pos = disc.Pos,
+                Radius = disc.Radius,
+                Share = disc.Fixed ? 1f : 0.5f,
+                Item = i,
+            };
+        }
     }
 
     public void Moved(int i, Vector2 p)
     {
-        if (i >= 0 && i < agents.Count) discs[i].Pos = p;
+        // A crowd waiting to be rebuilt reads every position afresh.
+        if (dirty || i < 0 || i >= agents.Count) return;
+        int slot = slotOf[i];
+        if (slot >= 0) entries[slot].Pos = p;
     }
 
     /// <summary>
@@ -91,17 +169,18 @@ internal sealed class NavCrowd
         bool looking = ahead != Vector2.Zero;
         var steer = Vector2.Zero;
         var moved = p;
-        var all = discs;
-        int cx = grid.Cell(p.X), cz = grid.Cell(p.Y);
+        var near = entries;
+        var grid = cells;
+        int cx = CellOf(p.X), cz = CellOf(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
-                for (int e = grid.First(x, z); e >= 0;)
+            {
+                var cell = grid[Index(x, z)];
+                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e++)
                 {
-                    ref readonly var en = ref grid.At(e);
-                    e = en.Next;
-                    int j = en.Item;
-                    if (j == self || en.Cx != x || en.Cz != z) continue;
-                    ref readonly var other = ref all[j];
+                    ref readonly var other = ref near[e];
+                    int j = other.Item;
+                    if (j == self) continue;
                     var d = p - other.Pos;
                     float reach = r + other.Radius;
                     float look = reach + LookAhead;
@@ -118,20 +197,32 @@ internal sealed class NavCrowd
                         float side = ahead.X * -d.Y - ahead.Y * -d.X;
                         var right = new Vector2(ahead.Y, -ahead.X);
                         var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        steer += slide * ((look - dist) / look) * (other.Fixed ? 1f : 0.5f);
+                        steer += slide * ((look - dist) / look) * other.Share;
                     }
                     if (distSq >= range * range) continue;
                     var dir = dist > 1e-4f ? d / dist : Spread(self, j);
                     steer += dir * ((range - dist) / range);
                     if (dist < reach)
                     {
-                        // Fixed discs do not give way, so the mover takes the whole push.
-                        float share = other.Fixed ? 1f : 0.5f;
-                        moved += dir * ((reach - dist) * share);
+                        moved += dir * ((reach - dist) * other.Share);
                     }
                 }
+            }
         corrected = moved;
         return steer;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CellOf(float v) => (int)MathF.Floor(v / cellSize);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Index(int cx, int cz) => (cx & ColumnMask) << RowBits | (cz & RowMask);
+
+    private static Cell[] NewCells()
+    {
+        var all = new Cell[ColumnMask + 1 << RowBits];
+        Array.Fill(all, new Cell { Start = -1 });
+        return all;
     }
 
     /// <summary>A stable direction to part two agents standing on the very same spot.</summary>

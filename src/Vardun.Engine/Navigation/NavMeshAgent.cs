@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -25,6 +26,9 @@ public sealed class NavMeshAgent : MonoBehaviour
     private bool updatePosition = true;
     private Quaternion lastRotation = new(float.NaN, 0f, 0f, 0f);
     private float lastYaw;
+    // Asking the component for its object or transform is a call each time; both stay for its life.
+    private GameObject? owner;
+    private Transform? pose;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -61,20 +65,20 @@ public sealed class NavMeshAgent : MonoBehaviour
         set
         {
             if (value == updatePosition) return;
-            if (!value) nextPosition = Transform.Position;
+            if (!value) nextPosition = Pose.Position;
             updatePosition = value;
-            if (value) Transform.Position = nextPosition;
+            if (value) Pose.Position = nextPosition;
         }
     }
 
     /// <summary>Where the agent is; the transform's position while it drives the transform.</summary>
     public Vector3 NextPosition
     {
-        get => updatePosition ? Transform.Position : nextPosition;
+        get => updatePosition ? Pose.Position : nextPosition;
         set
         {
             nextPosition = Surface.ClampToWalkable(value, Radius);
-            if (updatePosition) Transform.Position = nextPosition;
+            if (updatePosition) Pose.Position = nextPosition;
         }
     }
 
@@ -87,16 +91,13 @@ public sealed class NavMeshAgent : MonoBehaviour
         get
         {
             if (pathDirty) return float.PositiveInfinity;
-            if (!hasPath || path.corners.Count == 0) return 0f;
-            var p = NextPosition;
-            int c = Math.Min(corner, path.corners.Count - 1);
-            float d = NavMeshPath.Horizontal(path.corners[c] - p);
-            for (int i = c + 1; i < path.corners.Count; i++) d += NavMeshPath.Horizontal(path.corners[i] - path.corners[i - 1]);
-            return d;
+            return hasPath ? Remaining(NextPosition) : 0f;
         }
     }
 
     internal Vector3 GroundPosition => NextPosition;
+    internal GameObject Owner => owner ?? FindOwner();
+    private Transform Pose => pose ?? FindPose();
 
     public bool SetDestination(Vector3 target)
     {
@@ -119,7 +120,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     {
         var p = Surface.ClampToWalkable(position, Radius);
         nextPosition = p;
-        if (updatePosition) Transform.Position = p;
+        if (updatePosition) Pose.Position = p;
         Velocity = Vector3.Zero;
         if (hasPath) pathDirty = true;
         Surface.Crowd.Moved(crowdIndex, new Vector2(p.X, p.Z));
@@ -129,7 +130,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
-        nextPosition = Transform.Position;
+        nextPosition = Pose.Position;
         Surface.Crowd.Add(this);
     }
 
@@ -137,7 +138,7 @@ public sealed class NavMeshAgent : MonoBehaviour
     {
         base.OnEnable();
         if (crowdIndex < 0) Surface.Crowd.Add(this);
-        if (updatePosition) nextPosition = Transform.Position;
+        if (updatePosition) nextPosition = Pose.Position;
     }
 
     protected override void OnDisable()
@@ -164,18 +165,20 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (hasPath && plannedVersion != s.Version) pathDirty = true;
         if (pathDirty) Plan(p);
 
+        if (IsStopped)
+        {
+            DesiredVelocity = Vector3.Zero;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
         var desired = Vector2.Zero;
-        float remaining = hasPath ? RemainingDistance : 0f;
-        if (hasPath && !IsStopped) desired = FollowPath(p, ref remaining);
+        float remaining = hasPath ? Remaining(p) : 0f;
+        if (hasPath) desired = FollowPath(p, ref remaining);
         DesiredVelocity = new Vector3(desired.X, 0f, desired.Y);
 
         var here = new Vector2(p.X, p.Z);
         var steer = s.Crowd.Separate(crowdIndex, here, Radius, desired, out var corrected);
-        if (IsStopped)
-        {
-            Velocity = Vector3.Zero;
-            return;
-        }
         desired += steer * (Speed * SeparationWeight);
         float len = desired.Length();
         if (len > Speed && len > 0f) desired *= Speed / len;
@@ -201,7 +204,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         Velocity = new Vector3(actual.X, 0f, actual.Y);
 
         nextPosition = q;
-        if (updatePosition) Transform.Position = q;
+        if (updatePosition) Pose.Position = q;
         s.Crowd.Moved(crowdIndex, new Vector2(q.X, q.Z));
         if (UpdateRotation) Turn(new Vector2(v.X, v.Y), dt);
     }
@@ -215,6 +218,23 @@ public sealed class NavMeshAgent : MonoBehaviour
         corner = Math.Min(1, path.corners.Count - 1);
     }
 
+    // Kept apart so the properties above stay small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject FindOwner() => owner = GameObject;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Transform FindPose() => pose = Transform;
+
+    private float Remaining(Vector3 p)
+    {
+        var corners = path.corners;
+        if (corners.Count == 0) return 0f;
+        int c = Math.Min(corner, corners.Count - 1);
+        float d = NavMeshPath.Horizontal(corners[c] - p);
+        for (int i = c + 1; i < corners.Count; i++) d += NavMeshPath.Horizontal(corners[i] - corners[i - 1]);
+        return d;
+    }
+
     private Vector2 FollowPath(Vector3 p, ref float remaining)
     {
         var corners = path.corners;
@@ -222,7 +242,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         int before = corner;
         while (corner < last && NavMeshPath.Horizontal(corners[corner] - p) <= CornerReached + Speed * Time.DeltaTime)
             corner++;
-        if (corner != before) remaining = RemainingDistance;
+        if (corner != before) remaining = Remaining(p);
         if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
         var to = corners[corner] - p;
         var dir = new Vector2(to.X, to.Z);
@@ -241,7 +261,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         if (v.LengthSquared() < 0.01f) return;
         float want = MathF.Atan2(v.X, v.Y) * MathUtil.Rad2Deg;
         // Reading the angles back is costly; trust our own yaw while nobody else turned the object.
-        var t = Transform;
+        var t = Pose;
         var current = t.Rotation;
         bool ours = current == lastRotation;
         float have = ours ? lastYaw : t.EulerAngles.Y;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vardun.Engine;
 
@@ -91,38 +92,42 @@ public sealed class NavSurface
     /// <summary>The nearest point where an agent of the radius can stand; y is kept.</summary>
     public Vector3 ClampToWalkable(Vector3 p, float radius = 0f)
     {
-        var q = new Vector2(p.X, p.Z);
         var rects = GrownBy(radius);
+        var b = Bounds;
+        var q = ClampToBounds(new Vector2(p.X, p.Z), b, radius);
+        // Up to three rounds of pushing out of obstacles, each followed by keeping inside the bounds.
         for (int pass = 0; pass < 3; pass++)
         {
-            q = ClampToBounds(q, radius);
             bool moved = false;
-            for (int i = 0; i < rects.Count; i++)
+            for (int i = 0; i < rects.Length; i++)
             {
-                var g = rects[i];
+                ref readonly var g = ref rects[i];
                 if (!g.ContainsStrict(q.X, q.Y)) continue;
                 q = g.NearestEdge(q, 1e-3f);
                 moved = true;
             }
             if (!moved) break;
+            q = ClampToBounds(q, b, radius);
         }
-        q = ClampToBounds(q, radius);
         return new Vector3(q.X, p.Y, q.Y);
     }
 
-    private List<NavRect> GrownBy(float radius)
+    private ReadOnlySpan<NavRect> GrownBy(float radius)
     {
-        if (grownVersion == Version && BitConverter.SingleToInt32Bits(grownBy) == BitConverter.SingleToInt32Bits(radius)) return grown;
+        if (grownVersion != Version || BitConverter.SingleToInt32Bits(grownBy) != BitConverter.SingleToInt32Bits(radius)) Grow(radius);
+        return CollectionsMarshal.AsSpan(grown);
+    }
+
+    private void Grow(float radius)
+    {
         grown.Clear();
         foreach (var o in obstacles) grown.Add(o.Rect.Inflate(radius));
         grownBy = radius;
         grownVersion = Version;
-        return grown;
     }
 
-    private Vector2 ClampToBounds(Vector2 q, float radius)
+    private static Vector2 ClampToBounds(Vector2 q, NavRect b, float radius)
     {
-        var b = Bounds;
         float x = b.MaxX - b.MinX < 2 * radius ? (b.MinX + b.MaxX) / 2 : Math.Clamp(q.X, b.MinX + radius, b.MaxX - radius);
         float z = b.MaxZ - b.MinZ < 2 * radius ? (b.MinZ + b.MaxZ) / 2 : Math.Clamp(q.Y, b.MinZ + radius, b.MaxZ - radius);
         return new Vector2(x, z);
@@ -171,7 +176,7 @@ public sealed class NavSurface
 
     private bool Clear(Vector2 a, Vector2 b)
     {
-        foreach (var r in grown)
+        foreach (ref readonly var r in CollectionsMarshal.AsSpan(grown))
             if (r.SegmentCrosses(a, b)) return false;
         return true;
     }
@@ -182,7 +187,7 @@ public sealed class NavSurface
         nodes.Add(s);
         nodes.Add(g);
         var b = Bounds;
-        foreach (var r in grown)
+        foreach (ref readonly var r in CollectionsMarshal.AsSpan(grown))
         {
             var c = r.Inflate(CornerOutset);
             TryCorner(new Vector2(c.MinX, c.MinZ), b, radius);
@@ -202,7 +207,7 @@ public sealed class NavSurface
     private void TryCorner(Vector2 p, NavRect b, float radius)
     {
         if (p.X < b.MinX + radius || p.X > b.MaxX - radius || p.Y < b.MinZ + radius || p.Y > b.MaxZ - radius) return;
-        foreach (var r in grown)
+        foreach (ref readonly var r in CollectionsMarshal.AsSpan(grown))
             if (r.ContainsStrict(p.X, p.Y)) return;
         nodes.Add(p);
     }

@@ -83,3 +83,79 @@ public class CrowdLookAheadTests
         else Assert.Equal(Vector2.Zero, steer);
     }
 }
+
+public class CrowdWrapTests
+{
+    // Cells are 2 m here and the grid wraps after 64 x 128 of them, so these strangers land in the
+    // walker's own grid cell or one next to it.
+    [Theory]
+    [InlineData(128f, 0f)]
+    [InlineData(-128f, 1f)]
+    [InlineData(0f, 256f)]
+    [InlineData(130f, -258f)]
+    public void AStrangerSharingAWrappedCellLeavesTheSteeringAsItWas(float dx, float dz)
+    {
+        (Vector2 Steer, Vector2 Moved) Query(bool stranger)
+        {
+            using var host = new HeadlessHost();
+            NavSurface.Current.SetBounds(-1000f, 1000f, -1000f, 1000f);
+            var walker = Agent(new Vector3(10, 0, 10), "walker");
+            Agent(new Vector3(10.1f, 0, 11.2f), "blocker").IsStopped = true;
+            Agent(new Vector3(9.5f, 0, 9.7f), "beside");
+            if (stranger) Agent(new Vector3(10 + dx, 0, 10.5f + dz), "stranger").IsStopped = true;
+            var crowd = NavSurface.Current.Crowd;
+            crowd.EnsureBuilt();
+            var steer = crowd.Separate(walker.crowdIndex, new Vector2(10, 10), walker.Radius, new Vector2(0, 1), out var moved);
+            return (steer, moved);
+        }
+
+        var alone = Query(false);
+        Assert.NotEqual(Vector2.Zero, alone.Steer);
+        Assert.Equal(alone, Query(true));
+    }
+}
+
+public class CrowdJoinTests
+{
+    [Fact]
+    public void AnAgentWarpedBeforeTheCrowdIsRebuiltIsMetWhereItWent()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        // More agents than the crowd first makes room for, so the late one lies beyond its arrays.
+        for (int i = 0; i < 64; i++) Agent(new Vector3(1 + (i % 8) * 2.5f, 0, 30 + (i / 8) * 2.5f), "a" + i);
+        host.RunFrames(1);
+        var late = Agent(new Vector3(18, 0, 55), "late");
+
+        Assert.True(late.Warp(new Vector3(10, 0, 5)));
+        var crowd = NavSurface.Current.Crowd;
+        crowd.EnsureBuilt();
+        var steer = crowd.Separate(-1, new Vector2(10.5f, 5), 0.5f, Vector2.Zero, out _);
+
+        Assert.True(steer.X > 0f, $"steer {steer}");
+    }
+}
+
+public class CrowdRadiusTests
+{
+    [Fact]
+    public void AGrownRadiusRefilesTheCrowdSoTheWiderLookFindsItsNeighbour()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        // 2 m cells at first: the blocker lies two cells ahead, out of the 3x3 block.
+        var walker = Agent(new Vector3(10, 0, 11.9f), "walker");
+        var blocker = Agent(new Vector3(10.1f, 0, 14.5f), "blocker");
+        walker.IsStopped = blocker.IsStopped = true;
+        host.RunFrames(1);
+        var crowd = NavSurface.Current.Crowd;
+        var p = new Vector2(10, 11.9f);
+        Assert.Equal(Vector2.Zero, crowd.Separate(walker.crowdIndex, p, walker.Radius, new Vector2(0, 1), out _));
+
+        blocker.Radius = 1.5f;
+        host.RunFrames(1);
+        var steer = crowd.Separate(walker.crowdIndex, p, walker.Radius, new Vector2(0, 1), out _);
+
+        Assert.True(steer.X < 0f, $"steer {steer}");
+    }
+}
