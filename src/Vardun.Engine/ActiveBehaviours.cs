@@ -23,7 +23,9 @@ internal sealed class ActiveBehaviours
     private readonly List<MonoBehaviour> pending = new();
     private readonly List<MonoBehaviour> lateAdds = new();
     private bool walking;
-    private MonoBehaviour? cursor;
+    // where the cursor is kept, not the cursor itself: Next runs for every behaviour every frame
+    private const int CursorNone = 0, CursorInItems = 1, CursorInLateAdds = 2;
+    private int cursorAt;
     private int index, lateIndex;
     private long attachLimit;
 
@@ -79,7 +81,7 @@ internal sealed class ActiveBehaviours
         pending.Insert(~at, mb);
         slot = MonoBehaviour.Pending;
         count++;
-        if (walking && mb.attachOrder <= attachLimit && (cursor is null || Compare(mb, cursor) > 0))
+        if (walking && mb.attachOrder <= attachLimit && (Cursor is not { } cursor || Compare(mb, cursor) > 0))
         {
             int l = Find(lateAdds, mb);
             if (l < 0) lateAdds.Insert(~l, mb);
@@ -114,7 +116,7 @@ internal sealed class ActiveBehaviours
         bool compact = stale > count + SlackBeforeCompaction;
         if (pending.Count > 0 || compact) Rebuild(compact);
         walking = true;
-        cursor = null;
+        cursorAt = CursorNone;
         index = 0;
         lateIndex = 0;
         lateAdds.Clear();
@@ -168,33 +170,50 @@ internal sealed class ActiveBehaviours
     // past, not consumed: one switched on again ahead of the cursor is still to come.
     public MonoBehaviour? Next()
     {
+        // most walks see no late additions: a plain scan of the marks
+        if (lateIndex == lateAdds.Count)
+        {
+            int i = index;
+            while (i < used && !on[i]) i++;
+            if (i >= used) { cursorAt = CursorNone; return null; }
+            index = i + 1;
+            cursorAt = CursorInItems;
+            return items[i];
+        }
+        return NextWithLateAdds();
+    }
+
+    private MonoBehaviour? NextWithLateAdds()
+    {
         int k = index;
         while (k < used && !on[k]) k++;
         MonoBehaviour? s = k < used ? items[k] : null;
-        MonoBehaviour? l = lateIndex < lateAdds.Count ? lateAdds[lateIndex] : null;
-        if (s is null && l is null) { cursor = null; return null; }
-        MonoBehaviour next;
-        if (l is null) { next = s!; index = k + 1; }
-        else if (s is not null && Compare(s, l) <= 0)
+        MonoBehaviour l = lateAdds[lateIndex];
+        if (s is not null && Compare(s, l) <= 0)
         {
-            next = s;
             index = k + 1;
+            cursorAt = CursorInItems;
             if (ReferenceEquals(s, l)) lateIndex++;
+            return s;
         }
-        else
-        {
-            next = l;
-            lateIndex++;
-            while (index < k && Compare(items[index]!, l) < 0) index++;
-        }
-        cursor = next;
-        return next;
+        lateIndex++;
+        cursorAt = CursorInLateAdds;
+        while (index < k && Compare(items[index]!, l) < 0) index++;
+        return l;
     }
+
+    // The cursor is the entry Next gave last: the one before index, or before lateIndex.
+    private MonoBehaviour? Cursor => cursorAt switch
+    {
+        CursorInItems => items[index - 1],
+        CursorInLateAdds => lateAdds[lateIndex - 1],
+        _ => null,
+    };
 
     public void EndWalk()
     {
         walking = false;
-        cursor = null;
+        cursorAt = CursorNone;
         lateAdds.Clear();
     }
 }

@@ -26,8 +26,7 @@ public sealed class World
 
     // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
     private static readonly Action<MonoBehaviour> awake = static mb => mb.CallAwake(), onEnable = static mb => mb.CallOnEnable(),
-        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart(),
-        update = static mb => mb.CallUpdate(), lateUpdate = static mb => mb.CallLateUpdate(), fixedUpdate = static mb => mb.CallFixedUpdate();
+        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart();
 
     internal CoroutineRunner Coroutines { get; } = new();
     internal SceneLoader Scenes { get; }
@@ -303,9 +302,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(activeUpdate, update, "Update");
+        ForEachStarted<UpdateHook>(activeUpdate, "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(activeLate, lateUpdate, "LateUpdate");
+        ForEachStarted<LateUpdateHook>(activeLate, "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -331,7 +330,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(activeFixed, fixedUpdate, "FixedUpdate");
+            ForEachStarted<FixedUpdateHook>(activeFixed, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -368,16 +367,28 @@ public sealed class World
         finally { unstarted.EndWalk(); }
     }
 
-    // A walk skips types that keep the empty base hook: calling it would do nothing.
-    private void ForEachStarted(ActiveBehaviours active, Action<MonoBehaviour> hook, string what)
+    private interface IHook { static abstract void Call(MonoBehaviour mb); }
+    private struct UpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallUpdate(); }
+    private struct FixedUpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate(); }
+    private struct LateUpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallLateUpdate(); }
+
+    // A walk skips types that keep the empty base hook: calling it would do nothing. The hook is
+    // a type argument so each walk is its own loop with a direct call, and the catch sits around
+    // the loop: a failing hook is logged and the walk goes on after it.
+    private void ForEachStarted<THook>(ActiveBehaviours active, string what) where THook : struct, IHook
     {
         active.BeginWalk(attachCounter);
         try
         {
-            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            MonoBehaviour? mb = null;
+            while (true)
             {
-                if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
-                try { hook(mb); }
+                try
+                {
+                    for (mb = active.Next(); mb is not null; mb = active.Next())
+                        if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+                    return;
+                }
                 catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
             }
         }
