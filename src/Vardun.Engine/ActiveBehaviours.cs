@@ -183,6 +183,31 @@ internal sealed class ActiveBehaviours
         return NextWithLateAdds();
     }
 
+    /// <summary>
+    /// Calls the hook on every started, active and enabled entry still to come, as a loop over
+    /// <see cref="Next"/> would. A hook that throws leaves the walk just after its behaviour, so
+    /// calling this again goes on from there.
+    /// </summary>
+    public void CallRest<THook>() where THook : struct, IHookCall
+    {
+        while (true)
+        {
+            MonoBehaviour mb;
+            if (lateIndex == lateAdds.Count)
+            {
+                int i = index;
+                var marks = on;
+                while (i < used && !marks[i]) i++;
+                if (i >= used) { cursorAt = CursorNone; return; }
+                index = i + 1;
+                cursorAt = CursorInItems;
+                mb = items[i]!;
+            }
+            else mb = NextWithLateAdds()!;
+            if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+        }
+    }
+
     private MonoBehaviour? NextWithLateAdds()
     {
         int k = index;
@@ -202,8 +227,8 @@ internal sealed class ActiveBehaviours
         return l;
     }
 
-    // The cursor is the entry Next gave last: the one before index, or before lateIndex.
-    private MonoBehaviour? Cursor => cursorAt switch
+    /// <summary>The entry the walk gave last: the one before index, or before lateIndex.</summary>
+    public MonoBehaviour? Cursor => cursorAt switch
     {
         CursorInItems => items[index - 1],
         CursorInLateAdds => lateAdds[lateIndex - 1],

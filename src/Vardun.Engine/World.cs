@@ -367,29 +367,26 @@ public sealed class World
         finally { unstarted.EndWalk(); }
     }
 
-    private interface IHook { static abstract void Call(MonoBehaviour mb); }
-    private struct UpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallUpdate(); }
-    private struct FixedUpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate(); }
-    private struct LateUpdateHook : IHook { public static void Call(MonoBehaviour mb) => mb.CallLateUpdate(); }
+    private struct UpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallUpdate(); }
+    private struct FixedUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate(); }
+    private struct LateUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallLateUpdate(); }
 
-    // A walk skips types that keep the empty base hook: calling it would do nothing. The hook is
-    // a type argument so each walk is its own loop with a direct call, and the catch sits around
-    // the loop: a failing hook is logged and the walk goes on after it.
-    private void ForEachStarted<THook>(ActiveBehaviours active, string what) where THook : struct, IHook
+    // A walk skips types that keep the empty base hook: calling it would do nothing. The catch
+    // sits outside the walk's loop, so the calls in it stay cheap; after a failing hook the walk
+    // goes on with the next behaviour.
+    private void ForEachStarted<THook>(ActiveBehaviours active, string what) where THook : struct, IHookCall
     {
         active.BeginWalk(attachCounter);
         try
         {
-            MonoBehaviour? mb = null;
             while (true)
             {
                 try
                 {
-                    for (mb = active.Next(); mb is not null; mb = active.Next())
-                        if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+                    active.CallRest<THook>();
                     return;
                 }
-                catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+                catch (Exception e) { Log.Error($"{what} of {active.Cursor} failed: {e}"); }
             }
         }
         finally { active.EndWalk(); }
