@@ -114,12 +114,47 @@ internal sealed class ActiveBehaviours
     {
         attachLimit = attachedUpTo;
         bool compact = stale > count + SlackBeforeCompaction;
-        if (pending.Count > 0 || compact) Rebuild(compact);
+        if (compact) Rebuild(true);
+        else if (pending.Count > 0) MergePending();
         walking = true;
         cursorAt = CursorNone;
         index = 0;
         lateIndex = 0;
         lateAdds.Clear();
+    }
+
+    // Merges the waiting entries in from the back, moving only the entries that come after the
+    // first of them: new entries are mostly the newest objects, which go at the very end.
+    private void MergePending()
+    {
+        int add = pending.Count;
+        if (items.Length < used + add)
+        {
+            int size = Math.Max(used + add, items.Length * 2);
+            Array.Resize(ref items, size);
+            Array.Resize(ref on, size);
+        }
+        int i = used - 1, w = used + add - 1;
+        for (int p = add - 1; p >= 0; w--)
+        {
+            var mb = i >= 0 ? items[i]! : null;
+            if (mb is not null && Compare(mb, pending[p]) > 0)
+            {
+                items[w] = mb;
+                on[w] = on[i];
+                SlotOf(mb) = w;
+                i--;
+            }
+            else
+            {
+                items[w] = pending[p];
+                on[w] = true;
+                SlotOf(pending[p]) = w;
+                p--;
+            }
+        }
+        used += add;
+        pending.Clear();
     }
 
     // Merges the waiting entries in, in order; dropping the cleared ones when compacting.
