@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vardun.Engine;
 
 /// <summary>A component that can be switched on and off.</summary>
@@ -16,5 +18,9 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => enabled && !destroyed && GameObject.ActiveInHierarchy;
+    }
 }
