@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vardun.Engine;
 
 /// <summary>A component that can be switched on and off.</summary>
@@ -18,9 +16,5 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => enabled && !destroyed && GameObject.ActiveInHierarchy;
-    }
+    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject.ActiveInHierarchy;
 }

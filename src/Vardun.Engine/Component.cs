@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vardun.Engine;
 
 /// <summary>Something attached to a scene object.</summary>
@@ -8,18 +6,9 @@ public abstract class Component : EngineObject
     private GameObject? gameObject;
     internal long attachOrder;
 
-    // Read on every call of almost every hook: kept inlined, the throw in a helper.
-    public GameObject GameObject
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => gameObject ?? NotAttached();
-    }
-
-    public Transform Transform
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameObject.Transform;
-    }
+    // the throw lives in a helper so this stays small enough to be inlined everywhere
+    public GameObject GameObject => gameObject ?? NotAttached();
+    public Transform Transform => GameObject.Transform;
 
     public override string Name
     {

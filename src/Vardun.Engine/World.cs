@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vardun.Engine;
 
 /// <summary>
@@ -369,23 +367,9 @@ public sealed class World
         finally { unstarted.EndWalk(); }
     }
 
-    private struct UpdateHook : IHookCall
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static void Call(MonoBehaviour mb) => mb.CallUpdate();
-    }
-
-    private struct FixedUpdateHook : IHookCall
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate();
-    }
-
-    private struct LateUpdateHook : IHookCall
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static void Call(MonoBehaviour mb) => mb.CallLateUpdate();
-    }
+    private struct UpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallUpdate(); }
+    private struct FixedUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate(); }
+    private struct LateUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallLateUpdate(); }
 
     // A walk skips types that keep the empty base hook: calling it would do nothing. The catch
     // sits outside the walk's loop, so the calls in it stay cheap; after a failing hook the walk
