@@ -97,6 +97,7 @@ public sealed partial class Animator
         stateTime += step;
         if (step > 0f) Fire(s, from, stateTime, false);
         if (mark != playback || graph == null) return;
+        if (quietState == state && quietChanges == parameterChanges && !graph.HasTimedTransition[state]) return;
         TryTransition(Normalized(s, from), Normalized(s, stateTime));
     }
 
