@@ -116,4 +116,50 @@ public class ReusableRoutineTests : EngineTest
         Assert.True(r.Idle);
         Assert.Empty(Take());
     }
+
+    // routines that wait a frame at a time until they are stopped
+    private sealed class Endless : ReusableRoutine
+    {
+        public string Tag = "";
+        public override bool MoveNext()
+        {
+            Events.Add(Tag + "@" + Time.FrameCount);
+            return true;
+        }
+    }
+
+    private static IEnumerator Ticking(string tag)
+    {
+        while (true)
+        {
+            Events.Add(tag + "@" + Time.FrameCount);
+            yield return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void ARoutineStoppedFromOutsideAfterOthersWereSweptOutEndsAndIsFreeAgain(int endedBefore, bool stopInAnUpdate)
+    {
+        var early = Enumerable.Range(0, endedBefore).Select(i => owner.StartCoroutine(Ticking("e" + i))).ToArray();
+        owner.StartCoroutine(Ticking("k"));
+        var r = new Endless { Tag = "r" };
+        var handle = r.StartOn(owner);
+        Host.RunFrames(1);
+        // the earlier ones go, so the later ones move up in the runner's list
+        foreach (var e in early) owner.StopCoroutine(e);
+        Host.RunFrames(1);
+        var stopper = Probe.Add(new GameObject("stopper"), "s", recordFrames: false);
+        if (stopInAnUpdate) stopper.OnUpdateDo = p => { p.OnUpdateDo = null; owner.StopCoroutine(handle); };
+        else owner.StopCoroutine(handle);
+        Host.RunFrames(1);
+        Take();
+        Host.RunFrames(1);
+        int f = Time.FrameCount;
+        Assert.Equal(new[] { $"k@{f}" }, Take());
+        Assert.True(r.Idle);
+        Assert.NotNull(r.StartOn(owner));
+    }
 }
