@@ -14,8 +14,6 @@ public sealed class Coroutine : YieldInstruction
     internal long waitPass;
     /// <summary>Still in its runner's list (running, or stopped and not yet swept out).</summary>
     internal bool listed;
-    /// <summary>Its place in the runner's list while listed.</summary>
-    internal int at;
 
     internal Coroutine(MonoBehaviour owner, IEnumerator routine)
     {

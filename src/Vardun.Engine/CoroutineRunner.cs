@@ -14,11 +14,12 @@ internal sealed class CoroutineRunner
     // once it is over. Most routines of a battle sleep, so a pass walks this array, not them.
     private double[] lookAt = new double[64];
     private long updatePass, endPass, fixedPass;
+    // the routine being stepped or looked at, and its place, so ending it marks its entry
+    private Coroutine? current;
+    private int currentAt;
     private int depth;
     private bool sweepDue;
-    // Every routine knows its place, so ending one marks its entry and a sweep reads only the
-    // marks. Should an entry not be where its routine says, the end is counted here instead and
-    // the sweep looks at every routine.
+    // routines ended from outside a pass, whose entries are not marked: the sweep looks at all
     private int unmarkedEnds;
 
     public int Count => running.Count(c => c.IsRunning);
@@ -52,7 +53,6 @@ internal sealed class CoroutineRunner
         if (lookAt.Length < running.Count) Array.Resize(ref lookAt, lookAt.Length * 2);
         lookAt[at] = double.NegativeInfinity;
         co.listed = true;
-        co.at = at;
         (owner.routines ??= new List<Coroutine>(2)).Add(co);
         StepAt(co, at);
     }
@@ -129,15 +129,22 @@ internal sealed class CoroutineRunner
                 if (lookAt[i] > passBy) continue;
                 var co = running[i];
                 if (!co.IsRunning) continue;
-                // Deactivating or destroying an owner stops its routines, so a live owner is only
-                // checked again before a routine runs or asks its own condition.
-                if (co.waitKind == WaitKind.Custom && phase == Phase.Update && OwnerGone(co)) continue;
-                if (Ready(co, phase))
+                var (outer, outerAt) = (current, currentAt);
+                current = co;
+                currentAt = i;
+                try
                 {
-                    if (!OwnerGone(co)) StepAt(co, i);
+                    // Deactivating or destroying an owner stops its routines, so a live owner is only
+                    // checked again before a routine runs or asks its own condition.
+                    if (co.waitKind == WaitKind.Custom && phase == Phase.Update && OwnerGone(co)) continue;
+                    if (Ready(co, phase))
+                    {
+                        if (!OwnerGone(co)) StepAt(co, i);
+                    }
+                    else if (co.waitKind == WaitKind.EndOfFrame) endWaiters = true;
+                    else if (co.waitKind == WaitKind.FixedStep) fixedWaiters = true;
                 }
-                else if (co.waitKind == WaitKind.EndOfFrame) endWaiters = true;
-                else if (co.waitKind == WaitKind.FixedStep) fixedWaiters = true;
+                finally { (current, currentAt) = (outer, outerAt); }
             }
         }
         finally { depth--; }
@@ -146,9 +153,16 @@ internal sealed class CoroutineRunner
 
     private void StepAt(Coroutine co, int at)
     {
+        var (outer, outerAt) = (current, currentAt);
+        current = co;
+        currentAt = at;
         depth++;
         try { Step(co); }
-        finally { depth--; }
+        finally
+        {
+            depth--;
+            (current, currentAt) = (outer, outerAt);
+        }
         if (co.IsRunning && at < running.Count && ReferenceEquals(running[at], co))
             lookAt[at] = co.waitKind == WaitKind.Seconds ? co.waitUntil : double.NegativeInfinity;
     }
@@ -159,7 +173,8 @@ internal sealed class CoroutineRunner
         co.IsRunning = false;
         if (!co.listed) return;
         sweepDue = true;
-        if (co.at < running.Count && ReferenceEquals(running[co.at], co)) lookAt[co.at] = double.NaN;
+        if (ReferenceEquals(co, current) && currentAt < running.Count && ReferenceEquals(running[currentAt], co))
+            lookAt[currentAt] = double.NaN;
         else unmarkedEnds++;
     }
 
@@ -186,7 +201,6 @@ internal sealed class CoroutineRunner
             {
                 list[kept] = co;
                 at[kept] = at[i];
-                co.at = kept;
             }
             kept++;
         }
