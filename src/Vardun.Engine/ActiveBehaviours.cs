@@ -23,7 +23,9 @@ internal sealed class ActiveBehaviours
     private readonly List<MonoBehaviour> pending = new();
     private readonly List<MonoBehaviour> lateAdds = new();
     private bool walking;
-    private MonoBehaviour? cursor;
+    // where the cursor is kept, not the cursor itself: Next runs for every behaviour every frame
+    private const int CursorNone = 0, CursorInItems = 1, CursorInLateAdds = 2;
+    private int cursorAt;
     private int index, lateIndex;
     private long attachLimit;
 
@@ -79,7 +81,7 @@ internal sealed class ActiveBehaviours
         pending.Insert(~at, mb);
         slot = MonoBehaviour.Pending;
         count++;
-        if (walking && mb.attachOrder <= attachLimit && (cursor is null || Compare(mb, cursor) > 0))
+        if (walking && mb.attachOrder <= attachLimit && (Cursor is not { } cursor || Compare(mb, cursor) > 0))
         {
             int l = Find(lateAdds, mb);
             if (l < 0) lateAdds.Insert(~l, mb);
@@ -112,12 +114,47 @@ internal sealed class ActiveBehaviours
     {
         attachLimit = attachedUpTo;
         bool compact = stale > count + SlackBeforeCompaction;
-        if (pending.Count > 0 || compact) Rebuild(compact);
+        if (compact) Rebuild(true);
+        else if (pending.Count > 0) MergePending();
         walking = true;
-        cursor = null;
+        cursorAt = CursorNone;
         index = 0;
         lateIndex = 0;
         lateAdds.Clear();
+    }
+
+    // Merges the waiting entries in from the back, moving only the entries that come after the
+    // first of them: new entries are mostly the newest objects, which go at the very end.
+    private void MergePending()
+    {
+        int add = pending.Count;
+        if (items.Length < used + add)
+        {
+            int size = Math.Max(used + add, items.Length * 2);
+            Array.Resize(ref items, size);
+            Array.Resize(ref on, size);
+        }
+        int i = used - 1, w = used + add - 1;
+        for (int p = add - 1; p >= 0; w--)
+        {
+            var mb = i >= 0 ? items[i]! : null;
+            if (mb is not null && Compare(mb, pending[p]) > 0)
+            {
+                items[w] = mb;
+                on[w] = on[i];
+                SlotOf(mb) = w;
+                i--;
+            }
+            else
+            {
+                items[w] = pending[p];
+                on[w] = true;
+                SlotOf(pending[p]) = w;
+                p--;
+            }
+        }
+        used += add;
+        pending.Clear();
     }
 
     // Merges the waiting entries in, in order; dropping the cleared ones when compacting.
@@ -168,33 +205,75 @@ internal sealed class ActiveBehaviours
     // past, not consumed: one switched on again ahead of the cursor is still to come.
     public MonoBehaviour? Next()
     {
+        // most walks see no late additions: a plain scan of the marks
+        if (lateIndex == lateAdds.Count)
+        {
+            int i = index;
+            while (i < used && !on[i]) i++;
+            if (i >= used) { cursorAt = CursorNone; return null; }
+            index = i + 1;
+            cursorAt = CursorInItems;
+            return items[i];
+        }
+        return NextWithLateAdds();
+    }
+
+    /// <summary>
+    /// Calls the hook on every started, active and enabled entry still to come, as a loop over
+    /// <see cref="Next"/> would. A hook that throws leaves the walk just after its behaviour, so
+    /// calling this again goes on from there.
+    /// </summary>
+    public void CallRest<THook>() where THook : struct, IHookCall
+    {
+        while (true)
+        {
+            MonoBehaviour mb;
+            if (lateIndex == lateAdds.Count)
+            {
+                int i = index;
+                var marks = on;
+                while (i < used && !marks[i]) i++;
+                if (i >= used) { cursorAt = CursorNone; return; }
+                index = i + 1;
+                cursorAt = CursorInItems;
+                mb = items[i]!;
+            }
+            else mb = NextWithLateAdds()!;
+            if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+        }
+    }
+
+    private MonoBehaviour? NextWithLateAdds()
+    {
         int k = index;
         while (k < used && !on[k]) k++;
         MonoBehaviour? s = k < used ? items[k] : null;
-        MonoBehaviour? l = lateIndex < lateAdds.Count ? lateAdds[lateIndex] : null;
-        if (s is null && l is null) { cursor = null; return null; }
-        MonoBehaviour next;
-        if (l is null) { next = s!; index = k + 1; }
-        else if (s is not null && Compare(s, l) <= 0)
+        MonoBehaviour l = lateAdds[lateIndex];
+        if (s is not null && Compare(s, l) <= 0)
         {
-            next = s;
             index = k + 1;
+            cursorAt = CursorInItems;
             if (ReferenceEquals(s, l)) lateIndex++;
+            return s;
         }
-        else
-        {
-            next = l;
-            lateIndex++;
-            while (index < k && Compare(items[index]!, l) < 0) index++;
-        }
-        cursor = next;
-        return next;
+        lateIndex++;
+        cursorAt = CursorInLateAdds;
+        while (index < k && Compare(items[index]!, l) < 0) index++;
+        return l;
     }
+
+    /// <summary>The entry the walk gave last: the one before index, or before lateIndex.</summary>
+    public MonoBehaviour? Cursor => cursorAt switch
+    {
+        CursorInItems => items[index - 1],
+        CursorInLateAdds => lateAdds[lateIndex - 1],
+        _ => null,
+    };
 
     public void EndWalk()
     {
         walking = false;
-        cursor = null;
+        cursorAt = CursorNone;
         lateAdds.Clear();
     }
 }

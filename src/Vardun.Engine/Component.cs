@@ -6,7 +6,8 @@ public abstract class Component : EngineObject
     private GameObject? gameObject;
     internal long attachOrder;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // the throw lives in a helper so this stays small enough to be inlined everywhere
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
 
     public override string Name
@@ -18,6 +19,9 @@ public abstract class Component : EngineObject
     public string Tag => GameObject.Tag;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();

@@ -178,7 +178,8 @@ internal sealed class CoroutineRunner
         else unmarkedEnds++;
     }
 
-    // Takes ended routines out of the list, keeping the order of the others.
+    // Takes ended routines out of the list, keeping the order of the others. Timers end in about
+    // the order they began, so the ones kept come in long runs, each moved up in one copy.
     private void Sweep()
     {
         if (!sweepDue || depth > 0) return;
@@ -187,25 +188,30 @@ internal sealed class CoroutineRunner
         unmarkedEnds = 0;
         var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(running);
         var at = lookAt.AsSpan(0, list.Length);
-        int kept = 0;
-        for (int i = 0; i < list.Length; i++)
+        int kept = 0, i = 0;
+        while (i < list.Length)
         {
-            var co = list[i];
-            if (double.IsNaN(at[i]) || (all && !co.IsRunning))
+            if (Ended(list, at, i, all))
             {
+                var co = list[i++];
                 co.listed = false;
                 co.Owner.routines?.Remove(co);
                 continue;
             }
-            if (kept != i)
+            int start = i;
+            do i++; while (i < list.Length && !Ended(list, at, i, all));
+            if (kept != start)
             {
-                list[kept] = co;
-                at[kept] = at[i];
+                list[start..i].CopyTo(list[kept..]);
+                at[start..i].CopyTo(at[kept..]);
             }
-            kept++;
+            kept += i - start;
         }
         running.RemoveRange(kept, running.Count - kept);
     }
+
+    private static bool Ended(Span<Coroutine> list, Span<double> at, int i, bool all) =>
+        double.IsNaN(at[i]) || (all && !list[i].IsRunning);
 
     private bool OwnerGone(Coroutine co)
     {

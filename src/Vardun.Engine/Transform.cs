@@ -21,18 +21,22 @@ public sealed class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
-    public Transform Root => parent == null ? this : parent.Root;
+    public Transform Root => IsRoot ? this : parent!.Root;
+
+    // What "parent == null" says (a destroyed parent counts as none), without the operator call
+    // on every pose read.
+    private bool IsRoot => parent is null || parent.destroyed;
 
     public Vector3 Position
     {
-        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
-        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get => IsRoot ? LocalPosition : parent!.TransformPoint(LocalPosition);
+        set => LocalPosition = IsRoot ? value : parent!.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent == null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
-        set => LocalRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+        get => IsRoot ? LocalRotation : Quaternion.Normalize(parent!.Rotation * LocalRotation);
+        set => LocalRotation = IsRoot ? value : Quaternion.Normalize(Quaternion.Inverse(parent!.Rotation) * value);
     }
 
     public Vector3 EulerAngles
@@ -68,7 +72,7 @@ public sealed class Transform : Component
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
-    public Vector3 LossyScale => parent == null ? LocalScale : parent.LossyScale * LocalScale;
+    public Vector3 LossyScale => IsRoot ? LocalScale : parent!.LossyScale * LocalScale;
 
     public Vector3 Forward
     {
@@ -91,14 +95,24 @@ public sealed class Transform : Component
     /// </summary>
     internal void WorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (parent == null)
+        if (IsRoot)
         {
             position = LocalPosition;
             rotation = LocalRotation;
             scale = LocalScale;
             return;
         }
-        parent.WorldPose(out var p, out var r, out var s);
+        // most posed objects are children of a root: its pose is its local one, no call needed
+        var up = parent!;
+        Vector3 p, s;
+        Quaternion r;
+        if (up.IsRoot)
+        {
+            p = up.LocalPosition;
+            r = up.LocalRotation;
+            s = up.LocalScale;
+        }
+        else up.WorldPose(out p, out r, out s);
         position = p + Vector3.Transform(LocalPosition * s, r);
         rotation = Quaternion.Normalize(r * LocalRotation);
         scale = s * LocalScale;

@@ -26,8 +26,7 @@ public sealed class World
 
     // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
     private static readonly Action<MonoBehaviour> awake = static mb => mb.CallAwake(), onEnable = static mb => mb.CallOnEnable(),
-        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart(),
-        update = static mb => mb.CallUpdate(), lateUpdate = static mb => mb.CallLateUpdate(), fixedUpdate = static mb => mb.CallFixedUpdate();
+        onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart();
 
     internal CoroutineRunner Coroutines { get; } = new();
     internal SceneLoader Scenes { get; }
@@ -303,9 +302,9 @@ public sealed class World
 
         RunStarts();
         Coroutines.BeginUpdates();
-        ForEachStarted(activeUpdate, update, "Update");
+        ForEachStarted<UpdateHook>(activeUpdate, "Update");
         Coroutines.ResumeAfterUpdate();
-        ForEachStarted(activeLate, lateUpdate, "LateUpdate");
+        ForEachStarted<LateUpdateHook>(activeLate, "LateUpdate");
 
         try { Draw?.Invoke(); } catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
 
@@ -331,7 +330,7 @@ public sealed class World
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.fixedTime += Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            ForEachStarted(activeFixed, fixedUpdate, "FixedUpdate");
+            ForEachStarted<FixedUpdateHook>(activeFixed, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
@@ -368,17 +367,26 @@ public sealed class World
         finally { unstarted.EndWalk(); }
     }
 
-    // A walk skips types that keep the empty base hook: calling it would do nothing.
-    private void ForEachStarted(ActiveBehaviours active, Action<MonoBehaviour> hook, string what)
+    private struct UpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallUpdate(); }
+    private struct FixedUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallFixedUpdate(); }
+    private struct LateUpdateHook : IHookCall { public static void Call(MonoBehaviour mb) => mb.CallLateUpdate(); }
+
+    // A walk skips types that keep the empty base hook: calling it would do nothing. The catch
+    // sits outside the walk's loop, so the calls in it stay cheap; after a failing hook the walk
+    // goes on with the next behaviour.
+    private void ForEachStarted<THook>(ActiveBehaviours active, string what) where THook : struct, IHookCall
     {
         active.BeginWalk(attachCounter);
         try
         {
-            for (var mb = active.Next(); mb is not null; mb = active.Next())
+            while (true)
             {
-                if (!mb.started || mb.destroyed || !mb.IsActiveAndEnabled) continue;
-                try { hook(mb); }
-                catch (Exception e) { Log.Error($"{what} of {mb} failed: {e}"); }
+                try
+                {
+                    active.CallRest<THook>();
+                    return;
+                }
+                catch (Exception e) { Log.Error($"{what} of {active.Cursor} failed: {e}"); }
             }
         }
         finally { active.EndWalk(); }

@@ -229,4 +229,28 @@ public class CoroutineTests : EngineTest
             Events.Add(tag);
         } while (loop);
     }
+
+    private static IEnumerator Sleep(string tag, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Events.Add(tag + "@" + Time.FrameCount);
+    }
+
+    // Routines that end are swept out and the sleepers behind them move up with their wake times.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void SleepersBehindEndedRoutinesStillWakeAtTheirOwnTimes(int endingFirst)
+    {
+        int f = Time.FrameCount;
+        for (int i = 0; i < endingFirst; i++) owner.StartCoroutine(Steps(null, 1));
+        owner.StartCoroutine(Sleep("long", 0.2f));
+        owner.StartCoroutine(Sleep("short", 0.06f));
+        var stopped = owner.StartCoroutine(Sleep("stopped", 0.1f));
+        owner.StartCoroutine(Sleep("mid", 0.1f));
+        Host.RunFrames(2);
+        owner.StopCoroutine(stopped);
+        Host.RunFrames(12);
+        Assert.Equal(new[] { $"short@{f + 3}", $"mid@{f + 5}", $"long@{f + 10}" }, Take().Where(e => !e.StartsWith("begin") && !e.StartsWith("step")));
+    }
 }

@@ -267,6 +267,30 @@ public class TransformTests : EngineTest
         Assert.Equal(RefPosition(leaf) + Vector3.Transform(local * RefScale(leaf), RefRotation(leaf)), leaf.TransformPoint(local));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AChildLeftOverFromADestroyedParentReadsItsLocalPlacement(int depth)
+    {
+        var root = GameObject.Create("root").Transform;
+        root.LocalPosition = new Vector3(5f, 0f, 0f);
+        root.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        var t = root;
+        for (int i = 0; i < depth; i++)
+        {
+            t = GameObject.Create("c" + i, t).Transform;
+            t.LocalPosition = new Vector3(1f, 2f, 3f);
+        }
+        var leaf = t;
+        EngineObject.DestroyImmediate(leaf.Parent!.GameObject);
+        // a destroyed parent is no parent, as "Parent == null" says
+        Assert.True(leaf.Parent == null);
+        Assert.Equal(new Vector3(1f, 2f, 3f), leaf.Position);
+        Assert.Equal(Quaternion.Identity, leaf.Rotation);
+        leaf.WorldPose(out var position, out _, out _);
+        Assert.Equal(new Vector3(1f, 2f, 3f), position);
+    }
+
     // the pose as each property defines it, level by level
     private static Vector3 RefPosition(Transform t) => t.Parent == null ? t.LocalPosition
         : RefPosition(t.Parent) + Vector3.Transform(t.LocalPosition * RefScale(t.Parent), RefRotation(t.Parent));

@@ -103,4 +103,38 @@ public class UpdateWalkTests : EngineTest
         Host.RunFrames(1);
         Assert.Equal(new[] { "a.Start", "c.Start", "b.Start", "b.Update", "a.Update", "c.Update" }, Updates(Take()));
     }
+
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(150, 1)]
+    [InlineData(150, 7)]
+    public void ObjectsComingBackBetweenListedOnesAndNewObjectsUpdateInCreationOrder(int count, int every)
+    {
+        var objects = Enumerable.Range(0, count).Select(i => new GameObject("o" + i)).ToArray();
+        foreach (var (go, i) in objects.Select((g, i) => (g, i))) Probe.Add(go, "p" + i);
+        Host.RunFrames(1);
+        // with many off, the walk list forgets them; a few stay listed and on
+        for (int i = 0; i < count; i++) if (i % 10 != 0) objects[i].SetActive(false);
+        Host.RunFrames(2);
+        Take();
+        var expected = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            if (i % 10 != 0 && i % every == 0) objects[i].SetActive(true);
+            if (i % 10 == 0 || i % every == 0) expected.Add($"p{i}.Update");
+        }
+        var fresh = Enumerable.Range(0, 3).Select(i => Probe.Add(new GameObject("n" + i), "n" + i)).ToArray();
+        Host.RunFrames(1);
+        Take();
+        Host.RunFrames(1);
+        Assert.Equal(expected.Concat(fresh.Select((_, i) => $"n{i}.Update")), Updates(Take()));
+        // one that moved up to make room still switches off and on at its own place
+        int moved = (count - 1) / 10 * 10;
+        objects[moved].SetActive(false);
+        Host.RunFrames(1);
+        Assert.Equal(expected.Where(e => e != $"p{moved}.Update").Concat(fresh.Select((_, i) => $"n{i}.Update")), Updates(Take()));
+        objects[moved].SetActive(true);
+        Host.RunFrames(1);
+        Assert.Equal(expected.Concat(fresh.Select((_, i) => $"n{i}.Update")), Updates(Take()));
+    }
 }

@@ -12,7 +12,8 @@ public sealed partial class Animator
     private void Fire(AnimatorState s, float from, float to, bool includeFrom)
     {
         var clip = s.Clip;
-        if (clip == null) return;
+        // a destroyed clip counts as none, as with ==
+        if (clip is null || clip.IsDestroyed) return;
         var events = clip.SortedEvents;
         if (events.Length == 0) return;
         float length = clip.Length;

@@ -6,6 +6,10 @@ public sealed partial class Animator
     private float stateTime;     // seconds of clip time since the state began; not wrapped
     private bool enterPending;   // the events at stateTime itself are still to fire
     private int playback;        // bumped by every jump, so a receiver that jumps ends the pass
+    private int parameterChanges;
+    // When the transitions of quietState were last checked and none was taken, with the
+    // parameters as they were then: those without an exit time cannot pass until one changes.
+    private int quietState = -1, quietChanges;
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
@@ -29,6 +33,7 @@ public sealed partial class Animator
             ints = new int[ps.Length];
             bools = new bool[ps.Length];
         }
+        parameterChanges++;
         for (int i = 0; i < ps.Length; i++)
         {
             floats[i] = ps[i].DefaultFloat;
@@ -92,6 +97,7 @@ public sealed partial class Animator
         stateTime += step;
         if (step > 0f) Fire(s, from, stateTime, false);
         if (mark != playback || graph == null) return;
+        if (quietState == state && quietChanges == parameterChanges && !graph.HasTimedTransition[state]) return;
         TryTransition(Normalized(s, from), Normalized(s, stateTime));
     }
 
@@ -109,16 +115,23 @@ public sealed partial class Animator
 
     private void TryTransition(float fromN, float toN)
     {
+        bool onlyTimed = quietState == state && quietChanges == parameterChanges;
         var any = graph!.AnyTransitions;
         for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
+            if (onlyTimed && !t.HasExitTime) continue;
             if (t.Destination == state && !t.CanTransitionToSelf) continue;
             if (Passes(t, fromN, toN)) { Take(t); return; }
         }
         var own = graph.StateTransitions[state];
         for (int i = 0; i < own.Length; i++)
+        {
+            if (onlyTimed && !own[i].HasExitTime) continue;
             if (Passes(own[i], fromN, toN)) { Take(own[i]); return; }
+        }
+        quietState = state;
+        quietChanges = parameterChanges;
     }
 
     private bool Passes(AnimatorGraph.Transition t, float fromN, float toN)
@@ -162,7 +175,7 @@ public sealed partial class Animator
     private void Take(AnimatorGraph.Transition t)
     {
         foreach (var c in t.Conditions)
-            if (c.Parameter >= 0 && c.Type == AnimatorControllerParameterType.Trigger) bools[c.Parameter] = false;
+            if (c.Parameter >= 0 && c.Type == AnimatorControllerParameterType.Trigger) SetBoolAt(c.Parameter, false);
         var dest = graph!.States[t.Destination];
         Enter(t.Destination, t.Offset * UnitLength(dest));
         // the new state's first-frame events belong to this frame

@@ -60,30 +60,50 @@ public sealed partial class Animator : MonoBehaviour
     public float GetFloat(string name) => Param(name, AnimatorControllerParameterType.Float) is var i and >= 0 ? floats[i] : 0f;
     public float GetFloat(int id) => Param(id, AnimatorControllerParameterType.Float) is var i and >= 0 ? floats[i] : 0f;
 
-    public void SetInteger(string name, int value) { if (Param(name, AnimatorControllerParameterType.Int) is var i and >= 0) ints[i] = value; }
-    public void SetInteger(int id, int value) { if (Param(id, AnimatorControllerParameterType.Int) is var i and >= 0) ints[i] = value; }
+    public void SetInteger(string name, int value) => SetIntAt(Param(name, AnimatorControllerParameterType.Int), value);
+    public void SetInteger(int id, int value) => SetIntAt(Param(id, AnimatorControllerParameterType.Int), value);
     public int GetInteger(string name) => Param(name, AnimatorControllerParameterType.Int) is var i and >= 0 ? ints[i] : 0;
     public int GetInteger(int id) => Param(id, AnimatorControllerParameterType.Int) is var i and >= 0 ? ints[i] : 0;
 
-    public void SetBool(string name, bool value) { if (Param(name, AnimatorControllerParameterType.Bool) is var i and >= 0) bools[i] = value; }
-    public void SetBool(int id, bool value) { if (Param(id, AnimatorControllerParameterType.Bool) is var i and >= 0) bools[i] = value; }
+    public void SetBool(string name, bool value) => SetBoolAt(Param(name, AnimatorControllerParameterType.Bool), value);
+    public void SetBool(int id, bool value) => SetBoolAt(Param(id, AnimatorControllerParameterType.Bool), value);
     /// <summary>Also reads whether a trigger is pending.</summary>
     public bool GetBool(string name) => Param(name, AnimatorControllerParameterType.Bool, true) is var i and >= 0 && bools[i];
     public bool GetBool(int id) => Param(id, AnimatorControllerParameterType.Bool, true) is var i and >= 0 && bools[i];
 
     /// <summary>A trigger stays set until a transition that tests it is taken or it is reset.</summary>
-    public void SetTrigger(string name) { if (Param(name, AnimatorControllerParameterType.Trigger) is var i and >= 0) bools[i] = true; }
-    public void SetTrigger(int id) { if (Param(id, AnimatorControllerParameterType.Trigger) is var i and >= 0) bools[i] = true; }
-    public void ResetTrigger(string name) { if (Param(name, AnimatorControllerParameterType.Trigger) is var i and >= 0) bools[i] = false; }
-    public void ResetTrigger(int id) { if (Param(id, AnimatorControllerParameterType.Trigger) is var i and >= 0) bools[i] = false; }
+    public void SetTrigger(string name) => SetBoolAt(Param(name, AnimatorControllerParameterType.Trigger), true);
+    public void SetTrigger(int id) => SetBoolAt(Param(id, AnimatorControllerParameterType.Trigger), true);
+    public void ResetTrigger(string name) => SetBoolAt(Param(name, AnimatorControllerParameterType.Trigger), false);
+    public void ResetTrigger(int id) => SetBoolAt(Param(id, AnimatorControllerParameterType.Trigger), false);
 
-    private void SetFloatAt(int i, float value) { if (i >= 0) floats[i] = value; }
+    // Every write goes through these, so the transition check knows when a value really changed.
+    private void SetFloatAt(int i, float value)
+    {
+        if (i < 0) return;
+        if (floats[i] != value) parameterChanges++;
+        floats[i] = value;
+    }
+
+    private void SetIntAt(int i, int value)
+    {
+        if (i < 0 || ints[i] == value) return;
+        ints[i] = value;
+        parameterChanges++;
+    }
+
+    private void SetBoolAt(int i, bool value)
+    {
+        if (i < 0 || bools[i] == value) return;
+        bools[i] = value;
+        parameterChanges++;
+    }
 
     private void DampFloatAt(int i, float value, float dampTime, float deltaTime)
     {
         if (i < 0) return;
-        if (dampTime <= 0f) floats[i] = value;
-        else if (deltaTime > 0f) floats[i] += (value - floats[i]) * Math.Min(1f, deltaTime / dampTime);
+        if (dampTime <= 0f) SetFloatAt(i, value);
+        else if (deltaTime > 0f) SetFloatAt(i, floats[i] + (value - floats[i]) * Math.Min(1f, deltaTime / dampTime));
     }
 
     private int Param(string name, AnimatorControllerParameterType type, bool orTrigger = false)

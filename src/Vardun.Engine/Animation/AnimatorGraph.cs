@@ -30,6 +30,8 @@ internal sealed class AnimatorGraph
     public readonly Transition[][] StateTransitions;
     public readonly Transition[] AnyTransitions;
     public readonly int[] SpeedParameter;
+    /// <summary>Per state: whether any transition that can leave it waits for an exit time.</summary>
+    public readonly bool[] HasTimedTransition;
     public readonly int DefaultState;
     private readonly Dictionary<string, int> parameterByName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> parameterByHash = new();
@@ -60,6 +62,8 @@ internal sealed class AnimatorGraph
             SpeedParameter[i] = States[i].SpeedParameter is { } sp ? FindParameter(sp) : -1;
         }
         AnyTransitions = controller.AnyStateTransitions.Select(t => Resolve(controller, t)).ToArray();
+        bool anyTimed = AnyTransitions.Any(t => t.HasExitTime);
+        HasTimedTransition = StateTransitions.Select(own => anyTimed || own.Any(t => t.HasExitTime)).ToArray();
         DefaultState = controller.DefaultState is { } d ? FindState(d) : -1;
         if (DefaultState < 0 && States.Length > 0) DefaultState = 0;
     }
