@@ -51,11 +51,20 @@ public sealed class BattleSimulation : IDisposable
         {
             var units = GameUnitManager.Instance;
             if (units == null) return 0;
-            int n = 0;
-            foreach (var a in units.playerList) if (a != null && !a.isDead()) n++;
-            foreach (var a in units.enemyList) if (a != null && !a.isDead()) n++;
-            return n;
+            return CountAlive(units.playerList) + CountAlive(units.enemyList);
         }
+    }
+
+    // Runs after every frame: the engine's null test (absent or destroyed) is spelled out.
+    private static int CountAlive(List<GameAgent> list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var a = list[i];
+            if (a is not null && !a.IsDestroyed && !a.isDead()) n++;
+        }
+        return n;
     }
 
     /// <summary>Managers, configuration, the player's level or city, the seed; then the battle scene.</summary>

@@ -59,9 +59,11 @@ internal static class SeekToAgentRules
             return;
         }
 
-        var node = s.Transform;
+        // The state's node rides at the unit's origin; the unit's own position is read without
+        // the walk up through its parents.
+        var here = agent.Transform;
         var tp = track.Transform.Position;
-        float d = GameStateBase.HorizontalDistance(tp, node.Position);
+        float d = GameStateBase.HorizontalDistance(tp, here.Position);
         if (Stalled(s, track, d))
         {
             agent.attackAgentTrack = null;
@@ -83,9 +85,9 @@ internal static class SeekToAgentRules
         if (near)
         {
             if (agent.attackAgentRange == null) agent.attackAgentRange = track;
-            var np = node.Position;
+            var np = here.Position;
             if (GameStateBase.HorizontalDistance(tp, np) > 1e-6f)
-                node.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(tp.X - np.X, 0f, tp.Z - np.Z)));
+                s.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(tp.X - np.X, 0f, tp.Z - np.Z)));
             if (anim == null || anim.PlayAttackOver()) s.AttackAgent();
         }
         else move?.MovePoint(tp, false);

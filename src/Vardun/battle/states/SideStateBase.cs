@@ -31,6 +31,11 @@ public abstract class SideStateBase : GameStateBase
     // Kept in two fields instead of a routine so that entering an attack allocates nothing.
     private float readyAtA = float.NaN, readyAtB = float.NaN;
 
+    // A unit that faces its target sets the same yaw frame after frame: the last yaw's rotation is kept.
+    private float uprightYaw;
+    private Quaternion uprightRotation;
+    private bool uprightKnown;
+
     // Progress of the current chase: the closest it got to the chosen unit, and since when.
     internal GameAgent? seekTrack;
     internal float seekBest, seekBestAt;
@@ -178,7 +183,19 @@ public abstract class SideStateBase : GameStateBase
         float delta = ((moveEneulerTarget - y) % 360f + 540f) % 360f - 180f;
         float step = m_rotSpeed * Time.DeltaTime;
         float turned = MathF.Abs(delta) <= step ? delta : MathF.Sign(delta) * step;
-        t.EulerAngles = new Vector3(0f, y + turned, 0f);
+        t.Rotation = UprightRotation(y + turned);
         return y - moveEneulerTarget;
+    }
+
+    /// <summary>The rotation that setting the angles (0, yaw, 0) gives.</summary>
+    private Quaternion UprightRotation(float yaw)
+    {
+        if (!uprightKnown || BitConverter.SingleToInt32Bits(yaw) != BitConverter.SingleToInt32Bits(uprightYaw))
+        {
+            uprightRotation = MathUtil.Euler(0f, yaw, 0f);
+            uprightYaw = yaw;
+            uprightKnown = true;
+        }
+        return uprightRotation;
     }
 }

@@ -83,10 +83,14 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
         id = IdWorker.Ins.NextId().ToString();
     }
 
+    // Asked for every unit many times a frame: the engine's null test (absent or destroyed) is
+    // spelled out here rather than called.
     public override string? GetStateName()
     {
-        if (fsm == null) return GameStateNames.INIT;
-        return fsm.currState == null ? null : fsm.currState.GetStateName();
+        var machine = fsm;
+        if (machine is null || machine.IsDestroyed) return GameStateNames.INIT;
+        var state = machine.currState;
+        return state is null || state.IsDestroyed ? null : state.GetStateName();
     }
 
     public override bool isDead()
