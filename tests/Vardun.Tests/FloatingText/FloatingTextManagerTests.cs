@@ -92,6 +92,25 @@ public class FloatingTextManagerTests
     }
 
     [Fact]
+    public void AReusedEntryShowsItsNewPlaceAndStyleNotTheOldPose()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var manager = Manager();
+        manager.MaxEntries = 1;
+        manager.Add("1", new Vector3(5f, 0f, 0f), "default");
+        var entry = manager.Entries[0];
+        host.RunSeconds(0.5f);
+        Assert.True(entry.Position.Y > 0f);
+        Assert.True(entry.Alpha < 1f);
+
+        manager.Add("2", new Vector3(-3f, 1f, 0f), "critical");
+        Assert.Same(entry, manager.Entries[0]);
+        Assert.Equal(new Vector3(-3f, 1f, 0f), entry.Position);
+        Assert.Equal(1f, entry.Alpha);
+        Assert.Equal(1f, entry.Lifetime);
+    }
+
+    [Fact]
     public void PausedGameFreezesTheTexts()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vardun.Engine;
-using Vardun.Platform.Tweening;
 
 namespace Vardun.Platform.FloatingText;
 
@@ -62,7 +61,6 @@ public sealed class FloatingTextManager : MonoBehaviour
         entry.Look = look;
         entry.Origin = position;
         entry.Age = 0f;
-        Animate(entry);
         active.Add(entry);
         return true;
     }
@@ -94,21 +92,8 @@ public sealed class FloatingTextManager : MonoBehaviour
             var e = active[i];
             e.Age += dt;
             if (e.Age >= e.Look.Lifetime) { free.Push(e); continue; }
-            Animate(e);
             active[kept++] = e;
         }
         if (kept < active.Count) active.RemoveRange(kept, active.Count - kept);
-    }
-
-    private static void Animate(FloatingTextEntry e)
-    {
-        var look = e.Look;
-        float t = e.Age / look.Lifetime;
-        e.Position = e.Origin + Vector3.UnitY * (look.Rise * EaseFunctions.Evaluate(Ease.OutQuad, t));
-        float pop = look.PopTime <= 0f ? 1f : e.Age / look.PopTime;
-        float grow = EaseFunctions.Evaluate(look.Bounce ? Ease.OutBounce : Ease.OutBack, pop);
-        e.Scale = look.Scale * (0.4f + 0.6f * grow);
-        e.Alpha = t <= look.FadeFrom ? 1f : 1f - (t - look.FadeFrom) / (1f - look.FadeFrom);
-        e.Color = look.Color.WithAlpha(look.Color.A * e.Alpha);
     }
 }
