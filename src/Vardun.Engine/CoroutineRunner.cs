@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vardun.Engine;
 
@@ -21,6 +24,8 @@ internal sealed class CoroutineRunner
     private bool sweepDue;
     // routines ended from outside a pass, whose entries are not marked: the sweep looks at all
     private int unmarkedEnds;
+    // entries marked NaN since the last sweep; once all are found the rest moves up in one copy
+    private int markedEnds;
 
     public int Count => running.Count(c => c.IsRunning);
 
@@ -93,6 +98,7 @@ internal sealed class CoroutineRunner
         running.Clear();
         sweepDue = false;
         unmarkedEnds = 0;
+        markedEnds = 0;
     }
 
     public void ResumeAfterFixedStep() { fixedPass++; Resume(Phase.Fixed); }
@@ -124,9 +130,10 @@ internal sealed class CoroutineRunner
         try
         {
             // routines started during the pass come after n and wait for the next one
-            for (int i = 0; i < n && i < running.Count; i++)
+            for (int i = 0; ; i++)
             {
-                if (lookAt[i] > passBy) continue;
+                i = NextToLook(i, Math.Min(n, running.Count), passBy);
+                if (i >= n || i >= running.Count) break;
                 var co = running[i];
                 if (!co.IsRunning) continue;
                 var (outer, outerAt) = (current, currentAt);
@@ -151,6 +158,24 @@ internal sealed class CoroutineRunner
         Sweep();
     }
 
+    // The first entry from i on whose wake time is not after passBy; end when there is none.
+    private int NextToLook(int i, int end, double passBy)
+    {
+        var at = lookAt;
+        if (Vector256.IsHardwareAccelerated && end <= at.Length)
+        {
+            var by = Vector256.Create(passBy);
+            ref double first = ref MemoryMarshal.GetArrayDataReference(at);
+            for (; i + 4 <= end; i += 4)
+            {
+                uint look = ~Vector256.GreaterThan(Vector256.LoadUnsafe(ref first, (nuint)i), by).ExtractMostSignificantBits() & 0xF;
+                if (look != 0) return i + BitOperations.TrailingZeroCount(look);
+            }
+        }
+        while (i < end && at[i] > passBy) i++;
+        return i;
+    }
+
     private void StepAt(Coroutine co, int at)
     {
         var (outer, outerAt) = (current, currentAt);
@@ -164,7 +189,14 @@ internal sealed class CoroutineRunner
             (current, currentAt) = (outer, outerAt);
         }
         if (co.IsRunning && at < running.Count && ReferenceEquals(running[at], co))
-            lookAt[at] = co.waitKind == WaitKind.Seconds ? co.waitUntil : double.NegativeInfinity;
+            Mark(at, co.waitKind == WaitKind.Seconds ? co.waitUntil : double.NegativeInfinity);
+    }
+
+    // A wait of NaN seconds never ends and its entry reads as over, so it is counted like an end.
+    private void Mark(int at, double value)
+    {
+        if (double.IsNaN(value) && !double.IsNaN(lookAt[at])) markedEnds++;
+        lookAt[at] = value;
     }
 
     private void End(Coroutine co)
@@ -174,7 +206,7 @@ internal sealed class CoroutineRunner
         if (!co.listed) return;
         sweepDue = true;
         if (ReferenceEquals(co, current) && currentAt < running.Count && ReferenceEquals(running[currentAt], co))
-            lookAt[currentAt] = double.NaN;
+            Mark(currentAt, double.NaN);
         else unmarkedEnds++;
     }
 
@@ -185,21 +217,26 @@ internal sealed class CoroutineRunner
         if (!sweepDue || depth > 0) return;
         sweepDue = false;
         bool all = unmarkedEnds > 0;
+        // without unmarked ends, the entries after the last marked one all stay
+        int left = all ? int.MaxValue : markedEnds;
         unmarkedEnds = 0;
-        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(running);
+        markedEnds = 0;
+        var list = CollectionsMarshal.AsSpan(running);
         var at = lookAt.AsSpan(0, list.Length);
         int kept = 0, i = 0;
         while (i < list.Length)
         {
-            if (Ended(list, at, i, all))
+            if (left > 0 && Ended(list, at, i, all))
             {
                 var co = list[i++];
                 co.listed = false;
                 co.Owner.routines?.Remove(co);
+                left--;
                 continue;
             }
             int start = i;
-            do i++; while (i < list.Length && !Ended(list, at, i, all));
+            if (left == 0) i = list.Length;
+            else do i++; while (i < list.Length && !Ended(list, at, i, all));
             if (kept != start)
             {
                 list[start..i].CopyTo(list[kept..]);

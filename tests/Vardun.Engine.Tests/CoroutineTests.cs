@@ -253,4 +253,31 @@ public class CoroutineTests : EngineTest
         Host.RunFrames(12);
         Assert.Equal(new[] { $"short@{f + 3}", $"mid@{f + 5}", $"long@{f + 10}" }, Take().Where(e => !e.StartsWith("begin") && !e.StartsWith("step")));
     }
+    // Many sleepers with mixed wake times, some stopped from outside and one whose wait never ends:
+    // each sweep must take out exactly the finished ones, wherever they sit in the list.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ManySleepersWakeInStartOrderAcrossSweeps(bool stopSomeFromOutside)
+    {
+        float[] waits = { 0.2f, 0.1f, 0.02f, 0.1f, 0.04f, float.NaN, 0.02f, 0.1f, 0.06f, 0.04f, 0.02f, 0.1f };
+        int f = Time.FrameCount;
+        var handles = waits.Select((w, i) => owner.StartCoroutine(Sleep("r" + i, w))).ToArray();
+        if (stopSomeFromOutside)
+        {
+            Host.RunFrames(1);
+            owner.StopCoroutine(handles[3]);
+            owner.StopCoroutine(handles[9]);
+        }
+        Host.RunFrames(2);
+        var late = owner.StartCoroutine(Sleep("late", 0.02f));
+        Host.RunFrames(12);
+        var woke = Take().Where(e => !e.StartsWith("begin")).ToArray();
+        var expected = stopSomeFromOutside
+            ? new[] { $"r2@{f + 1}", $"r6@{f + 1}", $"r10@{f + 1}", $"r4@{f + 2}", $"r8@{f + 3}", $"late@{f + 4}", $"r1@{f + 5}", $"r7@{f + 5}", $"r11@{f + 5}", $"r0@{f + 10}" }
+            : new[] { $"r2@{f + 1}", $"r6@{f + 1}", $"r10@{f + 1}", $"r4@{f + 2}", $"r9@{f + 2}", $"r8@{f + 3}", $"late@{f + 3}", $"r1@{f + 5}", $"r3@{f + 5}", $"r7@{f + 5}", $"r11@{f + 5}", $"r0@{f + 10}" };
+        Assert.Equal(expected, woke);
+        Assert.True(handles[5].IsRunning);
+        Assert.False(late.IsRunning);
+    }
 }
