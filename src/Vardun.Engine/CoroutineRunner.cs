@@ -24,8 +24,9 @@ internal sealed class CoroutineRunner
     private bool sweepDue;
     // routines ended from outside a pass, whose entries are not marked: the sweep looks at all
     private int unmarkedEnds;
-    // entries marked NaN since the last sweep; once all are found the rest moves up in one copy
-    private int markedEnds;
+    // entries marked NaN since the last sweep, and the first of them: the sweep starts there and,
+    // once all are found, moves the rest up in one copy
+    private int markedEnds, firstMarked = int.MaxValue;
 
     public int Count => running.Count(c => c.IsRunning);
 
@@ -99,6 +100,7 @@ internal sealed class CoroutineRunner
         sweepDue = false;
         unmarkedEnds = 0;
         markedEnds = 0;
+        firstMarked = int.MaxValue;
     }
 
     public void ResumeAfterFixedStep() { fixedPass++; Resume(Phase.Fixed); }
@@ -195,7 +197,11 @@ internal sealed class CoroutineRunner
     // A wait of NaN seconds never ends and its entry reads as over, so it is counted like an end.
     private void Mark(int at, double value)
     {
-        if (double.IsNaN(value) && !double.IsNaN(lookAt[at])) markedEnds++;
+        if (double.IsNaN(value) && !double.IsNaN(lookAt[at]))
+        {
+            markedEnds++;
+            firstMarked = Math.Min(firstMarked, at);
+        }
         lookAt[at] = value;
     }
 
@@ -219,11 +225,13 @@ internal sealed class CoroutineRunner
         bool all = unmarkedEnds > 0;
         // without unmarked ends, the entries after the last marked one all stay
         int left = all ? int.MaxValue : markedEnds;
+        int from = all ? 0 : Math.Min(firstMarked, running.Count);
         unmarkedEnds = 0;
         markedEnds = 0;
+        firstMarked = int.MaxValue;
         var list = CollectionsMarshal.AsSpan(running);
         var at = lookAt.AsSpan(0, list.Length);
-        int kept = 0, i = 0;
+        int kept = from, i = from;
         while (i < list.Length)
         {
             if (left > 0 && Ended(list, at, i, all))
