@@ -189,7 +189,7 @@ public sealed class NavSurface
     private bool Clear(Vector2 a, Vector2 b)
     {
         foreach (ref readonly var r in CollectionsMarshal.AsSpan(grown))
-            if (r.SegmentCrosses(a, b)) return false;
+            if (!r.PlainlyMisses(a, b) && r.SegmentCrosses(a, b)) return false;
         return true;
     }
 
