@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vardun.Engine;
 
@@ -26,6 +27,13 @@ public sealed class NavMeshAgent : MonoBehaviour
     private bool updatePosition = true;
     private Quaternion lastRotation = new(float.NaN, 0f, 0f, 0f);
     private float lastYaw;
+    // Where the last step left the agent and where it is sent, when no obstacle pushed either:
+    // planning may then skip clamping them again, while the ground and the radius stay as they were.
+    private Vector3 settledAt;
+    private int settledAtVersion = -1;
+    private float settledAtRadius;
+    private int settledGoalVersion = -1;
+    private float settledGoalRadius;
     // Asking the component for its object or transform is a call each time; both stay for its life.
     private GameObject? owner;
     private Transform? pose;
@@ -102,7 +110,10 @@ public sealed class NavMeshAgent : MonoBehaviour
     public bool SetDestination(Vector3 target)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Z)) return false;
-        destination = Surface.ClampToWalkable(target, Radius);
+        var s = Surface;
+        destination = s.ClampToWalkable(target, Radius, out bool settled);
+        settledGoalVersion = settled ? s.Version : -1;
+        settledGoalRadius = Radius;
         pathDirty = true;
         return true;
     }
@@ -197,7 +208,10 @@ public sealed class NavMeshAgent : MonoBehaviour
         }
 
         var moved = corrected + v * dt;
-        var q = s.ClampToWalkable(new Vector3(moved.X, p.Y, moved.Y), Radius);
+        var q = s.ClampToWalkable(new Vector3(moved.X, p.Y, moved.Y), Radius, out bool settled);
+        settledAt = q;
+        settledAtVersion = settled ? s.Version : -1;
+        settledAtRadius = Radius;
         var actual = (new Vector2(q.X, q.Z) - here) / dt;
         float actualLen = actual.Length();
         if (actualLen > Speed && actualLen > 0f) actual *= Speed / actualLen;
@@ -214,9 +228,15 @@ public sealed class NavMeshAgent : MonoBehaviour
         pathDirty = false;
         var s = Surface;
         plannedVersion = s.Version;
-        hasPath = s.CalculatePath(from, destination, path, Radius);
+        float r = Radius;
+        bool fromSettled = settledAtVersion == s.Version && SameBits(settledAtRadius, r)
+            && SameBits(settledAt.X, from.X) && SameBits(settledAt.Z, from.Z);
+        bool toSettled = settledGoalVersion == s.Version && SameBits(settledGoalRadius, r);
+        hasPath = s.CalculatePath(from, fromSettled, destination, toSettled, path, r);
         corner = Math.Min(1, path.corners.Count - 1);
     }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     // Kept apart so the properties above stay small enough to inline.
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -270,7 +290,19 @@ public sealed class NavMeshAgent : MonoBehaviour
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
         if (turn == 0f && ours) return;
         lastYaw = have + turn;
-        t.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
+        t.Rotation = Yaw(lastYaw);
         lastRotation = t.Rotation;
+    }
+
+    /// <summary>
+    /// Bit for bit what <see cref="MathUtil.Euler(float, float, float)"/> gives for a turn about y alone,
+    /// without the sines and cosines of the two zero angles. The sine and cosine are the vector ones
+    /// that rotation uses (scalar MathF differs in the last bit); the zeros keep its signs.
+    /// </summary>
+    internal static Quaternion Yaw(float degrees)
+    {
+        var (sin, cos) = Vector128.SinCos(Vector128.CreateScalar(degrees * MathUtil.Deg2Rad * 0.5f));
+        float s = sin.ToScalar(), c = cos.ToScalar();
+        return new Quaternion(c * 0f + s * 0f, s, c * 0f - s * 0f, c);
     }
 }

@@ -41,6 +41,22 @@ public readonly struct NavRect
         return t1 - t0 > 1e-6f;
     }
 
+    // Both ends this far beyond one side (while every coordinate stays within the range) leave
+    // SegmentCrosses no way to come out true, its rounding included.
+    private const float ApartMargin = 0.01f;
+    private const float ApartRange = 1000f;
+
+    /// <summary>A quick true only where <see cref="SegmentCrosses"/> is surely false: both ends well beyond one side.</summary>
+    internal bool PlainlyMisses(Vector2 a, Vector2 b)
+    {
+        bool apart = MathF.Max(a.Y, b.Y) < MinZ - ApartMargin || MathF.Min(a.Y, b.Y) > MaxZ + ApartMargin
+            || MathF.Max(a.X, b.X) < MinX - ApartMargin || MathF.Min(a.X, b.X) > MaxX + ApartMargin;
+        return apart && Small(a.X) && Small(a.Y) && Small(b.X) && Small(b.Y)
+            && Small(MinX) && Small(MaxX) && Small(MinZ) && Small(MaxZ);
+    }
+
+    private static bool Small(float v) => MathF.Abs(v) < ApartRange;
+
     private static bool Clip(float p, float q, ref float t0, ref float t1)
     {
         if (MathF.Abs(p) < 1e-12f) return q > 0f;

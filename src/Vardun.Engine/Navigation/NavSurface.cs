@@ -90,8 +90,15 @@ public sealed class NavSurface
     }
 
     /// <summary>The nearest point where an agent of the radius can stand; y is kept.</summary>
-    public Vector3 ClampToWalkable(Vector3 p, float radius = 0f)
+    public Vector3 ClampToWalkable(Vector3 p, float radius = 0f) => ClampToWalkable(p, radius, out _);
+
+    /// <summary>
+    /// As above; <paramref name="settled"/> tells that no obstacle had to push the point, so the
+    /// answer is its own clamp for as long as the <see cref="Version"/> and the radius stay.
+    /// </summary>
+    internal Vector3 ClampToWalkable(Vector3 p, float radius, out bool settled)
     {
+        settled = true;
         var rects = GrownBy(radius);
         var b = Bounds;
         var q = ClampToBounds(new Vector2(p.X, p.Z), b, radius);
@@ -107,6 +114,7 @@ public sealed class NavSurface
                 moved = true;
             }
             if (!moved) break;
+            settled = false;
             q = ClampToBounds(q, b, radius);
         }
         return new Vector3(q.X, p.Y, q.Y);
@@ -147,11 +155,15 @@ public sealed class NavSurface
     /// Plans from one point to another for an agent of the radius. Both ends are first moved onto
     /// walkable ground. Returns false only when no path at all could be made.
     /// </summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, float radius = 0f)
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, float radius = 0f) =>
+        CalculatePath(from, false, to, false, path, radius);
+
+    /// <summary>As above, skipping the clamp of an end already known to be its own clamp.</summary>
+    internal bool CalculatePath(Vector3 from, bool fromSettled, Vector3 to, bool toSettled, NavMeshPath path, float radius)
     {
         path.corners.Clear();
-        var start = ClampToWalkable(from, radius);
-        var goal = ClampToWalkable(to, radius);
+        var start = fromSettled ? from : ClampToWalkable(from, radius);
+        var goal = toSettled ? to : ClampToWalkable(to, radius);
         goal.Y = start.Y = from.Y;
         GrownBy(radius);
 
@@ -177,7 +189,7 @@ public sealed class NavSurface
     private bool Clear(Vector2 a, Vector2 b)
     {
         foreach (ref readonly var r in CollectionsMarshal.AsSpan(grown))
-            if (r.SegmentCrosses(a, b)) return false;
+            if (!r.PlainlyMisses(a, b) && r.SegmentCrosses(a, b)) return false;
         return true;
     }
 
