@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 
 namespace Vardun.Engine;
 
@@ -290,19 +289,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
         if (turn == 0f && ours) return;
         lastYaw = have + turn;
-        t.Rotation = Yaw(lastYaw);
+        t.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
         lastRotation = t.Rotation;
-    }
-
-    /// <summary>
-    /// Bit for bit what <see cref="MathUtil.Euler(float, float, float)"/> gives for a turn about y alone,
-    /// without the sines and cosines of the two zero angles. The sine and cosine are the vector ones
-    /// that rotation uses (scalar MathF differs in the last bit); the zeros keep its signs.
-    /// </summary>
-    internal static Quaternion Yaw(float degrees)
-    {
-        var (sin, cos) = Vector128.SinCos(Vector128.CreateScalar(degrees * MathUtil.Deg2Rad * 0.5f));
-        float s = sin.ToScalar(), c = cos.ToScalar();
-        return new Quaternion(c * 0f + s * 0f, s, c * 0f - s * 0f, c);
     }
 }
