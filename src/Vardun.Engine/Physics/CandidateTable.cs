@@ -101,12 +101,6 @@ internal sealed class CandidateTable
 
     private int TakeFree()
     {
-        // Compact leaves no holes, and most steps add only after it: no scan for a free bit then.
-        if (LiveCount == HighWater)
-        {
-            lowestFree = HighWater + 1;
-            return NewId();
-        }
         for (int w = lowestFree >> 6, end = (HighWater + 63) >> 6; w < end; w++)
         {
             if (freeBits[w] == 0) continue;

@@ -293,6 +293,7 @@ internal sealed class PhysicsWorld
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
                 if (hard) hardSlots.Add(i);
             }
+            else was = now;
             if (refile[i]) refileSlots.Add(i);
         }
     }
