@@ -28,7 +28,7 @@ internal sealed class FatGrid
         for (int i = 0; i < buckets.Length; i++) buckets[i] = new List<Entry>(8);
     }
 
-    public float CellSize { get; set; } = 8f;
+    public float CellSize { get; set; } = 12f;
 
     public List<int> Big => bigList;
 
