@@ -28,7 +28,7 @@ internal sealed class FatGrid
         for (int i = 0; i < buckets.Length; i++) buckets[i] = new List<Entry>(8);
     }
 
-    public float CellSize { get; set; } = 8f;
+    public float CellSize { get; set; } = 12f;
 
     public List<int> Big => bigList;
 
@@ -59,6 +59,19 @@ internal sealed class FatGrid
                 bucket.Add(entry);
                 bucketLive[b]++;
             }
+    }
+
+    /// <summary>
+    /// Whether filing a small slot under this box would give the cells and layer it is under
+    /// already: its entries can then stay as they are.
+    /// </summary>
+    public bool Covers(int slot, in WorldShape box, int layer)
+    {
+        if (!IsFiled(slot)) return false;
+        ref readonly var was = ref filed[slot];
+        if (was.Big || was.Layer != layer) return false;
+        var r = RangeOf(box);
+        return !r.Big && r.X0 == was.X0 && r.Z0 == was.Z0 && r.X1 == was.X1 && r.Z1 == was.Z1;
     }
 
     public void Remove(int slot)

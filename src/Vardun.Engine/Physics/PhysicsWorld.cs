@@ -319,11 +319,13 @@ internal sealed class PhysicsWorld
     private void Refile(int i)
     {
         refile[i] = false;
-        grid.Remove(i);
         fat[i] = shapes[i];
         var grow = new Vector3(FatMargin);
         fat[i].Min -= grow;
         fat[i].Max += grow;
+        // most moves out of a fat box stay within the same cells
+        bool kept = grid.Covers(i, fat[i], flags[i].Layer);
+        if (!kept) grid.Remove(i);
 
         int mark = NextStamp();
         partnerStamp[i] = mark;
@@ -340,7 +342,7 @@ internal sealed class PhysicsWorld
             cands.Free(id);
         }
 
-        grid.Insert(i, fat[i], flags[i].Layer);
+        if (!kept) grid.Insert(i, fat[i], flags[i].Layer);
         nearScratch.Clear();
         if (grid.IsBig(i))
         {

@@ -161,3 +161,38 @@ public class BroadphaseHierarchyTests
         }
     }
 }
+
+public class BroadphaseRefileTests
+{
+    // A ball leaves its grown box and is filed again, within the cells it was under or beyond
+    // them; balls that come beside it later must still find it, and leave it when it goes back.
+    [Theory]
+    [InlineData(9f)]   // out of its box, same cells
+    [InlineData(14f)]  // into the next cells
+    [InlineData(40f)]  // far off
+    public void ABallFiledAgainIsStillFoundWhereItWent(float toX)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        Vardun.Engine.Physics.BroadphaseCellSize = 12f;
+        var log = new List<string>();
+        var a = PhysicsFixture.Sphere("a", new Vector3(6, 0, 6), 0.5f, log: log);
+        var b = PhysicsFixture.Sphere("b", new Vector3(60, 0, 60), 0.5f, log: log);
+        host.RunFrames(2);
+
+        a.Transform.Position = new Vector3(toX, 0, 6);
+        host.RunFrames(2);
+        b.Transform.Position = new Vector3(toX + 0.9f, 0, 6);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "a+b", "b+a" }, log);
+
+        log.Clear();
+        a.Transform.Position = new Vector3(6, 0, 6);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "a-b", "b-a" }, log);
+
+        log.Clear();
+        b.Transform.Position = new Vector3(6.9f, 0, 6);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "a+b", "b+a" }, log);
+    }
+}
