@@ -25,7 +25,7 @@ public sealed class Transform : Component
 
     // What "parent == null" says (a destroyed parent counts as none), without the operator call
     // on every pose read.
-    private bool IsRoot => parent is null || parent.destroyed;
+    internal bool IsRoot => parent is null || parent.destroyed;
 
     public Vector3 Position
     {

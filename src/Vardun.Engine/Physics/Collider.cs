@@ -76,8 +76,7 @@ public abstract class Collider : MonoBehaviour
     /// </summary>
     internal static void PoseOf(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        var parent = t.Parent;
-        if (IsRoot(parent))
+        if (t.IsRoot)
         {
             position = t.LocalPosition;
             rotation = t.LocalRotation;
@@ -85,9 +84,6 @@ public abstract class Collider : MonoBehaviour
         }
         else t.WorldPose(out position, out rotation, out scale);
     }
-
-    /// <summary>Whether a transform under this parent is a root to its world pose: a destroyed parent counts as none.</summary>
-    internal static bool IsRoot(Transform? parent) => parent is null || parent.destroyed;
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

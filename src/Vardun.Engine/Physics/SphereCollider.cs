@@ -15,15 +15,14 @@ public sealed class SphereCollider : Collider
         {
             // A centred ball needs only where its object is and how large; this is the world
             // pose's own sum less the turn, which nothing here reads.
-            var parent = t.Parent;
-            if (IsRoot(parent))
+            if (t.IsRoot)
             {
                 c = t.LocalPosition;
                 scale = t.LocalScale;
             }
             else
             {
-                PoseOf(parent!, out var p, out var r, out var s);
+                PoseOf(t.Parent!, out var p, out var r, out var s);
                 c = p + Vector3.Transform(t.LocalPosition * s, r);
                 scale = s * t.LocalScale;
             }
