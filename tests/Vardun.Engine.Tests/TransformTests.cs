@@ -105,6 +105,8 @@ public class TransformTests : EngineTest
         }
     }
 
+    // 0 and -0 look alike to the analyser, but their bits differ and the bits are what is compared
+#pragma warning disable xUnit1025
     [Theory]
     [InlineData(0f)]
     [InlineData(-0f)]
@@ -126,6 +128,7 @@ public class TransformTests : EngineTest
     [InlineData(float.NegativeInfinity)]
     public void RemainderOfATurnIsBitForBitTheRemainderOperator(float x) =>
         Assert.Equal(BitConverter.SingleToInt32Bits(x % 360f), BitConverter.SingleToInt32Bits(MathUtil.Rem360(x)));
+#pragma warning restore xUnit1025
 
     [Fact]
     public void RemainderOfATurnMatchesTheOperatorOverTheWholeRangeOfPlay()
