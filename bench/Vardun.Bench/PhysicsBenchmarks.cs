@@ -117,42 +117,12 @@ public class PhysicsBenchmarks
         var ground = new GameObject("Ground") { Layer = LayerMask.GroundLayer };
         ground.Transform.Position = new Vector3(10, -0.5f, 30);
         ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 60);
-        var rng = new Random(4);
-        velocities = new Vector3[160];
-        for (int i = 0; i < 160; i++)
-        {
-            var unit = new GameObject("m" + i) { Layer = 8 };
-            unit.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, 22 + rng.NextSingle() * 16);
-            var body = unit.AddComponent<CapsuleCollider>();
-            body.IsTrigger = true;
-            body.Radius = 0.6f;
-            body.Center = new Vector3(0, 1, 0);
-            unit.AddComponent<EnterCounter>();
-            var sensorGo = GameObject.Create("Targetter", unit.Transform);
-            sensorGo.Layer = 9;
-            var sensor = sensorGo.AddComponent<SphereCollider>();
-            sensor.IsTrigger = true;
-            sensor.Radius = 1.5f + rng.NextSingle() * 8.5f;
-            sensorGo.AddComponent<EnterCounter>();
-            bodies.Add(unit.Transform);
-            velocities[i] = i % 2 == 0 ? Vector3.Zero : new Vector3(rng.NextSingle() * 4 - 2, 0, rng.NextSingle() * 4 - 2);
-        }
+        AddUnits(160, new Random(4), zFrom: 22, zSpan: 16, speed: 4);
         for (int i = 0; i < 200; i++) PhysicsStepMelee160Units();
     }
 
     [Benchmark]
-    public void PhysicsStepMelee160Units()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var t = bodies[i];
-            var p = t.Position + velocities[i] * Dt;
-            if (p.X < 0 || p.X > 20) velocities[i].X = -velocities[i].X;
-            if (p.Z < 22 || p.Z > 38) velocities[i].Z = -velocities[i].Z;
-            t.Position = p;
-        }
-        Physics.Simulate(Dt);
-    }
+    public void PhysicsStepMelee160Units() => MoveAndStep(22, 38);
 
     /// <summary>
     /// 120 units pressing on a gate: each sensor (layer 9, 1.5 to 10 m) also meets the gate's
@@ -172,12 +142,22 @@ public class PhysicsBenchmarks
         wall.Size = new Vector3(8, 3, 1);
         wall.Center = new Vector3(0, 1.5f, 0);
         gate.AddComponent<EnterCounter>();
-        var rng = new Random(5);
-        velocities = new Vector3[120];
-        for (int i = 0; i < 120; i++)
+        AddUnits(120, new Random(5), zFrom: 31, zSpan: 12, speed: 2);
+        for (int i = 0; i < 200; i++) PhysicsStepSiege120Units();
+    }
+
+    [Benchmark]
+    public void PhysicsStepSiege120Units() => MoveAndStep(31, 43);
+
+    // Units on layer 8 with a trigger body, each with a sensor child on layer 9 of 1.5 to 10 m;
+    // every other one wanders at up to speed / 2 m/s.
+    private void AddUnits(int count, Random rng, float zFrom, float zSpan, float speed)
+    {
+        velocities = new Vector3[count];
+        for (int i = 0; i < count; i++)
         {
-            var unit = new GameObject("g" + i) { Layer = 8 };
-            unit.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, 31 + rng.NextSingle() * 12);
+            var unit = new GameObject("u" + i) { Layer = 8 };
+            unit.Transform.Position = new Vector3(rng.NextSingle() * 20, 0, zFrom + rng.NextSingle() * zSpan);
             var body = unit.AddComponent<CapsuleCollider>();
             body.IsTrigger = true;
             body.Radius = 0.6f;
@@ -190,20 +170,19 @@ public class PhysicsBenchmarks
             sensor.Radius = 1.5f + rng.NextSingle() * 8.5f;
             sensorGo.AddComponent<EnterCounter>();
             bodies.Add(unit.Transform);
-            velocities[i] = i % 2 == 0 ? Vector3.Zero : new Vector3(rng.NextSingle() * 2 - 1, 0, rng.NextSingle() * 2 - 1);
+            velocities[i] = i % 2 == 0 ? Vector3.Zero : new Vector3(rng.NextSingle() * speed - speed / 2, 0, rng.NextSingle() * speed - speed / 2);
         }
-        for (int i = 0; i < 200; i++) PhysicsStepSiege120Units();
     }
 
-    [Benchmark]
-    public void PhysicsStepSiege120Units()
+    // Moves the units, turning them back at the field's edges, then steps the physics.
+    private void MoveAndStep(float zMin, float zMax)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var t = bodies[i];
             var p = t.Position + velocities[i] * Dt;
             if (p.X < 0 || p.X > 20) velocities[i].X = -velocities[i].X;
-            if (p.Z < 31 || p.Z > 43) velocities[i].Z = -velocities[i].Z;
+            if (p.Z < zMin || p.Z > zMax) velocities[i].Z = -velocities[i].Z;
             t.Position = p;
         }
         Physics.Simulate(Dt);
