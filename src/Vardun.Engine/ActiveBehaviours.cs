@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vardun.Engine;
 
 /// <summary>
@@ -203,6 +205,7 @@ internal sealed class ActiveBehaviours
 
     // Everything in items before index lies behind the cursor. Entries switched off are looked
     // past, not consumed: one switched on again ahead of the cursor is still to come.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public MonoBehaviour? Next()
     {
         // most walks see no late additions: a plain scan of the marks
@@ -225,22 +228,8 @@ internal sealed class ActiveBehaviours
     /// </summary>
     public void CallRest<THook>() where THook : struct, IHookCall
     {
-        while (true)
-        {
-            MonoBehaviour mb;
-            if (lateIndex == lateAdds.Count)
-            {
-                int i = index;
-                var marks = on;
-                while (i < used && !marks[i]) i++;
-                if (i >= used) { cursorAt = CursorNone; return; }
-                index = i + 1;
-                cursorAt = CursorInItems;
-                mb = items[i]!;
-            }
-            else mb = NextWithLateAdds()!;
+        for (var mb = Next(); mb is not null; mb = Next())
             if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
-        }
     }
 
     private MonoBehaviour? NextWithLateAdds()

@@ -37,7 +37,6 @@ internal sealed class PhysicsWorld
     // filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
-    private Transform?[] slotTransform = new Transform?[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
@@ -134,7 +133,6 @@ internal sealed class PhysicsWorld
         c.slot = slot;
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
-        slotTransform[slot] = c.Transform;
         flags[slot] = default;
         shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -159,7 +157,6 @@ internal sealed class PhysicsWorld
         }
         slotCollider[slot] = null;
         slotObject[slot] = null;
-        slotTransform[slot] = null;
         refile[slot] = false;
         freeSlots.Push(slot);
     }
@@ -187,7 +184,6 @@ internal sealed class PhysicsWorld
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
         Array.Resize(ref slotObject, size);
-        Array.Resize(ref slotTransform, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
@@ -264,9 +260,10 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders.All)
         {
             int i = c.slot;
-            var now = c.ComputeShape(slotTransform[i]!);
+            var owner = slotObject[i]!;
+            var now = c.ComputeShape(owner.Transform);
             var rb = c.rigidbody;
-            int layer = slotObject[i]!.Layer;
+            int layer = owner.Layer;
             var f = new ColliderFlags
             {
                 Layer = layer is >= 0 and < 32 ? layer : 0,
