@@ -55,15 +55,12 @@ public sealed class BattleSimulation : IDisposable
         }
     }
 
-    // Runs after every frame: the engine's null test (absent or destroyed) is spelled out.
+    // Runs after every frame, so it tests liveness with "if (a)" rather than the call "!=" costs.
     private static int CountAlive(List<GameAgent> list)
     {
         int n = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var a = list[i];
-            if (a is not null && !a.IsDestroyed && !a.isDead()) n++;
-        }
+        foreach (var a in list)
+            if (a && !a.isDead()) n++;
         return n;
     }
 

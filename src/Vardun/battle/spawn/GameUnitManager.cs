@@ -103,8 +103,8 @@ public partial class GameUnitManager : Singleton<GameUnitManager>
         for (int i = 0; i < source.Count; i++)
         {
             var agent = source[i];
-            // the engine's null test (absent or destroyed), spelled out: every target search runs it per unit
-            if (agent is not null && !agent.IsDestroyed && !agent.isDead()) into.Add(agent);
+            // "if (agent)" tests for a live unit without the call "!=" costs; every target search runs it per unit
+            if (agent && !agent.isDead()) into.Add(agent);
         }
     }
 

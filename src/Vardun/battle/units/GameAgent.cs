@@ -83,14 +83,12 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
         id = IdWorker.Ins.NextId().ToString();
     }
 
-    // Asked for every unit many times a frame: the engine's null test (absent or destroyed) is
-    // spelled out here rather than called.
+    // Asked for every unit many times a frame: live objects are matched by pattern, without the
+    // call "==" costs.
     public override string? GetStateName()
     {
-        var machine = fsm;
-        if (machine is null || machine.IsDestroyed) return GameStateNames.INIT;
-        var state = machine.currState;
-        return state is null || state.IsDestroyed ? null : state.GetStateName();
+        if (fsm is not { IsDestroyed: false } machine) return GameStateNames.INIT;
+        return machine.currState is { IsDestroyed: false } state ? state.GetStateName() : null;
     }
 
     public override bool isDead()
