@@ -9,6 +9,7 @@ namespace Vardun.Bench;
 /// <see cref="OneFrame"/> shows what a steady fight allocates per frame.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(ShippedJitConfig))]
 public class BattleBenchmarks
 {
     private BattleSimulation sim = null!;
