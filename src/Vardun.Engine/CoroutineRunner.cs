@@ -9,7 +9,7 @@ namespace Vardun.Engine;
 /// Runs the routines of one world. A wait that starts during a pass is never over in that
 /// same pass, so "yield return null" in an update resumes in the next frame.
 /// </summary>
-internal sealed class CoroutineRunner
+internal sealed class CoroutineRunner(Clock clock)
 {
     private readonly List<Coroutine> running = new();
     // Beside each listed routine: the game time before which an update pass can pass it by
@@ -127,7 +127,7 @@ internal sealed class CoroutineRunner
         if (phase == Phase.Fixed) fixedWaiters = false;
         else if (phase == Phase.EndOfFrame) endWaiters = false;
         // waits for seconds only end in update passes
-        double passBy = phase == Phase.Update ? Time.gameTime + Time.Tolerance : double.NegativeInfinity;
+        double passBy = phase == Phase.Update ? clock.gameTime + Time.Tolerance : double.NegativeInfinity;
         depth++;
         try
         {
@@ -275,8 +275,8 @@ internal sealed class CoroutineRunner
         if (phase != Phase.Update || updatePass <= co.waitPass) return false;
         return co.waitKind switch
         {
-            WaitKind.Seconds => Time.gameTime + Time.Tolerance >= co.waitUntil,
-            WaitKind.Realtime => Time.unscaledTime + Time.Tolerance >= co.waitUntil,
+            WaitKind.Seconds => clock.gameTime + Time.Tolerance >= co.waitUntil,
+            WaitKind.Realtime => clock.unscaledTime + Time.Tolerance >= co.waitUntil,
             WaitKind.Routine => !((Coroutine)co.waitingOn!).IsRunning,
             WaitKind.Custom => !SafeKeepWaiting(co, (CustomYieldInstruction)co.waitingOn!),
             _ => true,
@@ -331,8 +331,8 @@ internal sealed class CoroutineRunner
             {
                 case WaitKind.EndOfFrame: co.waitPass = endPass; endWaiters = true; break;
                 case WaitKind.FixedStep: co.waitPass = fixedPass; fixedWaiters = true; break;
-                case WaitKind.Seconds: co.waitPass = updatePass; co.waitUntil = Time.gameTime + ((WaitForSeconds)y!).Seconds; break;
-                case WaitKind.Realtime: co.waitPass = updatePass; co.waitUntil = Time.unscaledTime + ((WaitForSecondsRealtime)y!).Seconds; break;
+                case WaitKind.Seconds: co.waitPass = updatePass; co.waitUntil = clock.gameTime + ((WaitForSeconds)y!).Seconds; break;
+                case WaitKind.Realtime: co.waitPass = updatePass; co.waitUntil = clock.unscaledTime + ((WaitForSecondsRealtime)y!).Seconds; break;
                 default: co.waitPass = updatePass; break;
             }
             return;

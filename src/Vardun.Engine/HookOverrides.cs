@@ -7,7 +7,8 @@ internal static class HookOverrides
 {
     public const int Update = 1, FixedUpdate = 2, LateUpdate = 4;
 
-    private static readonly Dictionary<Type, int> cache = new();
+    // process-wide, read by every world's thread
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> cache = new();
 
     public static int Of(Type type)
     {

@@ -1,14 +1,19 @@
 namespace Vardun.Engine;
 
-/// <summary>The engine's log. Sinks get every line, in order, one line at a time from any thread.</summary>
+/// <summary>
+/// The engine's log. Sinks get every line, in order, one line at a time from any thread. A world
+/// that keeps its own log (each headless host's does) sends its lines only to its own sinks.
+/// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> sinks = new();
-    private static readonly object gate = new();
+    private static readonly List<ILogSink> shared = new();
 
-    public static void AddSink(ILogSink sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }
-    public static void ClearSinks() { lock (gate) sinks.Clear(); }
+    private static List<ILogSink> Sinks => World.CurrentOrNull?.OwnLogSinks ?? shared;
+
+    /// <summary>Adds a sink to the current world's own log, or to the shared one.</summary>
+    public static void AddSink(ILogSink sink) { var s = Sinks; lock (s) s.Add(sink); }
+    public static void RemoveSink(ILogSink sink) { var s = Sinks; lock (s) s.Remove(sink); }
+    public static void ClearSinks() { var s = Sinks; lock (s) s.Clear(); }
 
     public static void Info(object? message) => Write(LogLevel.Info, message);
     public static void Warning(object? message) => Write(LogLevel.Warning, message);
@@ -17,7 +22,8 @@ public static class Log
     public static void Write(LogLevel level, object? message)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", DateTime.Now);
-        lock (gate)
+        var sinks = Sinks;
+        lock (sinks)
         {
             foreach (var sink in sinks)
             {

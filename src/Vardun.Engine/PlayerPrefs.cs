@@ -7,12 +7,11 @@ namespace Vardun.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceStore store = new MemoryPreferenceStore();
-
+    /// <summary>The current world's store.</summary>
     public static IPreferenceStore Store
     {
-        get => store;
-        set => store = value ?? new MemoryPreferenceStore();
+        get => World.Current.Preferences;
+        set => World.Current.Preferences = value;
     }
 
     public static string GetString(string key, string defaultValue = "") =>
@@ -24,19 +23,19 @@ public static class PlayerPrefs
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Get(key, out var v) && v is float f ? f : defaultValue;
 
-    public static void SetString(string key, string value) { if (Valid(key)) store.Set(key, value ?? ""); }
-    public static void SetInt(string key, int value) { if (Valid(key)) store.Set(key, value); }
-    public static void SetFloat(string key, float value) { if (Valid(key)) store.Set(key, value); }
-    public static bool HasKey(string key) => key != null && store.HasKey(key);
-    public static void DeleteKey(string key) { if (Valid(key)) store.Delete(key); }
-    public static void DeleteAll() => store.DeleteAll();
+    public static void SetString(string key, string value) { if (Valid(key)) Store.Set(key, value ?? ""); }
+    public static void SetInt(string key, int value) { if (Valid(key)) Store.Set(key, value); }
+    public static void SetFloat(string key, float value) { if (Valid(key)) Store.Set(key, value); }
+    public static bool HasKey(string key) => key != null && Store.HasKey(key);
+    public static void DeleteKey(string key) { if (Valid(key)) Store.Delete(key); }
+    public static void DeleteAll() => Store.DeleteAll();
     /// <summary>Writes are durable when they return; kept for callers that ask.</summary>
     public static void Save() { }
 
     private static bool Get(string key, out object? value)
     {
         value = null;
-        return Valid(key) && store.TryGet(key, out value);
+        return Valid(key) && Store.TryGet(key, out value);
     }
 
     private static bool Valid(string? key)

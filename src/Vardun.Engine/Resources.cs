@@ -6,14 +6,15 @@ namespace Vardun.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, EngineObject> registered = new(StringComparer.Ordinal);
+    // process-wide: templates are registered once and read by every world
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, EngineObject> registered = new(StringComparer.Ordinal);
     private static readonly string[] textExtensions = { "", ".json", ".txt", ".bytes", ".csv" };
 
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>Registers a template or any other asset under a path such as "Prefab/Units/1010".</summary>
     public static void Register(string path, EngineObject asset) => registered[Normalize(path)] = asset;
-    public static void Unregister(string path) => registered.Remove(Normalize(path));
+    public static void Unregister(string path) => registered.TryRemove(Normalize(path), out _);
     public static bool IsRegistered(string path) => registered.ContainsKey(Normalize(path));
     public static IEnumerable<string> RegisteredPaths => registered.Keys;
 

@@ -6,7 +6,8 @@ namespace Vardun.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    // process-wide: scene names are registered once for every world
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Action> builders = new(StringComparer.Ordinal);
 
     public static void Register(string name, Action build) => builders[name] = build;
     public static bool IsRegistered(string name) => builders.ContainsKey(name);

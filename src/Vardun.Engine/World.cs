@@ -5,10 +5,9 @@ namespace Vardun.Engine;
 /// current world; a host creates it and drives it frame by frame. A hook that throws is
 /// logged and the frame goes on.
 /// </summary>
-public sealed class World
+public sealed partial class World : IDisposable
 {
-    private static World? current;
-    public static World Current => current ??= new World();
+    internal Clock Clock { get; } = new();
 
     private readonly List<GameObject> objects = new();
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
@@ -28,7 +27,7 @@ public sealed class World
     private static readonly Action<MonoBehaviour> awake = static mb => mb.CallAwake(), onEnable = static mb => mb.CallOnEnable(),
         onDisable = static mb => mb.CallOnDisable(), onDestroy = static mb => mb.CallOnDestroy(), start = static mb => mb.CallStart();
 
-    internal CoroutineRunner Coroutines { get; } = new();
+    internal CoroutineRunner Coroutines { get; }
     internal SceneLoader Scenes { get; }
 
     public Scene ActiveScene { get; internal set; }
@@ -45,19 +44,11 @@ public sealed class World
 
     private World()
     {
+        Coroutines = new CoroutineRunner(Clock);
         Scenes = new SceneLoader(this);
         ActiveScene = new Scene("Untitled");
         Scenes.AddLoaded(ActiveScene);
         Scenes.AddLoaded(PersistentScene);
-    }
-
-    /// <summary>Replaces the current world with an empty one, destroying what the old one held.</summary>
-    public static World Reset()
-    {
-        current?.DestroyAll();
-        current = new World();
-        Time.Reset();
-        return current;
     }
 
     public int ObjectCount => objects.Count(o => !o.IsDestroyed);
@@ -158,7 +149,7 @@ public sealed class World
     public void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
-        destroyQueue.Add((obj, Time.gameTime + Math.Max(0f, delay)));
+        destroyQueue.Add((obj, Clock.gameTime + Math.Max(0f, delay)));
     }
 
     public void DestroyImmediate(EngineObject? obj)
@@ -288,17 +279,18 @@ public sealed class World
     public void Step(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = unscaledDelta;
-        Time.unscaledTime += unscaledDelta;
-        float scaled = Math.Min(unscaledDelta * Time.TimeScale, MaximumDeltaTime);
-        Time.DeltaTime = scaled;
-        double frameStart = Time.gameTime;
+        var clock = Clock;
+        clock.frameCount++;
+        clock.unscaledDeltaTime = unscaledDelta;
+        clock.unscaledTime += unscaledDelta;
+        float scaled = Math.Min(unscaledDelta * clock.timeScale, MaximumDeltaTime);
+        clock.deltaTime = scaled;
+        double frameStart = clock.gameTime;
 
         RunDeferred();
         RunStarts();
         RunFixedSteps(scaled);
-        Time.gameTime = frameStart + scaled;
+        clock.gameTime = frameStart + scaled;
 
         RunStarts();
         Coroutines.BeginUpdates();
@@ -322,18 +314,19 @@ public sealed class World
 
     private void RunFixedSteps(float scaled)
     {
-        if (Time.TimeScale <= 0f || Time.FixedDeltaTime <= 0f) return;
+        var clock = Clock;
+        if (clock.timeScale <= 0f || clock.fixedDeltaTime <= 0f) return;
         fixedAccumulator += scaled;
         // The small tolerance keeps a 0.02 step from slipping a frame through float rounding.
-        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
+        while (fixedAccumulator >= clock.fixedDeltaTime - 1e-7)
         {
-            fixedAccumulator -= Time.FixedDeltaTime;
-            Time.fixedTime += Time.FixedDeltaTime;
-            Time.InFixedStep = true;
+            fixedAccumulator -= clock.fixedDeltaTime;
+            clock.fixedTime += clock.fixedDeltaTime;
+            clock.inFixedStep = true;
             ForEachStarted<FixedUpdateHook>(activeFixed, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
             Coroutines.ResumeAfterFixedStep();
-            Time.InFixedStep = false;
+            clock.inFixedStep = false;
         }
     }
 
@@ -397,7 +390,7 @@ public sealed class World
         // Destroy hooks may destroy more; those due now go in the same frame.
         for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
         {
-            var now = Time.gameTime + Time.Tolerance;
+            var now = Clock.gameTime + Time.Tolerance;
             // a list kept between frames; a destroy hook that flushes again gets its own
             var due = spareDue ?? new List<EngineObject>();
             spareDue = null;

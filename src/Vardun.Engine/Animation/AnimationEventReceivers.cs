@@ -9,7 +9,8 @@ namespace Vardun.Engine;
 /// </summary>
 internal static class AnimationEventReceivers
 {
-    private static readonly Dictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
+    // process-wide, read by every world's thread
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
 
     public static Action<Component, AnimationEvent>? Find(Type type, string functionName)
     {

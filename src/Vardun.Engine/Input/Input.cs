@@ -10,9 +10,7 @@ namespace Vardun.Engine;
 /// </summary>
 public static class Input
 {
-    private static readonly ConditionalWeakTable<World, InputState> states = new();
-
-    private static InputState State => states.GetValue(World.Current, _ => new InputState());
+    private static InputState State => World.Current.Service<InputState>();
 
     public static void BeginFrame(InputFrame frame)
     {

@@ -12,9 +12,6 @@ public sealed class NavSurface
 {
     private const float CornerOutset = 0.05f;
 
-    private static World? boundWorld;
-    private static NavSurface? bound;
-
     private readonly List<(int Id, NavRect Rect)> obstacles = new();
     // The obstacles grown by the radius last asked for; agents mostly share one radius.
     private readonly List<NavRect> grown = new();
@@ -26,21 +23,9 @@ public sealed class NavSurface
     private bool[] done = new bool[16];
     private int nextObstacleId;
 
-    private NavSurface() { }
+    public NavSurface() { }
 
-    public static NavSurface Current
-    {
-        get
-        {
-            var w = World.Current;
-            if (bound == null || !ReferenceEquals(w, boundWorld))
-            {
-                boundWorld = w;
-                bound = new NavSurface();
-            }
-            return bound;
-        }
-    }
+    public static NavSurface Current => World.Current.Service<NavSurface>();
 
     public NavRect Bounds { get; private set; } = new(-10000f, -10000f, 10000f, 10000f);
     public int ObstacleCount => obstacles.Count;

@@ -14,9 +14,6 @@ internal sealed class PhysicsWorld
     private const float Friction = 0.4f;
     private const float FatMargin = 2f;
 
-    private static World? boundWorld;
-    private static PhysicsWorld? bound;
-
     private readonly uint[] layerCollides = new uint[32];
     private readonly ColliderRoster colliders = new();
     private readonly List<Rigidbody> bodies = new();
@@ -60,19 +57,7 @@ internal sealed class PhysicsWorld
         world.PhysicsStep += OnPhysicsStep;
     }
 
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var w = World.Current;
-            if (bound == null || !ReferenceEquals(w, boundWorld))
-            {
-                boundWorld = w;
-                bound = new PhysicsWorld(w);
-            }
-            return bound;
-        }
-    }
+    public static PhysicsWorld Current => World.Current.Service(static w => new PhysicsWorld(w));
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;

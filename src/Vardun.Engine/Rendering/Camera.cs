@@ -8,8 +8,6 @@ namespace Vardun.Engine.Rendering;
 /// </summary>
 public sealed class Camera : MonoBehaviour
 {
-    private static Camera? main;
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
@@ -18,18 +16,19 @@ public sealed class Camera : MonoBehaviour
     /// <summary>The camera the scene is drawn through: the last one enabled that is still alive.</summary>
     public static Camera? Main
     {
-        get => main != null && main.IsActiveAndEnabled ? main : null;
-        set => main = value;
+        get { var main = World.Current.Instance<Camera>(); return main != null && main.IsActiveAndEnabled ? main : null; }
+        set => World.Current.Instance<Camera>() = value;
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        main = this;
+        World.Current.Instance<Camera>() = this;
     }
 
     protected override void OnDisable()
     {
+        ref var main = ref World.Current.Instance<Camera>();
         if (main == this) main = null;
         base.OnDisable();
     }

@@ -9,11 +9,6 @@ namespace Vardun.Engine.Rendering;
 /// </summary>
 public sealed class ModelTag : MonoBehaviour
 {
-    // Tags leaving leave a hole, closed up in order when the list is next read or holes pile up,
-    // so an effect going back to its pool does not search and shift the whole list.
-    private static readonly List<ModelTag?> active = new();
-    private static World? activeWorld;
-    private static int holes;
     private int activeIndex = -1;
     private Animator? animator;
 
@@ -72,52 +67,52 @@ public sealed class ModelTag : MonoBehaviour
     }
 
     /// <summary>Every tag whose object is active in the current world, in no set order.</summary>
-    public static IReadOnlyList<ModelTag> Active
+    public static IReadOnlyList<ModelTag> Active => World.Current.Service<ActiveTags>().Read();
+
+    // Tags leaving leave a hole, closed up in order when the list is next read or holes pile up,
+    // so an effect going back to its pool does not search and shift the whole list.
+    private sealed class ActiveTags
     {
-        get
+        public readonly List<ModelTag?> List = new();
+        public int Holes;
+
+        public IReadOnlyList<ModelTag> Read()
         {
-            SyncWorld();
             CloseHoles();
-            return active!;
+            return List!;
         }
-    }
 
-    private static void SyncWorld()
-    {
-        if (activeWorld == World.Current) return;
-        active.Clear();
-        holes = 0;
-        activeWorld = World.Current;
-    }
+        public void CloseHoles()
+        {
+            List.RemoveAll(static t => t == null);
+            Holes = 0;
+            for (int i = 0; i < List.Count; i++) List[i]!.activeIndex = i;
+        }
 
-    private static void CloseHoles()
-    {
-        active.RemoveAll(static t => t == null);
-        holes = 0;
-        for (int i = 0; i < active.Count; i++) active[i]!.activeIndex = i;
+        public bool Lists(ModelTag tag) =>
+            tag.activeIndex >= 0 && tag.activeIndex < List.Count && ReferenceEquals(List[tag.activeIndex], tag);
     }
-
-    private bool Listed => activeIndex >= 0 && activeIndex < active.Count && ReferenceEquals(active[activeIndex], this);
 
     protected override void OnEnable()
     {
         base.OnEnable();
         SpawnTime = Time.GameTime;
         animator = null;
-        SyncWorld();
-        if (Listed) return;
-        if (holes > 64 && holes > active.Count / 2) CloseHoles();
-        activeIndex = active.Count;
-        active.Add(this);
+        var tags = World.Current.Service<ActiveTags>();
+        if (tags.Lists(this)) return;
+        if (tags.Holes > 64 && tags.Holes > tags.List.Count / 2) tags.CloseHoles();
+        activeIndex = tags.List.Count;
+        tags.List.Add(this);
     }
 
     protected override void OnDisable()
     {
-        if (Listed)
+        var tags = World.Current.Service<ActiveTags>();
+        if (tags.Lists(this))
         {
-            active[activeIndex] = null;
+            tags.List[activeIndex] = null;
             activeIndex = -1;
-            holes++;
+            tags.Holes++;
         }
         base.OnDisable();
     }

@@ -18,12 +18,12 @@ public sealed class HeadlessHost : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), $"vardun-test-{Safe(testName)}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataDir);
         FrameTime = frameTime;
+        // a host's world is current for the flow that made it, with its own log and store
         World = World.Reset();
-        Log.ClearSinks();
+        World.KeepOwnLog();
         Logs = new CaptureLogSink();
         Log.AddSink(Logs);
-        PlayerPrefs.Store.Dispose();
-        PlayerPrefs.Store = store ?? (sqlitePreferences ? SqlitePreferenceStore.OpenIn(DataDir) : new MemoryPreferenceStore());
+        World.Preferences = store ?? (sqlitePreferences ? SqlitePreferenceStore.OpenIn(DataDir) : new MemoryPreferenceStore());
     }
 
     private static string Safe(string name)
@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
     public CaptureLogSink Logs { get; }
     /// <summary>The SQLite store when the host uses one.</summary>
-    public SqlitePreferenceStore? SqliteStore => PlayerPrefs.Store as SqlitePreferenceStore;
+    public SqlitePreferenceStore? SqliteStore => World.Preferences as SqlitePreferenceStore;
 
     public void RunFrames(int n)
     {
@@ -68,18 +68,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Closes the SQLite store and opens the same file again, as a restart of the game would.</summary>
     public SqlitePreferenceStore ReopenPreferences()
     {
-        PlayerPrefs.Store.Dispose();
+        World.Preferences.Dispose();
         var reopened = SqlitePreferenceStore.OpenIn(DataDir);
-        PlayerPrefs.Store = reopened;
+        World.Preferences = reopened;
         return reopened;
     }
 
     public void Dispose()
     {
-        World.Reset();
-        PlayerPrefs.Store.Dispose();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        Log.RemoveSink(Logs);
+        World.Dispose();
         if (ownsDataDir)
         {
             try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -1,13 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Vardun.Engine.UI;
 
 /// <summary>The widget layer's state of one world: a fresh world starts with a fresh screen and event system.</summary>
 internal sealed class UIContext
 {
-    private static readonly ConditionalWeakTable<World, UIContext> contexts = new();
-
-    public static UIContext Current => contexts.GetValue(World.Current, _ => new UIContext());
+    public static UIContext Current => World.Current.Service<UIContext>();
 
     public int ScreenWidth = 1920;
     public int ScreenHeight = 1080;

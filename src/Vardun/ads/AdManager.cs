@@ -5,7 +5,7 @@ namespace Tovik.Ad;
 // The ad networks are not built yet: no ad can be shown, and callers take the "error" path.
 public class AdManager : MonoBehaviour
 {
-    public static AdManager? Instance;
+    public static AdManager? Instance { get => World.Current.Instance<AdManager>(); set => World.Current.Instance<AdManager>() = value; }
     public void loadVideo(AdAward adAward, AdType adType) { }
     public void showVideo(AdAward adAward, AdType adType, Action<string>? call) => call?.Invoke("error");
 }

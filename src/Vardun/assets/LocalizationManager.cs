@@ -1,3 +1,4 @@
+using Vardun.Engine;
 namespace Vardun.Assets;
 
 /// <summary>
@@ -7,17 +8,28 @@ namespace Vardun.Assets;
 /// </summary>
 public static class LocalizationManager
 {
-    private static LocalizationTable? table;
+    // each world has its own language and its own listening texts
+    private sealed class State
+    {
+        public LocalizationTable? Table;
+        public GameVoidDelegate? OnLocalize;
+    }
+
+    private static State S => World.Current.Service<State>();
 
     /// <summary>Raised when the language has changed.</summary>
-    public static event GameVoidDelegate? OnLocalize;
+    public static event GameVoidDelegate? OnLocalize
+    {
+        add => S.OnLocalize += value;
+        remove => S.OnLocalize -= value;
+    }
 
     /// <summary>The current table; an empty English one when even English cannot be loaded.</summary>
     public static LocalizationTable Table
     {
-        get => table ??= LocalizationTable.Load(LocalizationTable.DefaultLanguage)
+        get => S.Table ??= LocalizationTable.Load(LocalizationTable.DefaultLanguage)
             ?? new LocalizationTable(LocalizationTable.DefaultLanguage, new Dictionary<string, string>());
-        set => table = value;
+        set => S.Table = value;
     }
 
     public static string Language => Table.Language;
@@ -29,14 +41,14 @@ public static class LocalizationManager
     {
         var loaded = LocalizationTable.Load(language);
         if (loaded == null) return false;
-        table = loaded;
+        S.Table = loaded;
         Localize();
         return true;
     }
 
     /// <summary>Announces a language change to every listening text.</summary>
-    public static void Localize() => OnLocalize?.Invoke();
+    public static void Localize() => S.OnLocalize?.Invoke();
 
     /// <summary>Forgets the loaded table; the next lookup loads English again.</summary>
-    public static void Reset() => table = null;
+    public static void Reset() => S.Table = null;
 }

@@ -9,8 +9,6 @@ public class Defines
     public const string DefaultHttpHost = "http://127.0.0.1:8080/";
     private const string BuildKey = "build";
 
-    private static Defines? instance;
-    private static readonly object gate = new();
 
     public string PostTime = "2020-03-30";
     public string HttpHost = ReadHttpHost();
@@ -21,14 +19,7 @@ public class Defines
     public float standardHeight = 1080;
     public float scaleFactor = 1;
 
-    public static Defines Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            lock (gate) return instance ??= new Defines();
-        }
-    }
+    public static Defines Instance => World.Current.Service<Defines>();
 
     public float getScaleFactor() => Math.Max(scaleFactor, 1f);
 

@@ -8,7 +8,7 @@ namespace Core.Utilities;
 /// </summary>
 public abstract class PersistentSingleton<T> : MonoBehaviour where T : PersistentSingleton<T>
 {
-    public static T? Instance { get; set; }
+    public static T? Instance { get => World.Current.Instance<T>(); set => World.Current.Instance<T>() = value; }
 
     public static bool InstanceExists => Instance != null;
 

@@ -5,7 +5,7 @@ namespace Core.Utilities;
 /// <summary>A component with one registered instance per type that lives and dies with its scene.</summary>
 public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>
 {
-    public static T? Instance { get; set; }
+    public static T? Instance { get => World.Current.Instance<T>(); set => World.Current.Instance<T>() = value; }
 
     public static bool InstanceExists => Instance != null;
 

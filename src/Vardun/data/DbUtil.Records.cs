@@ -14,22 +14,28 @@ public static partial class DbUtil
     public const string CorruptSuffix = ":corrupt";
 
     /// <summary>The last object inserted under each record key, for the current store only.</summary>
-    public static readonly Dictionary<string, object> dicObj = new();
+    public static Dictionary<string, object> dicObj => World.Current.Service<RecordCache>().Objects;
 
-    private static IPreferenceStore? cacheStore;
     private static readonly Dictionary<Type, Func<object, object?>?> idReaders = new();
 
-    // Objects cached from another store (a new data directory, a test) must not answer for this one.
+    private sealed class RecordCache
+    {
+        public readonly Dictionary<string, object> Objects = new();
+        public IPreferenceStore? Store;
+    }
+
+    // Objects cached from another store (a new data directory) must not answer for this one.
     private static Dictionary<string, object> Cache
     {
         get
         {
-            if (!ReferenceEquals(cacheStore, PlayerPrefs.Store))
+            var cache = World.Current.Service<RecordCache>();
+            if (!ReferenceEquals(cache.Store, PlayerPrefs.Store))
             {
-                dicObj.Clear();
-                cacheStore = PlayerPrefs.Store;
+                cache.Objects.Clear();
+                cache.Store = PlayerPrefs.Store;
             }
-            return dicObj;
+            return cache.Objects;
         }
     }
 

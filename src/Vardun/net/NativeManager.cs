@@ -4,8 +4,7 @@ using Vardun.Engine;
 /// <summary>Sends requests to the native layer; on the desktop that layer is <see cref="DesktopNative"/>.</summary>
 public class NativeManager
 {
-    private static NativeManager? instance;
-    public static NativeManager Instance => instance ??= new NativeManager();
+    public static NativeManager Instance => World.Current.Service<NativeManager>();
 
     public DesktopNative native = new();
 

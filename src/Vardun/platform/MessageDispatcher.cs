@@ -14,40 +14,53 @@ public static class MessageDispatcher
     /// <summary>Delay meaning "on the dispatcher's next pass".</summary>
     public const float NextUpdate = -1f;
 
+    // each world has its own listeners and messages
+    private static MessageBoard Board => World.Current.Service<MessageBoard>();
+
+    public static void AddListener(string messageType, MessageHandler handler, bool immediate = false) => Board.AddListener(messageType, handler, immediate);
+    public static void RemoveListener(string messageType, MessageHandler handler, bool immediate = false) => Board.RemoveListener(messageType, handler, immediate);
+    public static void SendMessage(string messageType, float delay = 0f) => Board.SendMessage(null, messageType, null, delay);
+    public static void SendMessageData(string messageType, object? data, float delay = 0f) => Board.SendMessage(null, messageType, data, delay);
+    public static void SendMessage(object? sender, string messageType, object? data, float delay = 0f) => Board.SendMessage(sender, messageType, data, delay);
+    public static void SendMessage(IMessage message) => Board.SendMessage(message);
+    /// <summary>The dispatcher's pass: listener changes first, then the messages that are due.</summary>
+    public static void Update() => Board.Update();
+    public static int ListenerCount(string messageType) => Board.ListenerCount(messageType);
+    public static bool HasListener(string messageType, MessageHandler handler) => Board.HasListener(messageType, handler);
+    public static int QueuedCount => Board.QueuedCount;
+    public static void ClearListeners() => Board.ClearListeners();
+    public static void ClearMessages() => Board.ClearMessages();
+}
+
+/// <summary>One world's listeners and queued messages, behind <see cref="MessageDispatcher"/>.</summary>
+internal sealed class MessageBoard
+{
     private enum Change { Add, Remove }
 
-    private static readonly Dictionary<string, MessageDispatcherListeners> listeners = new(StringComparer.Ordinal);
-    private static readonly List<(Change change, string type, MessageHandler handler)> pendingChanges = new();
-    private static readonly List<(IMessage message, float due)> queued = new();
-    private static readonly List<(IMessage message, float due)> due = new();
-    private static readonly Stack<Message> spare = new();
-    private static World? world;
-    private static MessageDispatcherStub? stub;
+    private readonly Dictionary<string, MessageDispatcherListeners> listeners = new(StringComparer.Ordinal);
+    private readonly List<(Change change, string type, MessageHandler handler)> pendingChanges = new();
+    private readonly List<(IMessage message, float due)> queued = new();
+    private readonly List<(IMessage message, float due)> due = new();
+    private readonly Stack<Message> spare = new();
+    private MessageDispatcherStub? stub;
 
-    public static void AddListener(string messageType, MessageHandler handler, bool immediate = false)
+    public void AddListener(string messageType, MessageHandler handler, bool immediate = false)
     {
         if (string.IsNullOrEmpty(messageType) || handler == null) return;
-        Sync();
         if (immediate) Listeners(messageType).Add(handler);
         else { pendingChanges.Add((Change.Add, messageType, handler)); EnsureStub(); }
     }
 
-    public static void RemoveListener(string messageType, MessageHandler handler, bool immediate = false)
+    public void RemoveListener(string messageType, MessageHandler handler, bool immediate = false)
     {
         if (string.IsNullOrEmpty(messageType) || handler == null) return;
-        Sync();
         if (immediate) { if (listeners.TryGetValue(messageType, out var list)) list.Remove(handler); }
         else { pendingChanges.Add((Change.Remove, messageType, handler)); EnsureStub(); }
     }
 
-    public static void SendMessage(string messageType, float delay = 0f) => SendMessage(null, messageType, null, delay);
-
-    public static void SendMessageData(string messageType, object? data, float delay = 0f) => SendMessage(null, messageType, data, delay);
-
-    public static void SendMessage(object? sender, string messageType, object? data, float delay = 0f)
+    public void SendMessage(object? sender, string messageType, object? data, float delay = 0f)
     {
         if (string.IsNullOrEmpty(messageType)) return;
-        Sync();
         if (delay == 0f)
         {
             var m = spare.Count > 0 ? spare.Pop() : new Message();
@@ -59,18 +72,16 @@ public static class MessageDispatcher
         Enqueue(new Message { Type = messageType, Sender = sender, Data = data, Delay = delay });
     }
 
-    public static void SendMessage(IMessage message)
+    public void SendMessage(IMessage message)
     {
         if (message == null || string.IsNullOrEmpty(message.Type)) return;
-        Sync();
         if (message.Delay == 0f) Deliver(message);
         else Enqueue(message);
     }
 
     /// <summary>The dispatcher's pass: listener changes first, then the messages that are due.</summary>
-    public static void Update()
+    public void Update()
     {
-        Sync();
         for (int i = 0; i < pendingChanges.Count; i++)
         {
             var (change, type, handler) = pendingChanges[i];
@@ -96,61 +107,49 @@ public static class MessageDispatcher
         finally { due.Clear(); }
     }
 
-    public static int ListenerCount(string messageType)
+    public int ListenerCount(string messageType)
     {
-        Sync();
         return listeners.TryGetValue(messageType, out var list) ? list.Count : 0;
     }
 
-    public static bool HasListener(string messageType, MessageHandler handler)
+    public bool HasListener(string messageType, MessageHandler handler)
     {
-        Sync();
         return listeners.TryGetValue(messageType, out var list) && list.Contains(handler);
     }
 
-    public static int QueuedCount { get { Sync(); return queued.Count; } }
+    public int QueuedCount { get => queued.Count; }
 
-    public static void ClearListeners()
+    public void ClearListeners()
     {
         foreach (var list in listeners.Values) list.Clear();
         listeners.Clear();
         pendingChanges.Clear();
     }
 
-    public static void ClearMessages() => queued.Clear();
+    public void ClearMessages() => queued.Clear();
 
-    private static void Deliver(IMessage message)
+    private void Deliver(IMessage message)
     {
         if (listeners.TryGetValue(message.Type, out var list)) list.Deliver(message);
     }
 
-    private static void Enqueue(IMessage message)
+    private void Enqueue(IMessage message)
     {
         queued.Add((message, message.Delay < 0f ? float.NegativeInfinity : Time.GameTime + message.Delay));
         EnsureStub();
     }
 
-    private static MessageDispatcherListeners Listeners(string type)
+    private MessageDispatcherListeners Listeners(string type)
     {
         if (!listeners.TryGetValue(type, out var list)) listeners[type] = list = new MessageDispatcherListeners();
         return list;
     }
 
-    private static void EnsureStub()
+    private void EnsureStub()
     {
         if (stub != null) return;
         var go = new GameObject("MessageDispatcher");
         EngineObject.DontDestroyOnLoad(go);
         stub = go.AddComponent<MessageDispatcherStub>();
-    }
-
-    // a new world (a new test host) starts with no listeners and no messages
-    private static void Sync()
-    {
-        if (ReferenceEquals(world, World.Current)) return;
-        world = World.Current;
-        ClearListeners();
-        ClearMessages();
-        stub = null;
     }
 }

@@ -16,7 +16,7 @@ public class UICommon : MonoBehaviour
     public GamePlayerGold? gamePlayerGold;
     public GamePlayerGold? boxAwardGold;
     public LBar? expBar;
-    public static UICommon? Instance;
+    public static UICommon? Instance { get => World.Current.Instance<UICommon>(); set => World.Current.Instance<UICommon>() = value; }
     public Text? boxAwardText;
     public GameObject? battleObj, unitLevelObj, wallLevelObj;
     public UserData? userData;

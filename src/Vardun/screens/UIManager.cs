@@ -23,7 +23,7 @@ public class UIManager : MonoBehaviour
     public GameObject? alert;
     public Text? autoTip;
     public uFSM? fsm;
-    public static UIManager? Instance;
+    public static UIManager? Instance { get => World.Current.Instance<UIManager>(); set => World.Current.Instance<UIManager>() = value; }
     public GameObject[] otherBtns = Array.Empty<GameObject>();
     public Dictionary<string, GameObject> btnPopMap = new(StringComparer.Ordinal);
     public string? src;

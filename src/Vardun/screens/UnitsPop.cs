@@ -21,7 +21,7 @@ public class UnitsPop : MonoBehaviour
     public UserPlayer[] adapterData = Array.Empty<UserPlayer>();
     public Dictionary<UserPlayer, UnitsItem> itemMap = new(ReferenceEqualityComparer.Instance);
     public int myLenght;
-    public static UnitsPop? Instance;
+    public static UnitsPop? Instance { get => World.Current.Instance<UnitsPop>(); set => World.Current.Instance<UnitsPop>() = value; }
     public LoopScrollRect? loopScrollRect;
     public bool auto;
     public UnitsItem? selectItem;
@@ -29,7 +29,7 @@ public class UnitsPop : MonoBehaviour
     /// <summary>Auto recruiting holds back while this many player units are on the field; 0 means no limit.</summary>
     public int autoMaxUnits;
 
-    /// <summary>Every bar starts with auto on (the desktop's --autoplay).</summary>
+    /// <summary>Every bar starts with auto on (the desktop's --autoplay); a launch option of the process.</summary>
     public static bool autoFromStart;
 
     protected override void Awake()

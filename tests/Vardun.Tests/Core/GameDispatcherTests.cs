@@ -7,7 +7,6 @@ public class GameDispatcherTests
 {
     private static GameDispatcher NewDispatcher()
     {
-        GameDispatcher.instance = null;
         return new GameObject("dispatcher").AddComponent<GameDispatcher>();
     }
 
@@ -15,7 +14,6 @@ public class GameDispatcherTests
     public void NoDispatcherMeansNoInstance()
     {
         using var host = new HeadlessHost();
-        GameDispatcher.instance = null;
         Assert.Null(GameDispatcher.Instance);
     }
 
@@ -95,6 +93,5 @@ public class GameDispatcherTests
 
         Assert.Same(first, GameDispatcher.Instance);
         Assert.True(other == null);
-        GameDispatcher.instance = null;
     }
 }

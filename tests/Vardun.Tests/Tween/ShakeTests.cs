@@ -15,7 +15,7 @@ public class ShakeTests
         var rest = new Vector3(10f, 20f, 0f);
         go.Transform.LocalPosition = rest;
         int done = 0;
-        go.Transform.DOShakePosition(2f, new Vector3(3f, 0f, 0f)).OnComplete(() => done++);
+        go.Transform.ShakePosition(2f, new Vector3(3f, 0f, 0f)).OnComplete(() => done++);
         float maxDx = 0f;
         for (int i = 0; i < 30; i++)
         {
@@ -41,7 +41,7 @@ public class ShakeTests
         bool moved = false;
         for (int i = 0; i < 300; i++)
         {
-            go.Transform.DOShakeScale(3f, new Vector3(0.5f, 0.5f, 0f));
+            go.Transform.ShakeScale(3f, new Vector3(0.5f, 0.5f, 0f));
             host.RunFrames(1);
             var s = go.Transform.LocalScale;
             Assert.InRange(s.X, 0.4999f, 1.5001f);
@@ -50,7 +50,7 @@ public class ShakeTests
             moved |= s != Vector3.One;
         }
         Assert.True(moved);
-        Assert.Equal(1, DOTween.TotalActiveTweens());
+        Assert.Equal(1, Tweens.TotalActiveTweens());
         host.RunSeconds(3.1f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }

@@ -34,15 +34,15 @@ public class TweenTests
         (TweenHandle tween, Func<bool> atEnd) = Make();
         (TweenHandle, Func<bool>) Make() => kind switch
         {
-            "move" => (go.Transform.DOMove(new Vector3(0.7f, 1.3f, -2.9f), 1f), () => go.Transform.Position == new Vector3(0.7f, 1.3f, -2.9f)),
-            "localMoveY" => (go.Transform.DOLocalMoveY(0.3f, 1f), () => go.Transform.LocalPosition == new Vector3(0.1f, 0.3f, 0.3f)),
-            "scale" => (go.Transform.DOScale(1.8f, 1f), () => go.Transform.LocalScale == new Vector3(1.8f)),
-            "fade" => (image.DOFade(0.3f, 1f), () => image.Color == new Color(1f, 1f, 1f, 0.3f)),
-            "groupFade" => (group.DOFade(0.2f, 1f), () => group.Alpha == 0.2f),
-            "fill" => (image.DOFillAmount(0.7f, 1f), () => image.FillAmount == 0.7f),
-            "anchorPos" => (image.RectTransform.DOAnchorPos(new Vector2(33.3f, -7.1f), 1f),
+            "move" => (go.Transform.MoveTo(new Vector3(0.7f, 1.3f, -2.9f), 1f), () => go.Transform.Position == new Vector3(0.7f, 1.3f, -2.9f)),
+            "localMoveY" => (go.Transform.LocalMoveYTo(0.3f, 1f), () => go.Transform.LocalPosition == new Vector3(0.1f, 0.3f, 0.3f)),
+            "scale" => (go.Transform.ScaleTo(1.8f, 1f), () => go.Transform.LocalScale == new Vector3(1.8f)),
+            "fade" => (image.FadeTo(0.3f, 1f), () => image.Color == new Color(1f, 1f, 1f, 0.3f)),
+            "groupFade" => (group.FadeTo(0.2f, 1f), () => group.Alpha == 0.2f),
+            "fill" => (image.FillTo(0.7f, 1f), () => image.FillAmount == 0.7f),
+            "anchorPos" => (image.RectTransform.AnchorPosTo(new Vector2(33.3f, -7.1f), 1f),
                 () => go.Transform.LocalPosition == new Vector3(33.3f, -7.1f, 0.3f)),
-            _ => (label.DOCounter(0, 1234, 1f), () => label.Content == "1234"),
+            _ => (label.CountTo(0, 1234, 1f), () => label.Content == "1234"),
         };
         int completed = 0;
         tween.SetEase(Ease.OutBack).OnComplete(() => completed++);
@@ -56,7 +56,7 @@ public class TweenTests
         Assert.Equal(1, completed);
         Assert.True(tween.IsComplete);
         Assert.False(tween.IsActive);
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(0, Tweens.TotalActiveTweens());
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class TweenTests
     {
         using var host = Host();
         float v = 0f;
-        DOTween.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear);
+        Tweens.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear);
         Assert.Equal(0f, v);
         host.RunFrames(1);
         Assert.Equal(1f, v, 4);
@@ -77,7 +77,7 @@ public class TweenTests
     {
         using var host = Host();
         var go = new GameObject("toast");
-        var tween = go.Transform.DOLocalMoveY(10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        var tween = go.Transform.LocalMoveYTo(10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         host.RunFrames(3);
         Assert.Equal(0f, go.Transform.LocalPosition.Y);
         go.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
@@ -100,7 +100,7 @@ public class TweenTests
         using var host = Host();
         float v = 0f;
         int steps = 0, completed = 0;
-        var tween = DOTween.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear).SetLoops(loops, type)
+        var tween = Tweens.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear).SetLoops(loops, type)
             .OnStepComplete(() => steps++).OnComplete(() => completed++);
 
         host.RunFrames(10 * loops - 5);
@@ -119,7 +119,7 @@ public class TweenTests
         using var host = Host();
         float v = 0f;
         int completed = 0;
-        var tween = DOTween.To(() => v, x => v = x, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed++);
+        var tween = Tweens.To(() => v, x => v = x, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed++);
         host.RunFrames(200);
         Assert.True(tween.IsActive);
         Assert.Equal(0, completed);
@@ -131,9 +131,9 @@ public class TweenTests
     {
         using var host = Host();
         float scaled = 0f, unscaled = 0f;
-        DOTween.To(() => scaled, x => scaled = x, 1f, 1f).SetEase(Ease.Linear);
+        Tweens.To(() => scaled, x => scaled = x, 1f, 1f).SetEase(Ease.Linear);
         int done = 0;
-        DOTween.To(() => unscaled, x => unscaled = x, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => done++);
+        Tweens.To(() => unscaled, x => unscaled = x, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => done++);
         host.RunFrames(3);
         Time.TimeScale = 0f;
         host.RunFrames(20);
@@ -153,25 +153,25 @@ public class TweenTests
         var a = new GameObject("a");
         var b = new GameObject("b");
         int aDone = 0, bDone = 0, aKilled = 0;
-        var ta = a.Transform.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => aDone++).OnKill(() => aKilled++);
-        b.Transform.DOMoveX(10f, 1f).OnComplete(() => bDone++);
-        a.Transform.DOScale(3f, 1f);
+        var ta = a.Transform.MoveXTo(10f, 1f).SetEase(Ease.Linear).OnComplete(() => aDone++).OnKill(() => aKilled++);
+        b.Transform.MoveXTo(10f, 1f).OnComplete(() => bDone++);
+        a.Transform.ScaleTo(3f, 1f);
         host.RunFrames(4);
 
         ta.Kill();
         ta.Kill();
-        Assert.Equal(1, a.Transform.DOKill());
+        Assert.Equal(1, a.Transform.KillTweens());
         host.RunFrames(20);
         Assert.Equal(4f, a.Transform.Position.X, 4);
         Assert.Equal(0, aDone);
         Assert.Equal(1, aKilled);
         Assert.Equal(1, bDone);
 
-        var tb = b.Transform.DOMoveX(-5f, 1f).OnComplete(() => bDone++);
+        var tb = b.Transform.MoveXTo(-5f, 1f).OnComplete(() => bDone++);
         float v = 0f;
-        DOTween.To(() => v, x => v = x, 2f, 1f).SetTarget(b.Transform);
+        Tweens.To(() => v, x => v = x, 2f, 1f).SetTarget(b.Transform);
         host.RunFrames(2);
-        Assert.Equal(2, DOTween.Kill(b.Transform, complete: true));
+        Assert.Equal(2, Tweens.Kill(b.Transform, complete: true));
         Assert.Equal(2f, v);
         Assert.Equal(-5f, b.Transform.Position.X);
         Assert.Equal(2, bDone);
@@ -187,15 +187,15 @@ public class TweenTests
         var go = new GameObject("coin");
         var image = go.AddComponent<Image>();
         int done = 0;
-        var move = go.Transform.DOMove(Vector3.One, 1f).OnComplete(() => done++);
-        var fade = image.DOFade(0f, 1f).OnComplete(() => done++);
+        var move = go.Transform.MoveTo(Vector3.One, 1f).OnComplete(() => done++);
+        var fade = image.FadeTo(0f, 1f).OnComplete(() => done++);
         host.RunFrames(3);
         EngineObject.Destroy(go);
         host.RunFrames(20);
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
         Assert.Equal(0, done);
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(0, Tweens.TotalActiveTweens());
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -204,10 +204,10 @@ public class TweenTests
     {
         using var host = Host();
         float v = 0f;
-        var bad = DOTween.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
-        DOTween.To(() => 0f, _ => { }, 1f, 0.2f).OnComplete(() => throw new InvalidOperationException("late"));
+        var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
+        Tweens.To(() => 0f, _ => { }, 1f, 0.2f).OnComplete(() => throw new InvalidOperationException("late"));
         int done = 0;
-        DOTween.To(() => v, x => v = x, 1f, 1f).OnComplete(() => done++);
+        Tweens.To(() => v, x => v = x, 1f, 1f).OnComplete(() => done++);
         host.RunFrames(15);
         Assert.False(bad.IsActive);
         Assert.Equal(1f, v);
@@ -223,11 +223,11 @@ public class TweenTests
         var go = new GameObject("gold");
         var text = go.AddComponent<Text>();
         var steps = new List<string>();
-        go.Transform.DOScale(1.8f, 0.25f).SetEase(Ease.InBack).OnComplete(() =>
+        go.Transform.ScaleTo(1.8f, 0.25f).SetEase(Ease.InBack).OnComplete(() =>
         {
             steps.Add("up");
             text.Content = "120";
-            go.Transform.DOScale(1f, 0.25f).OnComplete(() => steps.Add("down"));
+            go.Transform.ScaleTo(1f, 0.25f).OnComplete(() => steps.Add("down"));
         });
         host.RunFrames(10);
         Assert.Equal(new[] { "up", "down" }, steps);
@@ -241,13 +241,13 @@ public class TweenTests
         float v = 0f;
         using (var first = Host())
         {
-            DOTween.To(() => v, x => v = x, 1f, 10f);
+            Tweens.To(() => v, x => v = x, 1f, 10f);
             first.RunFrames(1);
         }
         using var second = Host();
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(0, Tweens.TotalActiveTweens());
         float w = 0f;
-        DOTween.To(() => w, x => w = x, 1f, 0.3f);
+        Tweens.To(() => w, x => w = x, 1f, 0.3f);
         second.RunFrames(5);
         Assert.Equal(1f, w);
     }
@@ -260,12 +260,12 @@ public class TweenTests
         for (int i = 0; i < holder.Length; i++)
         {
             int k = i;
-            DOTween.To(() => holder[k], x => holder[k] = x, 1f, 100f).SetLoops(-1, LoopType.Yoyo);
-            new GameObject("w" + i).Transform.DOLocalMove(Vector3.One, 100f);
+            Tweens.To(() => holder[k], x => holder[k] = x, 1f, 100f).SetLoops(-1, LoopType.Yoyo);
+            new GameObject("w" + i).Transform.LocalMoveTo(Vector3.One, 100f);
         }
         host.RunFrames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) DOTween.Tick(0.1f, 0.1f);
+        for (int i = 0; i < 100; i++) Tweens.Tick(0.1f, 0.1f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -25,7 +25,7 @@ public class CameraHandler : MonoBehaviour
     public float[] BoundsZ = { -16f, 14f };
     public bool isX = true;
     public bool isY = true;
-    public static CameraHandler? Instance;
+    public static CameraHandler? Instance { get => World.Current.Instance<CameraHandler>(); set => World.Current.Instance<CameraHandler>() = value; }
     public Camera? camera;
     public Vector3 lastPanPosition;
     public bool wasZoomingLastFrame;

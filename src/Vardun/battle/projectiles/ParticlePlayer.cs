@@ -11,12 +11,12 @@ public class ParticlePlayer : MonoBehaviour
 
     public void Stop() => isPlaying = false;
 
-    // main thread only; every effect spawn and take-back walks its players
-    private static readonly List<ParticlePlayer> scratch = new();
+    // one walk at a time on a world's thread; every effect spawn and take-back walks its players
+    [ThreadStatic] private static List<ParticlePlayer>? scratch;
 
     public static void PlayAll(GameObject root, bool play)
     {
-        var all = scratch;
+        var all = scratch ??= new List<ParticlePlayer>();
         root.GetComponentsInChildren(true, all);
         for (int i = 0; i < all.Count; i++)
         {

@@ -8,9 +8,6 @@ namespace Tovik.Game;
 /// <summary>A polyline for the window to draw; what the range ring is made of.</summary>
 public class LineRenderer : MonoBehaviour
 {
-    private static readonly List<LineRenderer> active = new();
-    private static World? activeWorld;
-
     private Vector3[] positions = Array.Empty<Vector3>();
 
     public float StartWidth { get; set; } = 0.1f;
@@ -46,7 +43,7 @@ public class LineRenderer : MonoBehaviour
     {
         get
         {
-            Track();
+            var active = World.Current.Service<ActiveLines>().List;
             active.RemoveAll(static l => l == null);
             return active;
         }
@@ -55,20 +52,15 @@ public class LineRenderer : MonoBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        Track();
+        var active = World.Current.Service<ActiveLines>().List;
         if (!active.Contains(this)) active.Add(this);
     }
 
     protected override void OnDisable()
     {
-        active.Remove(this);
+        World.Current.Service<ActiveLines>().List.Remove(this);
         base.OnDisable();
     }
 
-    private static void Track()
-    {
-        if (activeWorld == World.Current) return;
-        active.Clear();
-        activeWorld = World.Current;
-    }
+    private sealed class ActiveLines { public readonly List<LineRenderer> List = new(); }
 }

@@ -10,15 +10,15 @@ public abstract partial class GameAgent
 {
     public const string BloodHitPath = "Prefab/Bullet/" + "BloodHit";
 
-    // one search at a time on the main thread
-    private static readonly List<GameAgent> scratch = new();
+    // one search at a time on a world's thread
+    [ThreadStatic] private static List<GameAgent>? scratch;
 
     /// <summary>The nearest living opposing unit; ties keep registry order.</summary>
     public GameAgent? findCurrentTarget()
     {
         var manager = GameUnitManager.Instance;
         if (manager == null) return null;
-        var list = scratch;
+        var list = scratch ??= new List<GameAgent>();
         manager.getEnemyList(gameAgentRole, list);
         GameAgent? best = null;
         float bestDistance = float.PositiveInfinity;

@@ -5,16 +5,16 @@ using Vardun.Engine;
 /// </summary>
 public class GameDispatcher : MonoBehaviour
 {
-    public static GameDispatcher? instance;
 
     private readonly List<Action> pending = new();
     // Read without the lock, so a frame with nothing queued never takes it.
     private volatile int queued;
 
-    public static GameDispatcher? Instance => instance;
+    public static GameDispatcher? Instance => World.Current.Instance<GameDispatcher>();
 
     protected override void Awake()
     {
+        ref var instance = ref World.Current.Instance<GameDispatcher>();
         if (instance != null && !ReferenceEquals(instance, this))
         {
             Destroy(GameObject);
@@ -25,6 +25,7 @@ public class GameDispatcher : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        ref var instance = ref World.Current.Instance<GameDispatcher>();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

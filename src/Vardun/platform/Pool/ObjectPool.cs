@@ -11,17 +11,49 @@ namespace Vardun.Platform.Pool;
 /// </summary>
 public static class ObjectPool
 {
-    private static readonly Dictionary<Prefab, PrefabPool> pools = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<GameObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<(PooledInstance instance, int life)> delayed = new();
-    private static readonly List<Action> recordPoolResets = new();
-    private static World? world;
-    private static PoolDriver? driver;
+    // each world has its own pools
+    private static ObjectPools Pools => World.Current.Service<ObjectPools>();
 
-    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) => Pools.Spawn(prefab, position, rotation, parent);
+    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, GameObject? parent) =>
+        Pools.Spawn(prefab, position, rotation, parent == null ? null : parent.Transform);
+
+    /// <summary>
+    /// Takes an instance back now, or after <paramref name="delay"/> game seconds (the earliest
+    /// asked for wins). An object the pool did not hand out is destroyed.
+    /// </summary>
+    public static bool Despawn(GameObject? go, float delay = 0f) => Pools.Despawn(go, delay);
+    public static bool IsSpawned(GameObject? go) => Pools.IsSpawned(go);
+    /// <summary>Whether the pool made this object (handed out or waiting).</summary>
+    public static bool IsPooled(GameObject? go) => Pools.IsPooled(go);
+    public static int CountSpawned(Prefab prefab) => Pools.CountSpawned(prefab);
+    public static int CountDespawned(Prefab prefab) => Pools.CountDespawned(prefab);
+    public static int CountSpawned() => Pools.CountSpawned();
+    public static int CountDespawned() => Pools.CountDespawned();
+    /// <summary>Takes back every instance that is out, of every template.</summary>
+    public static void DespawnAll() => Pools.DespawnAll();
+    /// <summary>The pass of delayed take-backs; run once per frame by <see cref="PoolDriver"/>.</summary>
+    public static void Tick() => Pools.Tick();
+
+    // ---- plain records ----
+
+    public static T Get<T>() where T : class, new() => World.Current.Service<RecordPool<T>>().Get();
+    public static void Release<T>(T? item) where T : class, new() => World.Current.Service<RecordPool<T>>().Release(item);
+    public static int CountSpawned<T>() where T : class, new() => World.Current.Service<RecordPool<T>>().CountSpawned;
+    public static int CountDespawned<T>() where T : class, new() => World.Current.Service<RecordPool<T>>().CountDespawned;
+}
+
+/// <summary>One world's template pools, behind <see cref="ObjectPool"/>.</summary>
+internal sealed class ObjectPools
+{
+    private readonly Dictionary<Prefab, PrefabPool> pools = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(PooledInstance instance, int life)> delayed = new();
+    private PoolDriver? driver;
+
+    public GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (prefab == null) { Log.Error("ObjectPool.Spawn: no template"); return null; }
-        Sync();
         var pool = PoolOf(prefab);
         var instance = pool.TakeFree(i => instances.Remove(i.GameObject));
         if (instance == null)
@@ -45,17 +77,13 @@ public static class ObjectPool
         return instance.GameObject;
     }
 
-    public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, GameObject? parent) =>
-        Spawn(prefab, position, rotation, parent == null ? null : parent.Transform);
-
     /// <summary>
     /// Takes an instance back now, or after <paramref name="delay"/> game seconds (the earliest
     /// asked for wins). An object the pool did not hand out is destroyed.
     /// </summary>
-    public static bool Despawn(GameObject? go, float delay = 0f)
+    public bool Despawn(GameObject? go, float delay = 0f)
     {
         if (go == null) return false;
-        Sync();
         if (!instances.TryGetValue(go, out var instance))
         {
             Log.Warning($"ObjectPool: {go.Name} did not come from the pool; destroyed instead");
@@ -82,46 +110,35 @@ public static class ObjectPool
         return true;
     }
 
-    public static bool IsSpawned(GameObject? go)
+    public bool IsSpawned(GameObject? go)
     {
         if (go == null) return false;
-        Sync();
         return instances.TryGetValue(go, out var i) && i.Spawned;
     }
 
     /// <summary>Whether the pool made this object (handed out or waiting).</summary>
-    public static bool IsPooled(GameObject? go)
+    public bool IsPooled(GameObject? go)
     {
         if (go == null) return false;
-        Sync();
         return instances.ContainsKey(go);
     }
 
-    public static int CountSpawned(Prefab prefab) { Sync(); return pools.TryGetValue(prefab, out var p) ? p.CountSpawned : 0; }
-    public static int CountDespawned(Prefab prefab) { Sync(); return pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0; }
-    public static int CountSpawned() { Sync(); return pools.Values.Sum(p => p.CountSpawned); }
-    public static int CountDespawned() { Sync(); return pools.Values.Sum(p => p.CountDespawned); }
+    public int CountSpawned(Prefab prefab) { return pools.TryGetValue(prefab, out var p) ? p.CountSpawned : 0; }
+    public int CountDespawned(Prefab prefab) { return pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0; }
+    public int CountSpawned() { return pools.Values.Sum(p => p.CountSpawned); }
+    public int CountDespawned() { return pools.Values.Sum(p => p.CountDespawned); }
 
     /// <summary>Takes back every instance that is out, of every template.</summary>
-    public static void DespawnAll()
+    public void DespawnAll()
     {
-        Sync();
         foreach (var pool in pools.Values.ToArray())
             foreach (var instance in pool.Spawned.ToArray())
                 if (instance.Spawned && instance.Alive) TakeBack(instance);
     }
 
-    // ---- plain records ----
-
-    public static T Get<T>() where T : class, new() { Sync(); Track<T>(); return RecordPool<T>.Shared.Get(); }
-    public static void Release<T>(T? item) where T : class, new() { Sync(); Track<T>(); RecordPool<T>.Shared.Release(item); }
-    public static int CountSpawned<T>() where T : class, new() { Sync(); return RecordPool<T>.Shared.CountSpawned; }
-    public static int CountDespawned<T>() where T : class, new() { Sync(); return RecordPool<T>.Shared.CountDespawned; }
-
     /// <summary>The pass of delayed take-backs; run once per frame by <see cref="PoolDriver"/>.</summary>
-    public static void Tick()
+    public void Tick()
     {
-        Sync();
         if (delayed.Count == 0) return;
         float now = Time.GameTime;
         int kept = 0;
@@ -138,7 +155,7 @@ public static class ObjectPool
         delayed.RemoveRange(kept, delayed.Count - kept);
     }
 
-    private static void TakeBack(PooledInstance instance)
+    private void TakeBack(PooledInstance instance)
     {
         instance.Spawned = false;
         instance.DespawnAt = float.PositiveInfinity;
@@ -148,41 +165,17 @@ public static class ObjectPool
         instance.Pool.MarkFree(instance);
     }
 
-    private static PrefabPool PoolOf(Prefab prefab)
+    private PrefabPool PoolOf(Prefab prefab)
     {
         if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(prefab);
         return pool;
     }
 
-    private static void Track<T>() where T : class, new()
-    {
-        if (!RecordPoolTracked<T>.Done)
-        {
-            RecordPoolTracked<T>.Done = true;
-            recordPoolResets.Add(() => { RecordPool<T>.Shared.Clear(); RecordPoolTracked<T>.Done = false; });
-        }
-    }
-
-    private static class RecordPoolTracked<T> { public static bool Done; }
-
-    private static void EnsureDriver()
+    private void EnsureDriver()
     {
         if (driver != null) return;
         var go = new GameObject("ObjectPool");
         EngineObject.DontDestroyOnLoad(go);
         driver = go.AddComponent<PoolDriver>();
-    }
-
-    // a new world (a new test host) starts with empty pools
-    private static void Sync()
-    {
-        if (ReferenceEquals(world, World.Current)) return;
-        world = World.Current;
-        pools.Clear();
-        instances.Clear();
-        delayed.Clear();
-        foreach (var reset in recordPoolResets) reset();
-        recordPoolResets.Clear();
-        driver = null;
     }
 }

@@ -9,8 +9,6 @@ namespace Vardun.Platform.Pool;
 /// </summary>
 public sealed class RecordPool<T> where T : class, new()
 {
-    public static RecordPool<T> Shared { get; } = new();
-
     private readonly Stack<T> free = new();
     private readonly HashSet<T> waiting = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<T> handedOut = new(ReferenceEqualityComparer.Instance);

@@ -24,7 +24,7 @@ public abstract class Tween
         IsActive = true;
     }
 
-    /// <summary>What <see cref="DOTween.Kill"/> finds the tween by; a destroyed engine object ends it.</summary>
+    /// <summary>What <see cref="Tweens.Kill"/> finds the tween by; a destroyed engine object ends it.</summary>
     public object? Target { get; private set; }
     public float Duration { get; }
     public float Delay { get; private set; }

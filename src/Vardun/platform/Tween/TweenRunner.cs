@@ -2,12 +2,12 @@ using Vardun.Engine;
 
 namespace Vardun.Platform.Tweening;
 
-/// <summary>Advances every tween once per frame; a hidden object made by <see cref="DOTween"/> when first needed.</summary>
+/// <summary>Advances every tween once per frame; a hidden object made by <see cref="Tweens"/> when first needed.</summary>
 public sealed class TweenRunner : MonoBehaviour
 {
     protected override void Update()
     {
         base.Update();
-        DOTween.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
     }
 }

@@ -16,7 +16,6 @@ public sealed class WorldMap : MonoBehaviour
     /// <summary>Drawn width over height of the whole map plane.</summary>
     public const float MapAspect = 2f;
 
-    private static WorldMap? instance;
     private WorldMapData data = WorldMapData.Empty;
     private Color?[] countrySurfaces = [];
     private readonly Dictionary<string, Color> continentSurfaces = new(StringComparer.OrdinalIgnoreCase);
@@ -24,7 +23,7 @@ public sealed class WorldMap : MonoBehaviour
     private readonly List<MapObjectMover> movers = [];
     private readonly CameraFlight flight = new();
 
-    public static WorldMap? Instance => instance != null ? instance : null;
+    public static WorldMap? Instance { get { var w = World.Current.Instance<WorldMap>(); return w != null ? w : null; } }
 
     public WorldMapData Data => data;
     public IReadOnlyList<MapCountry> countries => data.Countries;
@@ -39,6 +38,7 @@ public sealed class WorldMap : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
+        ref var instance = ref World.Current.Instance<WorldMap>();
         if (instance == null) instance = this;
         if (data.IsEmpty) UseData(WorldMapData.Shared());
     }
@@ -46,6 +46,7 @@ public sealed class WorldMap : MonoBehaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        ref var instance = ref World.Current.Instance<WorldMap>();
         if (instance == this) instance = null;
     }
 

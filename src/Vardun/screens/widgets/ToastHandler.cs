@@ -22,14 +22,14 @@ public class ToastHandler : MonoBehaviour
 
     public void FadeOut(Action? callback)
     {
-        if (text != null) text.DOFade(0f, FadeSeconds);
+        if (text != null) text.FadeTo(0f, FadeSeconds);
         if (image == null)
         {
             callback?.Invoke();
             Destroy(GameObject);
             return;
         }
-        image.DOFade(0f, FadeSeconds).OnComplete(() =>
+        image.FadeTo(0f, FadeSeconds).OnComplete(() =>
         {
             callback?.Invoke();
             if (this != null) Destroy(GameObject);

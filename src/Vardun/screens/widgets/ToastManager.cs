@@ -5,7 +5,7 @@ using Vardun.Platform.Tweening;
 /// <summary>A stack of toasts, newest at the bottom, each moving up one toast height as a new one arrives.</summary>
 public class ToastManager : MonoBehaviour
 {
-    public static ToastManager? Instance;
+    public static ToastManager? Instance { get => World.Current.Instance<ToastManager>(); set => World.Current.Instance<ToastManager>() = value; }
     public Prefab? ToastPrefab;
     public List<ToastHandler> ToastList = new();
     public float Timer, Interval;
@@ -36,7 +36,7 @@ public class ToastManager : MonoBehaviour
         {
             var t = ToastList[i];
             if (t == null || t.image == null) continue;
-            t.Transform.DOLocalMoveY(t.image.RectTransform.SizeDelta.Y * (i + 1), duration);
+            t.Transform.LocalMoveYTo(t.image.RectTransform.SizeDelta.Y * (i + 1), duration);
         }
     }
 }

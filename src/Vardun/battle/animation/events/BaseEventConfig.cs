@@ -37,7 +37,7 @@ public class BaseEventConfig
     }
 
     // A pooled unit binds its clips again on every life, so the same few warnings come back.
-    private static readonly Dictionary<(string?, string), string> alreadySubscribed = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string?, string), string> alreadySubscribed = new();
 
     private static string AlreadySubscribed(string? clip, string method)
     {

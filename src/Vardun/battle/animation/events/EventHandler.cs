@@ -11,8 +11,7 @@ public class EventHandler
 {
     public const string func = "AnimatorEventCallBack";
 
-    private static EventHandler? instance;
-    public static EventHandler Instance => instance ??= new EventHandler();
+    public static EventHandler Instance => World.Current.Service<EventHandler>();
 
     public List<EventInfo> eventContainer = new();
     private readonly Dictionary<(Animator, AnimationClip), EventInfo> byPair = new();

@@ -5,31 +5,34 @@ using Vardun.Engine.UI;
 namespace Vardun.Platform.Tweening;
 
 /// <summary>
-/// The tweens of the current world. Shortcuts on transforms and widgets (<c>DOMove</c>, <c>DOFade</c>...)
+/// The tweens of the current world. Shortcuts on transforms and widgets (<c>MoveTo</c>, <c>FadeTo</c>...)
 /// and <see cref="To(Func{float}, Action{float}, float, float)"/> create them; a hidden
 /// <see cref="TweenRunner"/> advances them each frame on scaled time, or on real time after
 /// <c>SetUpdate(true)</c>.
 /// </summary>
-public static class DOTween
+public static class Tweens
 {
-    private static readonly List<Tween> tweens = new();
-    private static World? world;
-    private static TweenRunner? runner;
+    // each world has its own tweens and its own runner
+    private sealed class State
+    {
+        public readonly List<Tween> List = new();
+        public TweenRunner? Runner;
+    }
+
+    private static State S => World.Current.Service<State>();
 
     /// <summary>Tweens not yet completed or killed.</summary>
     public static int TotalActiveTweens()
     {
-        Sync();
         int n = 0;
-        foreach (var t in tweens) if (t.IsActive) n++;
+        foreach (var t in S.List) if (t.IsActive) n++;
         return n;
     }
 
     public static int TotalPlayingTweens()
     {
-        Sync();
         int n = 0;
-        foreach (var t in tweens) if (t.IsPlaying) n++;
+        foreach (var t in S.List) if (t.IsPlaying) n++;
         return n;
     }
 
@@ -48,23 +51,23 @@ public static class DOTween
     /// <summary>Registers a tween made outside the shortcuts; it starts advancing next frame.</summary>
     public static T Add<T>(T tween) where T : Tween
     {
-        Sync();
-        if (runner == null)
+        var s = S;
+        if (s.Runner == null)
         {
             var go = new GameObject("TweenRunner");
             EngineObject.DontDestroyOnLoad(go);
-            runner = go.AddComponent<TweenRunner>();
+            s.Runner = go.AddComponent<TweenRunner>();
         }
         tween.createdFrame = Time.FrameCount;
-        tweens.Add(tween);
+        s.List.Add(tween);
         return tween;
     }
 
     /// <summary>Kills every tween of the target; returns how many.</summary>
     public static int Kill(object? target, bool complete = false)
     {
-        Sync();
         if (target == null) return 0;
+        var tweens = S.List;
         int n = 0;
         for (int i = 0; i < tweens.Count; i++)
         {
@@ -78,7 +81,7 @@ public static class DOTween
 
     public static int KillAll(bool complete = false)
     {
-        Sync();
+        var tweens = S.List;
         int n = 0;
         for (int i = 0; i < tweens.Count; i++)
         {
@@ -91,9 +94,8 @@ public static class DOTween
 
     public static bool IsTweening(object? target)
     {
-        Sync();
         if (target == null) return false;
-        foreach (var t in tweens)
+        foreach (var t in S.List)
             if (t.IsPlaying && ReferenceEquals(t.Target, target)) return true;
         return false;
     }
@@ -101,7 +103,7 @@ public static class DOTween
     /// <summary>Starts a shake; a running shake of the same kind on the target hands over its rest value and stops.</summary>
     internal static ShakeTween AddShake(ShakeTween shake)
     {
-        Sync();
+        var tweens = S.List;
         for (int i = 0; i < tweens.Count; i++)
         {
             if (tweens[i] is not ShakeTween old || !old.IsActive || old.Kind != shake.Kind
@@ -114,7 +116,7 @@ public static class DOTween
 
     internal static void Tick(float scaledDelta, float unscaledDelta)
     {
-        Sync();
+        var tweens = S.List;
         int frame = Time.FrameCount;
         // tweens made by callbacks during this pass are appended and wait for the next frame
         for (int i = 0; i < tweens.Count; i++)
@@ -129,12 +131,4 @@ public static class DOTween
         if (kept < tweens.Count) tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
-    // a new world (a new test host) starts without tweens
-    private static void Sync()
-    {
-        if (ReferenceEquals(world, World.Current)) return;
-        world = World.Current;
-        tweens.Clear();
-        runner = null;
-    }
 }
