@@ -18,6 +18,5 @@ public class SmokeTests
         Assert.Same(a, Probe.Instance);
         Assert.True(b.GameObject == null);
         Assert.True(host.Logs.Contains("Destroy b", LogLevel.Error));
-        Probe.Instance = null;
     }
 }

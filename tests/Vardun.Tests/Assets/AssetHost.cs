@@ -61,9 +61,6 @@ internal sealed class AssetHost : IDisposable
 
     private static void ResetSingletons()
     {
-        LoxodonBundleManager.Instance = null;
-        BundleDataUnitsManager.Instance = null;
-        ConfigDataManager.Instance = null;
         LoxodonBundleManager.init = false;
     }
 

@@ -27,8 +27,6 @@ public class LoaderLifecycleTests
     public void SplashSceneHoldsBothManagersAndTheyOutliveIt()
     {
         using var a = new AssetHost();
-        LoxodonBundleManager.Instance = null;
-        BundleDataUnitsManager.Instance = null;
         LoxodonBundleManager.init = false;
         SceneRegistry.RegisterAll();
         SceneManager.Register("Next", () => new GameObject("next"));

@@ -13,8 +13,6 @@ internal sealed class AudioHost : IDisposable
 
     public AudioHost(string? dataDir = null, bool sqlitePreferences = false, Action? beforeManager = null)
     {
-        MusicMgr.Instance = null;
-        LoxodonBundleManager.Instance = null;
         Host = new HeadlessHost(dataDir, sqlitePreferences: sqlitePreferences);
         Output = new NullAudioOutput();
         AudioOutput.Install(Output);
@@ -46,8 +44,6 @@ internal sealed class AudioHost : IDisposable
     public void Dispose()
     {
         SynthClips.RegisterAll();
-        MusicMgr.Instance = null;
-        LoxodonBundleManager.Instance = null;
         AudioOutput.Shutdown();
         Host.Dispose();
     }

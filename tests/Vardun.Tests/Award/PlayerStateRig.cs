@@ -23,7 +23,6 @@ public sealed class PlayerStateRig : IDisposable
 
     private static GameObject Create()
     {
-        UserDataManager.Instance = null;
         var g = new GameObject("UserDataManager");
         g.AddComponent<UserDataManager>();
         return g;

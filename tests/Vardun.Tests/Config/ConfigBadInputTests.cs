@@ -4,10 +4,8 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Config;
 
-public class ConfigBadInputTests : IDisposable
+public class ConfigBadInputTests
 {
-    public void Dispose() => ConfigDataManager.Instance = null;
-
     [Theory]
     [InlineData("{\n \"configPcList\": [\n  {\"id\": 1010,, }\n ]\n}", "line 3, byte")]
     [InlineData("{\"configPcList\": [{\"id\": \"abc\"}]}", "$.configPcList[0].id")]

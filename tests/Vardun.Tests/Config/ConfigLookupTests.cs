@@ -6,10 +6,8 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Config;
 
-public class ConfigLookupTests : IDisposable
+public class ConfigLookupTests
 {
-    public void Dispose() => ConfigDataManager.Instance = null;
-
     [Fact]
     public void CopiedResultsArePrivateAndSharedOnesAreNot()
     {

@@ -8,7 +8,6 @@ internal static class ConfigTestSupport
     /// <summary>A fresh registered manager. Its own load routine needs frames, so tests that fill it by hand run none.</summary>
     public static ConfigDataManager NewManager()
     {
-        ConfigDataManager.Instance = null;
         return new GameObject("config").AddComponent<ConfigDataManager>();
     }
 

@@ -21,7 +21,6 @@ public class ShippedConfigTests : IDisposable
 
     public void Dispose()
     {
-        ConfigDataManager.Instance = null;
         host.Dispose();
     }
 

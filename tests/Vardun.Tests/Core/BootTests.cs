@@ -8,10 +8,6 @@ public class BootTests
 {
     private static void ClearManagers()
     {
-        LoxodonBundleManager.Instance = null;
-        ConfigDataManager.Instance = null;
-        UserDataManager.Instance = null;
-        BundleDataUnitsManager.Instance = null;
     }
 
     [Fact]

@@ -13,7 +13,6 @@ public class SingletonTests
     public void SecondSceneSingletonIsDestroyedWithAnErrorAndTheFirstStays()
     {
         using var host = new HeadlessHost();
-        SceneProbe.Instance = null;
         var first = new GameObject("first").AddComponent<SceneProbe>();
         var secondObject = new GameObject("second");
         secondObject.AddComponent<SceneProbe>();
@@ -41,14 +40,12 @@ public class SingletonTests
         var next = new GameObject("q").AddComponent<SceneProbe>();
         Assert.Same(next, SceneProbe.Instance);
         Assert.False(host.Logs.Contains("Destroy", LogLevel.Error));
-        SceneProbe.Instance = null;
     }
 
     [Fact]
     public void SceneSingletonDiesWithItsSceneAndTheNextSceneRegistersAfresh()
     {
         using var host = new HeadlessHost();
-        SceneProbe.Instance = null;
         SceneManager.Register("probe-scene", () => new GameObject("next").AddComponent<SceneProbe>());
         var old = new GameObject("old").AddComponent<SceneProbe>();
         host.LoadScene("probe-scene");
@@ -56,14 +53,12 @@ public class SingletonTests
         Assert.True(old == null);
         Assert.NotNull(SceneProbe.Instance);
         Assert.Equal("next", SceneProbe.Instance!.GameObject.Name);
-        SceneProbe.Instance = null;
     }
 
     [Fact]
     public void SecondPersistentSingletonSurvivesUnregistered()
     {
         using var host = new HeadlessHost();
-        KeptProbe.Instance = null;
         SceneManager.Register("empty-scene", () => { });
         var first = new GameObject("first").AddComponent<KeptProbe>();
         var second = new GameObject("second").AddComponent<KeptProbe>();
@@ -77,6 +72,5 @@ public class SingletonTests
         EngineObject.Destroy(second.GameObject);
         host.RunFrames(1);
         Assert.Same(first, KeptProbe.Instance);
-        KeptProbe.Instance = null;
     }
 }

@@ -60,7 +60,6 @@ public class WarBattleUtilTests
             Assert.Equal(1, pc.def);
             Assert.Equal(level, pc.level);
         }
-        ConfigDataManager.Instance = null;
     }
 
     // hp / 3.8 truncated: 38 -> 10, 100 -> 26, 50 -> 13
@@ -84,7 +83,6 @@ public class WarBattleUtilTests
         Assert.Equal(1, npc.def);
         Assert.Equal(level, npc.level);
         Assert.Equal(7, npc.goldDrop);
-        ConfigDataManager.Instance = null;
     }
 
     [Fact]
@@ -172,7 +170,6 @@ public class WarBattleUtilTests
 
     private static ConfigDataManager NewConfig()
     {
-        ConfigDataManager.Instance = null;
         return new GameObject("config").AddComponent<ConfigDataManager>();
     }
 }

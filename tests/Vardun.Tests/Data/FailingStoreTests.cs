@@ -33,7 +33,6 @@ public class FailingStoreTests
     public void ASaveThatFailsIsLoggedAndTheRecordKeepsItsValues()
     {
         using var host = new HeadlessHost(store: new FailingStore());
-        DbUtil.dicObj.Clear();
         var player = new UserData { goldAmount = 42 };
         player.setDataUpdate();
 

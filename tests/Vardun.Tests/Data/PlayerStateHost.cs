@@ -16,8 +16,6 @@ public sealed class PlayerStateHost : IDisposable
 
     public PlayerStateHost()
     {
-        DbUtil.dicObj.Clear();
-        ConfigDataManager.Instance = null;
         configObject = new GameObject("ConfigDataManager");
         Config = configObject.AddComponent<ConfigDataManager>();
         Config.Add(new ConfigPc { id = 1010, type = CharacterTypeEnum.PLAYER_engineer_a, name = "Engineer" });
@@ -38,7 +36,6 @@ public sealed class PlayerStateHost : IDisposable
 
     private static GameObject CreateUsers()
     {
-        UserDataManager.Instance = null;
         var go = new GameObject("UserDataManager");
         go.AddComponent<UserDataManager>();
         return go;
@@ -50,9 +47,6 @@ public sealed class PlayerStateHost : IDisposable
     {
         EngineObject.DestroyImmediate(usersObject);
         EngineObject.DestroyImmediate(configObject);
-        UserDataManager.Instance = null;
-        ConfigDataManager.Instance = null;
-        DbUtil.dicObj.Clear();
         Host.Dispose();
     }
 }

@@ -11,7 +11,6 @@ public class RecordStoreTests
     private static HeadlessHost NewHost()
     {
         var host = new HeadlessHost();
-        DbUtil.dicObj.Clear();
         return host;
     }
 

@@ -20,12 +20,9 @@ public sealed class LocalizationTableTests : IDisposable
 
     private readonly HeadlessHost host = new();
 
-    public LocalizationTableTests() => LocalizationManager.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        LocalizationManager.Reset();
         Resources.Unregister("Localization/de");
         Resources.Unregister("Localization/broken");
     }

@@ -14,7 +14,6 @@ public sealed class LocalizationTextTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        LocalizationManager.Reset();
     }
 
     private static LocalizationTable Table(string language, params (string key, string text)[] texts) =>

@@ -129,15 +129,6 @@ internal sealed class FieldHost : IDisposable
 
     private static void ResetSingletons()
     {
-        LoxodonBundleManager.Instance = null;
-        BundleDataUnitsManager.Instance = null;
-        ConfigDataManager.Instance = null;
-        UserDataManager.Instance = null;
-        GameDataManager.Instance = null;
-        GameWorldManager.Instance = null;
-        GameUnitManager.Instance = null;
-        NpcDefenseWaveManager.Instance = null;
-        GameGateManager.Instance = null;
         LoxodonBundleManager.init = false;
     }
 
