@@ -6,15 +6,25 @@ namespace Vardun.Engine;
 /// </summary>
 public static class Resources
 {
-    // process-wide: templates are registered once and read by every world
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, EngineObject> registered = new(StringComparer.Ordinal);
+    // each world has its own registrations, so what one test registers never reaches another world
+    private sealed class Registered : Dictionary<string, EngineObject>
+    {
+        public Registered() : base(StringComparer.Ordinal) { }
+    }
+
+    private static Registered registered => World.Current.Service<Registered>();
     private static readonly string[] textExtensions = { "", ".json", ".txt", ".bytes", ".csv" };
 
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The current world's resource folder.</summary>
+    public static string Root { get => World.Current.Service<RootSlot>().Path; set => World.Current.Service<RootSlot>().Path = value ?? DefaultRoot; }
+
+    private sealed class RootSlot { public string Path = DefaultRoot; }
 
     /// <summary>Registers a template or any other asset under a path such as "Prefab/Units/1010".</summary>
     public static void Register(string path, EngineObject asset) => registered[Normalize(path)] = asset;
-    public static void Unregister(string path) => registered.TryRemove(Normalize(path), out _);
+    public static void Unregister(string path) => registered.Remove(Normalize(path));
     public static bool IsRegistered(string path) => registered.ContainsKey(Normalize(path));
     public static IEnumerable<string> RegisteredPaths => registered.Keys;
 

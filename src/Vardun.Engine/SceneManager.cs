@@ -6,8 +6,13 @@ namespace Vardun.Engine;
 /// </summary>
 public static class SceneManager
 {
-    // process-wide: scene names are registered once for every world
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Action> builders = new(StringComparer.Ordinal);
+    // each world has its own scene list, so a test's stand-in scene never reaches another world
+    private sealed class Builders : Dictionary<string, Action>
+    {
+        public Builders() : base(StringComparer.Ordinal) { }
+    }
+
+    private static Builders builders => World.Current.Service<Builders>();
 
     public static void Register(string name, Action build) => builders[name] = build;
     public static bool IsRegistered(string name) => builders.ContainsKey(name);

@@ -9,7 +9,8 @@ namespace Vardun.Assets;
 /// </summary>
 public class LocalizationText : Text
 {
-    private static readonly StringBuilder output = new(), keyBuffer = new();
+    // one rebuild at a time on a world's thread
+    [ThreadStatic] private static StringBuilder? output, keyBuffer;
 
     private readonly GameVoidDelegate onLocalize;
     private bool listening;
@@ -67,6 +68,8 @@ public class LocalizationText : Text
     public string replaceText(string? value)
     {
         if (value == null) return "";
+        var output = LocalizationText.output ??= new StringBuilder();
+        var keyBuffer = LocalizationText.keyBuffer ??= new StringBuilder();
         output.Clear();
         keyBuffer.Clear();
         bool inside = false, replaced = false;

@@ -16,7 +16,8 @@ public class LoxodonBundleManager : PersistentSingleton<LoxodonBundleManager>
     public const string DefaultBundlePathPrefix = "Assets/AGame/bundles/";
 
     /// <summary>Set when created outside the splash or by <see cref="StartInit"/>; nothing reads it.</summary>
-    public static bool init;
+    public static bool init { get => World.Current.Service<Started>().Done; set => World.Current.Service<Started>().Done = value; }
+    private sealed class Started { public bool Done; }
 
     public readonly Dictionary<string, SpriteAtlas> spriteAtlasMap = new(StringComparer.Ordinal);
     public readonly Dictionary<string, Prefab> resGameObjectMap = new(StringComparer.Ordinal);

@@ -8,7 +8,13 @@ namespace Vardun.Platform;
 /// </summary>
 public static class AddressableStore
 {
-    private static readonly Dictionary<string, EngineObject> assets = new(StringComparer.Ordinal);
+    // each world has its own registrations, so what one test registers never reaches another world
+    private sealed class Assets : Dictionary<string, EngineObject>
+    {
+        public Assets() : base(StringComparer.Ordinal) { }
+    }
+
+    private static Assets assets => World.Current.Service<Assets>();
 
     public static void Register(string address, EngineObject asset) => assets[address] = asset;
     public static bool Unregister(string address) => assets.Remove(address);

@@ -3,7 +3,9 @@ namespace Vardun.Engine.Tests.Support;
 /// <summary>Writes "label.Hook" to <see cref="Events"/> for every hook it gets.</summary>
 public class Probe : MonoBehaviour
 {
-    public static readonly List<string> Events = new();
+    /// <summary>The current world's events, so tests running side by side keep their own.</summary>
+    public static List<string> Events => World.Current.Service<Recorded>();
+    private sealed class Recorded : List<string> { }
     [ThreadStatic] private static string? nextLabel;
 
     public string Label { get; } = nextLabel ?? "p";

@@ -3,6 +3,7 @@ using Vardun.Engine;
 
 namespace Vardun.Tests.Audio;
 
+[Collection(ProcessWideState.Name)]
 public class MusicSwitchTests
 {
     [Theory]

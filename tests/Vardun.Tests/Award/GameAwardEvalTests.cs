@@ -4,6 +4,7 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Award;
 
+[Collection(ProcessWideState.Name)]
 public class GameAwardEvalTests
 {
     private static GameAward WithEval(string eval, int? v)

@@ -3,6 +3,7 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Award;
 
+[Collection(ProcessWideState.Name)]
 public class IdWorkerTests
 {
     private const long T = IdWorker.Twepoch + 123_456_789;

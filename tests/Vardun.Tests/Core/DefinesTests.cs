@@ -4,6 +4,7 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public class DefinesTests
 {
     [Fact]

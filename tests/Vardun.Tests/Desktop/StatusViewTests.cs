@@ -4,6 +4,7 @@ using Vardun.Platform;
 
 namespace Vardun.Tests.Desktop;
 
+[Collection(ProcessWideState.Name)]
 public class StatusViewTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Vardun.Tests.Net;
 
+[Collection(ProcessWideState.Name)]
 public class HttpAndNativeTests
 {
     [Theory]

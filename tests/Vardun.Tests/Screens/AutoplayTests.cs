@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Vardun.Tests.Screens;
 
+[Collection(ProcessWideState.Name)]
 public class AutoplayTests
 {
     [Theory]

@@ -9,6 +9,7 @@ using Xunit;
 
 namespace Vardun.Tests.Screens;
 
+[Collection(ProcessWideState.Name)]
 public class DeviceReportTests
 {
     /// <summary>A booted battle whose HUD has made its first report; later requests are caught here.</summary>

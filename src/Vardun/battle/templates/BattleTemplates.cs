@@ -15,7 +15,8 @@ public static class BattleTemplates
     public const int PlayerModelLevels = 5;
     public const int EnemyVariants = 9;
 
-    private static readonly Dictionary<string, Prefab> byAddress = new(StringComparer.Ordinal);
+    // process-wide, registered once and read by every world
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Prefab> byAddress = new(StringComparer.Ordinal);
 
     /// <summary>Every template registered so far, by its full address or resource path.</summary>
     public static IReadOnlyDictionary<string, Prefab> Registered => byAddress;
@@ -92,7 +93,7 @@ public static class BattleTemplates
     private static void Bundle(string path, Func<Prefab> create)
     {
         string address = TemplateAddress.Bundle(path);
-        if (!byAddress.TryGetValue(address, out var prefab)) byAddress[address] = prefab = create();
+        var prefab = byAddress.GetOrAdd(address, _ => create());
         AddressableStore.Register(address, prefab);
     }
 

@@ -10,7 +10,7 @@ public static class NativeRequests
 {
     public const string PrivacyPolicyUrl = "https://vardun.example.com/privacy";
 
-    public static Action<NativeRequest>? Bridge;
+    public static Action<NativeRequest>? Bridge { get => World.Current.Instance<Action<NativeRequest>>(); set => World.Current.Instance<Action<NativeRequest>>() = value; }
 
     public static void Privacy() => Send("open_url", new KeyValuePair<string, string>("url", PrivacyPolicyUrl));
 

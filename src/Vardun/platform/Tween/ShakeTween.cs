@@ -9,7 +9,6 @@ namespace Vardun.Platform.Tweening;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private static readonly Random seeds = new();
 
     private readonly Func<Vector3> getter;
     private readonly Action<Vector3> setter;
@@ -18,7 +17,8 @@ public sealed class ShakeTween : Tween
     private readonly float randomness;
     private readonly bool snapping;
     private readonly bool fadeOut;
-    private readonly int seed = seeds.Next();
+    // a look only, never a battle's outcome, so the shared thread-safe source will do
+    private readonly int seed = Random.Shared.Next();
     private bool hasOrigin;
 
     public ShakeTween(object? target, ShakeKind kind, Func<Vector3> getter, Action<Vector3> setter, float duration,

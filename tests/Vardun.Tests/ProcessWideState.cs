@@ -1,0 +1,11 @@
+namespace Vardun.Tests;
+
+/// <summary>
+/// Tests that change what the whole process shares (the audio output, the boot status, the compiled-expression cache, the id
+/// generator, the launch options) run one at a time, after the others.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessWideState
+{
+    public const string Name = "process-wide state";
+}
