@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Vardun.Tests.MapRender;
 
+[Collection(ProcessWideState.Name)]
 public class MapPreviewTests(ITestOutputHelper output) : IDisposable
 {
     // VARDUN_MAP_PREVIEW_DIR keeps the pictures for a look.

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Vardun.Tests.Render;
 
+[Collection(ProcessWideState.Name)]
 public class RenderPreviewTests
 {
     private readonly ITestOutputHelper output;

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Vardun.Tests.UiRender;
 
-[Collection("Window")]
+[Collection(ProcessWideState.Name)]
 public class UiPreviewTests : IDisposable
 {
     public void Dispose() => Vardun.Assets.Sprites.GameSprites.UnregisterAll();
