@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tovik.Comm;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Core.Utilities;
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;

@@ -8,7 +8,7 @@ using Vardun.Engine.UI;
 using Vardun.Platform;
 using Vardun.Platform.WorldMap;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// Plays the real main loop in the headless host: the splash and its start button, the campaign
