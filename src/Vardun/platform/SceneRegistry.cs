@@ -1,7 +1,7 @@
 using Tovik.Comm;
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Templates;
+using Vardun.Battle.Templates;
 using Tovik.UI;
 using Vardun.Assets.Sprites;
 using Vardun.Campaign;
