@@ -4,8 +4,8 @@ using Vardun.Desktop.MapRender;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
 using Vardun.Platform;
+using Vardun.View;
 using static Raylib_cs.Raylib;
 
 namespace Vardun.Desktop;

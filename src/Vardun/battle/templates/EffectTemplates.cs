@@ -1,6 +1,6 @@
 using Tovik.Game;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Vardun.Battle.Templates;
 

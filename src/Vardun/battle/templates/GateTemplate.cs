@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovik.Game;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Vardun.Battle.Templates;
 

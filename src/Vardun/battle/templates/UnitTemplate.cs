@@ -4,7 +4,7 @@ using Tovik.Game;
 using Tovik.Health;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Vardun.Battle.Templates;
 

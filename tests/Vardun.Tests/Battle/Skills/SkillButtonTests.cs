@@ -174,7 +174,7 @@ public class SkillButtonTests
         item.Click();
         Assert.Equal(13, data.def);
         Assert.True(b.Host.RunUntil(() => unit.bufferList.Count > 0, 30));
-        Assert.Equal("fx:defbuff", unit.bufferList[0].GetComponent<Vardun.Engine.Rendering.ModelTag>()!.Kind);
+        Assert.Equal("fx:defbuff", unit.bufferList[0].GetComponent<Vardun.View.ModelTag>()!.Kind);
 
         b.Data.defUserBuffer!.endTime = TovikUtil.GetTimeStamp() - 1;
         b.Data.checkBuffer();
