@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovik.Game;
 using Tovik.State;
+using Vardun.Engine.Rendering;
 using Vardun.Sim;
 using Tovik.UI;
 using Tovik.Data;
