@@ -2,10 +2,10 @@ using Tovik.Comm;
 using Tovik.Data;
 using Tovik.UI;
 using Vardun.Campaign;
+using Vardun.Core.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
-using Vardun.Platform;
 using Vardun.Platform.WorldMap;
 
 namespace Vardun.Sim;

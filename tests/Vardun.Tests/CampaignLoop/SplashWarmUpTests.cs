@@ -1,4 +1,5 @@
 using Tovik.Comm;
+using Vardun.Core.Boot;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;

@@ -7,7 +7,7 @@ using Vardun.Assets.Sprites;
 using Vardun.Campaign;
 using Vardun.Engine;
 
-namespace Vardun.Platform;
+namespace Vardun.Core.Boot;
 
 /// <summary>The game's scenes, each name with the builder that assembles it, and the sprite atlases they use.</summary>
 public static class SceneRegistry
