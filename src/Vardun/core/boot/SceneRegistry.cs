@@ -1,9 +1,9 @@
 using Tovik.Comm;
 using Tovik.Data;
 using Tovik.Game;
-using Vardun.Battle.Templates;
 using Tovik.UI;
 using Vardun.Assets.Sprites;
+using Vardun.Battle.Templates;
 using Vardun.Campaign;
 using Vardun.Engine;
 
