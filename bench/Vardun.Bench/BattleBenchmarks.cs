@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 
 namespace Vardun.Bench;
 

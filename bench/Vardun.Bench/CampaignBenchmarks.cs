@@ -1,12 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tovik.Comm;
-using Tovik.Game.Sim;
+using Vardun.Core.Boot;
+using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
-using Vardun.Platform;
 
 namespace Vardun.Bench;
 

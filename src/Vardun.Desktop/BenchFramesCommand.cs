@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
 using static Raylib_cs.Raylib;

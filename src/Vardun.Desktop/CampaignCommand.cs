@@ -1,4 +1,4 @@
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 

@@ -1,5 +1,5 @@
+using Vardun.Core.Boot;
 using Vardun.Engine;
-using Vardun.Platform;
 
 namespace Vardun.Desktop;
 

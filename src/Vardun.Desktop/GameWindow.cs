@@ -1,11 +1,11 @@
 using Raylib_cs;
+using Vardun.Core.Boot;
 using Vardun.Desktop.Input;
 using Vardun.Desktop.MapRender;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
-using Vardun.Platform;
+using Vardun.View;
 using static Raylib_cs.Raylib;
 
 namespace Vardun.Desktop;
@@ -62,7 +62,7 @@ public static class GameWindow
         try
         {
             SceneManager.LoadScene(options.Scene);
-            BootStatus.Boot = "running";
+            BootStatus.Boot = BootStage.Running;
             int frame = 0;
             bool saved = false, shotOk = true;
             while (!WindowShouldClose())

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 
 namespace Vardun.Desktop;
 

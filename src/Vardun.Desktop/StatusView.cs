@@ -1,5 +1,5 @@
+using Vardun.Core.Boot;
 using Vardun.Engine;
-using Vardun.Platform;
 
 namespace Vardun.Desktop;
 
@@ -10,10 +10,10 @@ public readonly record struct StatusView(
 {
     public static StatusView Read(string dataDir) => new(
         SceneManager.ActiveSceneName,
-        BootStatus.Boot,
-        BootStatus.Config,
-        BootStatus.ConfigFailed ? StatusTone.Error : BootStatus.Config == BootStatus.ConfigReady ? StatusTone.Ok : StatusTone.Pending,
-        BootStatus.SaveData,
+        BootStatus.BootText,
+        BootStatus.ConfigText,
+        BootStatus.Config switch { ConfigState.Unreadable => StatusTone.Error, ConfigState.Loaded => StatusTone.Ok, _ => StatusTone.Pending },
+        BootStatus.SaveDataText,
         BootStatus.SaveDataFailed ? StatusTone.Error : StatusTone.Ok,
         BootStatus.ConfigFailed ? BootStatus.ConfigDetail : BootStatus.SaveDataFailed ? BootStatus.SaveDataDetail : null,
         Time.FrameCount,

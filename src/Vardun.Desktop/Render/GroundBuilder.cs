@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 using static System.Numerics.Matrix4x4;
 using static Vardun.Desktop.Render.Humanoid;
 

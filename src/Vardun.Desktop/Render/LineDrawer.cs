@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Tovik.Game;
+using Vardun.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using UiColor = Vardun.Engine.UI.Color;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardun.Engine;
 using Vardun.Engine.Rendering;
+using Vardun.View;
 using Camera = Vardun.Engine.Rendering.Camera;
 
 namespace Vardun.Desktop.Render;

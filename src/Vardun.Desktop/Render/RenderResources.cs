@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 using static Raylib_cs.Raylib;
 
 namespace Vardun.Desktop.Render;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vardun.Engine;
 using Vardun.Engine.Rendering;
+using Vardun.View;
 using static Raylib_cs.Raylib;
 using Camera = Vardun.Engine.Rendering.Camera;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Vardun.Desktop.Render;
 

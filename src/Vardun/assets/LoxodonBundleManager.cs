@@ -3,6 +3,7 @@ using Core.Utilities;
 using Tovik.Comm;
 using Vardun.Assets;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Engine.UI;
 using Vardun.Platform;
 

@@ -3,6 +3,7 @@ using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 using Vardun.Platform.WorldMap;
+using static Tovik.UI.ScreenKit;
 
 namespace Vardun.Campaign;
 
@@ -11,30 +12,25 @@ public static class CampaignScenes
 {
     public const string LevelScene = "LevelScene";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-
     /// <summary>The splash's own objects; the persistent managers are added beside them.</summary>
     public static void BuildSplash()
     {
         CampaignTemplates.Register();
-        var canvas = CampaignWidgets.Canvas("SplashCanvas");
+        var canvas = Canvas("SplashCanvas", null, 0, matchAspect: false);
         var splashObj = GameObject.Create("SplashManager", null, false);
         var splash = splashObj.AddComponent<SplashManager>();
 
-        var barBack = CampaignWidgets.Image(canvas.Transform, "BarBack", BottomCentre, new Vector2(0f, 160f),
-            new Vector2(1200f, 36f), new Color(0f, 0f, 0f, 0.6f));
-        var bar = CampaignWidgets.Image(barBack.Transform, "BarNew", Centre, Vector2.Zero,
-            new Vector2(1200f, 36f), new Color(0.6f, 0.827451f, 0.6509804f));
+        var barBack = Image(canvas, "BarBack", null, new Color(0f, 0f, 0f, 0.6f), Bottom, new Vector2(1200f, 36f),
+            new Vector2(0f, 160f), Centre);
+        var bar = Image(barBack.GameObject, "BarNew", null, new Color(0.6f, 0.827451f, 0.6509804f), Centre,
+            new Vector2(1200f, 36f), Vector2.Zero);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var barText = CampaignWidgets.Label(barBack.Transform, "BarText", "Loading", 28);
-        var start = CampaignWidgets.Button(canvas.Transform, "StartBtn", "START", BottomCentre, new Vector2(0f, 200f),
-            new Vector2(420f, 120f), splash.StartScene);
-        var privacy = CampaignWidgets.Button(canvas.Transform, "BtnPrivacy", "Privacy policy", BottomRight,
-            new Vector2(-200f, 60f), new Vector2(320f, 70f), splash.openPrivacy);
+        var barText = Caption(barBack.GameObject, "BarText", "Loading", 28);
+        var start = MenuButton(canvas, "StartBtn", "START", Bottom, new Vector2(420f, 120f), new Vector2(0f, 200f), splash.StartScene);
+        var privacy = MenuButton(canvas, "BtnPrivacy", "Privacy policy", BottomRight, new Vector2(320f, 70f),
+            new Vector2(-200f, 60f), splash.openPrivacy);
         start.GameObject.SetActive(false);
         privacy.GameObject.SetActive(false);
 
@@ -53,15 +49,24 @@ public static class CampaignScenes
     {
         CampaignTemplates.Register();
         var map = new GameObject("WorldMap").AddComponent<WorldMap>();
-        var canvas = CampaignWidgets.Canvas("LevelCanvas");
-        var ui = canvas.GameObject.AddComponent<UIManager>();
-        ui.ready = canvas.GameObject;
+        var canvas = Canvas("LevelCanvas", null, 0, matchAspect: false);
+        var ui = canvas.AddComponent<UIManager>();
+        ui.ready = canvas;
         var hud = new GameObject("UICommon").AddComponent<UICommon>();
 
         var levelMap = new GameObject("LevelMap").AddComponent<LevelMap>();
         levelMap.map = map;
         levelMap.uiCommon = hud;
-        CampaignWidgets.Button(canvas.Transform, "BattleBtn", "BATTLE", BottomRight, new Vector2(-180f, 110f),
-            new Vector2(300f, 120f), levelMap.ClickBattle);
+        MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
+    }
+
+    /// <summary>The splash's and the map's plain green button, centred on its offset from the anchor.</summary>
+    private static Button MenuButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick)
+    {
+        var image = Image(parent, name, null, new Color(0.2f, 0.35f, 0.2f, 0.9f), anchor, size, offset, Centre);
+        var button = image.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Caption(image.GameObject, "Text", caption, 36);
+        return button;
     }
 }

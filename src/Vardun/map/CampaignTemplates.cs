@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
+using static Tovik.UI.ScreenKit;
 
 namespace Vardun.Campaign;
 
@@ -30,11 +31,10 @@ public static class CampaignTemplates
 
     private static void BuildLoadingCircle(GameObject root)
     {
-        CampaignWidgets.Place(root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
-        var image = CampaignWidgets.Image(root.Transform, "Circle", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.85f));
+        Place(root, Centre, new Vector2(160f, 160f), Vector2.Zero);
+        var image = Image(root, "Circle", null, new Color(1f, 1f, 1f, 0.85f), Centre, new Vector2(120f, 120f), Vector2.Zero);
         image.RaycastTarget = false;
-        var text = CampaignWidgets.Label(root.Transform, "Percent", "", 32);
+        var text = Caption(root, "Percent", "", 32);
         var circle = root.AddComponent<LoadingCircle>();
         circle.image = image;
         circle.text = text;

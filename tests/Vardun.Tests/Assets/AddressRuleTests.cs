@@ -1,5 +1,6 @@
 using Vardun.Assets;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Engine.UI;
 
 namespace Vardun.Tests.Assets;

@@ -1,5 +1,5 @@
-using Vardun.Assets;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Engine.UI;
 using Vardun.Platform;
 

@@ -1,6 +1,6 @@
 using Tovik.Comm;
+using Vardun.Core.Boot;
 using Vardun.Engine;
-using Vardun.Platform;
 
 namespace Vardun.Tests.Assets;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Tovik.Data;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Desktop;
 using Vardun.Engine.Testing;
 

@@ -1,6 +1,6 @@
 using Tovik.Comm;
 using Tovik.Data;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;

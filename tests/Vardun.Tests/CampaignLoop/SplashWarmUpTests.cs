@@ -1,5 +1,6 @@
 using Tovik.Comm;
-using Tovik.Game.Sim;
+using Vardun.Core.Boot;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.Testing;

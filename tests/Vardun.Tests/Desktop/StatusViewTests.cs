@@ -1,6 +1,6 @@
+using Vardun.Core.Boot;
 using Vardun.Desktop;
 using Vardun.Engine.Testing;
-using Vardun.Platform;
 
 namespace Vardun.Tests.Desktop;
 
@@ -8,11 +8,11 @@ namespace Vardun.Tests.Desktop;
 public class StatusViewTests
 {
     [Theory]
-    [InlineData("none", StatusTone.Pending, StatusTone.Ok, null)]
-    [InlineData("config-ok", StatusTone.Ok, StatusTone.Ok, null)]
-    [InlineData("config-bad", StatusTone.Error, StatusTone.Ok, "Config/game: line 3")]
-    [InlineData("save-bad", StatusTone.Pending, StatusTone.Error, "prefs.db is damaged")]
-    public void ReportedProblemsReachTheScreen(string report, StatusTone config, StatusTone save, string? detail)
+    [InlineData("none", StatusTone.Pending, StatusTone.Ok, null, "configuration loading", "save data ready")]
+    [InlineData("config-ok", StatusTone.Ok, StatusTone.Ok, null, "configuration loaded", "save data ready")]
+    [InlineData("config-bad", StatusTone.Error, StatusTone.Ok, "Config/game: line 3", "configuration could not be read", "save data ready")]
+    [InlineData("save-bad", StatusTone.Pending, StatusTone.Error, "prefs.db is damaged", "configuration loading", "save data could not be opened")]
+    public void ReportedProblemsReachTheScreen(string report, StatusTone config, StatusTone save, string? detail, string configText, string saveText)
     {
         using var host = new HeadlessHost();
         BootStatus.Reset();
@@ -26,8 +26,10 @@ public class StatusViewTests
             }
             var view = StatusView.Read("/data");
             Assert.Equal((config, save, detail), (view.ConfigTone, view.SaveTone, view.Detail));
-            if (config == StatusTone.Error) Assert.Equal("configuration could not be read", view.Config);
-            if (save == StatusTone.Error) Assert.Equal("save data could not be opened", view.SaveData);
+            Assert.Equal((configText, saveText), (view.Config, view.SaveData));
+            Assert.Equal("starting", view.Boot);
+            BootStatus.Boot = BootStage.Running;
+            Assert.Equal("running", StatusView.Read("/data").Boot);
         }
         finally
         {

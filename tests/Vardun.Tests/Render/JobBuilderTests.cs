@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vardun.Desktop.Render;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Vardun.Tests.Render;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovik.Game;
 using Vardun.Desktop.Render;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Engine.Testing;
 using Xunit;
 

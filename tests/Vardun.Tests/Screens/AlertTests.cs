@@ -1,5 +1,5 @@
 using Tovik.Data;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.Music;
 using Tovik.UI;
 using Vardun.Engine;

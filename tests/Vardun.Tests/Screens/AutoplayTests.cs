@@ -1,4 +1,4 @@
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Desktop;
 using Vardun.Tests.Battle.Flow;

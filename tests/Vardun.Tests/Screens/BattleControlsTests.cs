@@ -1,6 +1,6 @@
 using Tovik.Data;
 using Tovik.GameUI;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;

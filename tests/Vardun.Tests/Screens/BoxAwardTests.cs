@@ -1,5 +1,5 @@
 using Tovik.Data;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;

@@ -1,7 +1,7 @@
 using Core.Utilities;
 using Tovik.Comm;
 using Tovik.Data;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;

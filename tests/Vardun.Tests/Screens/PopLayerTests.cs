@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.GameUI;
 using Tovik.UI;
 using Vardun.Engine;

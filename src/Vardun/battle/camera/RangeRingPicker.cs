@@ -56,7 +56,7 @@ public class RangeRingPicker : MonoBehaviour
         var cam = Camera.Main;
         if (cam == null) return null;
         var ray = cam.ScreenPointToRay(screen, new System.Numerics.Vector2(Screen.Width, Screen.Height));
-        if (!Physics.Raycast(ray, out var hit, CameraHandler.TapRayLength, Tovik.Game.Templates.BattleLayers.AgentMask)) return null;
+        if (!Physics.Raycast(ray, out var hit, CameraHandler.TapRayLength, Vardun.Battle.Templates.BattleLayers.AgentMask)) return null;
         var agent = hit.Collider!.GetComponentInParent<GameAgent>();
         return agent != null && agent.gameAgentRole == GameAgentRole.PLAYER && !agent.isDead() ? agent : null;
     }

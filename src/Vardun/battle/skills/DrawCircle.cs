@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vardun.Assets;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 
 namespace Tovik.Game;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardun.Battle.Templates;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
 
@@ -25,7 +26,7 @@ public abstract class ShowerSkill : BaseSkill
         var go = ObjectPool.Spawn(ArrowPrefab, position, Transform.Rotation, (Transform?)null);
         if (go == null) return null;
         go.Transform.LocalRotation = MathUtil.Euler(localEuler.X, localEuler.Y, localEuler.Z);
-        go.Layer = Templates.BattleLayers.Effect;
+        go.Layer = BattleLayers.Effect;
         list.Add(go);
         return go;
     }

@@ -1,6 +1,6 @@
-using Tovik.Game.Templates;
+using Vardun.Battle.Templates;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
 namespace Tovik.Game;
 

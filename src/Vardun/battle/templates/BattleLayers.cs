@@ -1,6 +1,6 @@
 using Vardun.Engine;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>
 /// Physics layers of the battle's templates and which of them meet. A unit's sensor only needs

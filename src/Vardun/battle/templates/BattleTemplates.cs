@@ -3,7 +3,7 @@ using Tovik.Data;
 using Vardun.Engine;
 using Vardun.Platform;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>
 /// Registers every battle template at the address the game asks for: the player units at each

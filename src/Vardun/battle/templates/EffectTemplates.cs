@@ -1,7 +1,8 @@
+using Tovik.Game;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>The battle's short-lived effects and the gold coin.</summary>
 public static class EffectTemplates

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tovik.Game;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>A gate: the gate component, the wall volume that sensors and bullets meet, and its own sensor.</summary>
 public static class GateTemplate

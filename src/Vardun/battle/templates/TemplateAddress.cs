@@ -1,4 +1,4 @@
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>Addresses of the templates: the asset store's prefix and suffix around a model path, and model variants.</summary>
 public static class TemplateAddress

@@ -1,8 +1,9 @@
 using AnimatorEventSystem;
+using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>The parts of a unit that come from its side's state tables and its animation controller.</summary>
 public static class UnitParts

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tovik.Data;
+using Tovik.Game;
 using Tovik.Health;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
-namespace Tovik.Game.Templates;
+namespace Vardun.Battle.Templates;
 
 /// <summary>
 /// Builds a unit: the body with its navigation agent and hit volume, "agentUnit" with the combat

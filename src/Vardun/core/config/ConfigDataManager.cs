@@ -1,4 +1,4 @@
-using Vardun.Platform;
+using Vardun.Core.Boot;
 using System.Collections;
 using System.Text.Json;
 using Core.Utilities;

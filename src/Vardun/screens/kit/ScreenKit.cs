@@ -37,9 +37,11 @@ public static class ScreenKit
 
     public static GameObject Fill(GameObject go) => Place(go, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
 
-    public static Image Image(GameObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 size, Vector2 offset)
+    /// <summary>An image at an anchor; its pivot is the anchor unless one is given.</summary>
+    public static Image Image(GameObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 size, Vector2 offset,
+        Vector2? pivot = null)
     {
-        var go = Place(Node(name, parent), anchor, size, offset);
+        var go = Place(Node(name, parent), anchor, anchor, pivot ?? anchor, size, offset);
         return AddImage(go, sprite, color);
     }
 
@@ -78,6 +80,14 @@ public static class ScreenKit
         return text;
     }
 
+    /// <summary>A centred white label over the whole of its parent.</summary>
+    public static Text Caption(GameObject parent, string name, string content, int size)
+    {
+        var text = Label(parent, name, content, size, TextAnchor.MiddleCenter, Color.White, Centre, Vector2.Zero, Vector2.Zero);
+        Fill(text.GameObject);
+        return text;
+    }
+
     /// <summary>A button with a sliced face, an optional icon, an optional caption and an optional key hint under it.</summary>
     public static Button Button(GameObject parent, string name, string face, string? icon, string? caption, string? hint,
         Vector2 anchor, Vector2 size, Vector2 offset, Action? onClick)
@@ -110,12 +120,14 @@ public static class ScreenKit
         return Label(badge.GameObject, "Text", key, 22, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(64f, 34f), Vector2.Zero);
     }
 
-    public static GameObject Canvas(string name, GameObject parent, int order)
+    /// <summary>A canvas with a scaler; <paramref name="matchAspect"/> keeps the 1920-wide layout whole on squarer windows.</summary>
+    public static GameObject Canvas(string name, GameObject? parent, int order, bool matchAspect = true)
     {
         var go = Node(name, parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = order;
-        go.AddComponent<AspectMatch>().scaler = go.AddComponent<CanvasScaler>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        if (matchAspect) go.AddComponent<AspectMatch>().scaler = scaler;
         return go;
     }
 

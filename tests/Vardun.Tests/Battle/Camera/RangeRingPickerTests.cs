@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tovik.Game;
 using Tovik.State;
-using Tovik.Game.Sim;
+using Vardun.Engine.Rendering;
+using Vardun.Sim;
 using Tovik.UI;
 using Tovik.Data;
 using Vardun.Engine;

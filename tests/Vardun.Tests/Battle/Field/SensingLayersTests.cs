@@ -1,4 +1,4 @@
-using Tovik.Game.Templates;
+using Vardun.Battle.Templates;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Xunit;

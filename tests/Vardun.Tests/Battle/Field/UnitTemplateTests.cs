@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tovik.Game.Templates;
+using Vardun.Battle.Templates;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Xunit;

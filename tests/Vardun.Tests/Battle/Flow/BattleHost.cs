@@ -1,7 +1,7 @@
 using Tovik.Data;
 using Tovik.UI;
 using Tovik.Game;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Battle.Flow;

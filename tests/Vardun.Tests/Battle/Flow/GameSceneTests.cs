@@ -1,9 +1,9 @@
 using Tovik.Comm;
 using Tovik.Game;
 using Tovik.UI;
+using Vardun.Core.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
-using Vardun.Platform;
 using Xunit;
 
 namespace Vardun.Tests.Battle.Flow;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.State;
 using Tovik.UI;
 using Vardun.Engine;

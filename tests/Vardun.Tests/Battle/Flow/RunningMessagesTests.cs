@@ -1,5 +1,5 @@
 using Tovik.Event;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.GameUI;
 using Vardun.Platform;
 using Xunit;

@@ -1,6 +1,6 @@
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.State;
 using Vardun.Engine;
 using Vardun.Platform.Pool;

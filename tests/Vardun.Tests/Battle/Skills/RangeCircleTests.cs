@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovik.Game;
 using Vardun.Engine;
+using Vardun.Engine.Rendering;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tovik.Game;
-using Tovik.Game.Templates;
+using Vardun.Battle.Templates;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.Pool;

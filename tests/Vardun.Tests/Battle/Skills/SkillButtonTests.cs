@@ -2,7 +2,7 @@ using System.Numerics;
 using Core.Utilities;
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Sim;
+using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Tests.Battle.Flow;
@@ -174,7 +174,7 @@ public class SkillButtonTests
         item.Click();
         Assert.Equal(13, data.def);
         Assert.True(b.Host.RunUntil(() => unit.bufferList.Count > 0, 30));
-        Assert.Equal("fx:defbuff", unit.bufferList[0].GetComponent<Vardun.Engine.Rendering.ModelTag>()!.Kind);
+        Assert.Equal("fx:defbuff", unit.bufferList[0].GetComponent<Vardun.View.ModelTag>()!.Kind);
 
         b.Data.defUserBuffer!.endTime = TovikUtil.GetTimeStamp() - 1;
         b.Data.checkBuffer();

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tovik.Data;
 using Vardun.Engine;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>The campaign figures as the store holds them.</summary>
 public sealed record CampaignSave(int Level, int Gold, int Exp)

@@ -1,6 +1,6 @@
-using Vardun.Engine.Rendering;
+using Vardun.View;
 
-namespace Vardun.Tests.Render;
+namespace Vardun.Tests.View;
 
 public class PoseSamplerTests
 {

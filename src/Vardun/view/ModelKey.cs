@@ -1,4 +1,4 @@
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 /// <summary>A model kind split once: "unit:2030" is family "unit" and id 2030; "projectile" has id 0.</summary>
 public readonly record struct ModelKey(string Family, string Name, int Id)

@@ -6,7 +6,7 @@ using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// Plays the battle scene that is up with the auto player, then leaves it through the result

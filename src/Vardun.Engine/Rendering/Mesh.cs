@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tovik.Game;
+namespace Vardun.Engine.Rendering;
 
 /// <summary>Triangles over a vertex list, for the window to fill.</summary>
 public class Mesh

@@ -1,4 +1,4 @@
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 /// <summary>
 /// Turns an animator state and its normalized time into a pose. One loop of "move" is a full

@@ -1,4 +1,4 @@
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// What to simulate. <see cref="City"/> set makes it a city battle. <see cref="SpeedTest"/> is a

@@ -1,13 +1,13 @@
 using Tovik.Comm;
 using Tovik.Data;
 using Tovik.Game;
-using Tovik.Game.Templates;
 using Tovik.UI;
 using Vardun.Assets.Sprites;
+using Vardun.Battle.Templates;
 using Vardun.Campaign;
 using Vardun.Engine;
 
-namespace Vardun.Platform;
+namespace Vardun.Core.Boot;
 
 /// <summary>The game's scenes, each name with the builder that assembles it, and the sprite atlases they use.</summary>
 public static class SceneRegistry

@@ -1,8 +1,8 @@
 using Vardun.Engine;
-using Vardun.Engine.Rendering;
 using Vardun.Engine.Testing;
+using Vardun.View;
 
-namespace Vardun.Tests.Render;
+namespace Vardun.Tests.View;
 
 public class ModelTagTests
 {

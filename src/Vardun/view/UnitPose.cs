@@ -1,4 +1,4 @@
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 /// <summary>
 /// One frame of a unit's procedural animation. Angles are radians; a positive swing moves

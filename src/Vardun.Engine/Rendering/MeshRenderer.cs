@@ -1,8 +1,6 @@
-using Vardun.Assets;
-using Vardun.Engine;
 using Vardun.Engine.UI;
 
-namespace Tovik.Game;
+namespace Vardun.Engine.Rendering;
 
 /// <summary>How the mesh of this object's <see cref="MeshFilter"/> is drawn.</summary>
 public class MeshRenderer : MonoBehaviour

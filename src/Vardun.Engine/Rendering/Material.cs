@@ -1,6 +1,4 @@
-using Vardun.Engine;
-
-namespace Vardun.Assets;
+namespace Vardun.Engine.Rendering;
 
 /// <summary>A named surface look; addressed with the ".mat" suffix.</summary>
 public class Material : EngineObject

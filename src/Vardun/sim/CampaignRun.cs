@@ -2,13 +2,13 @@ using Tovik.Comm;
 using Tovik.Data;
 using Tovik.UI;
 using Vardun.Campaign;
+using Vardun.Core.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
-using Vardun.Platform;
 using Vardun.Platform.WorldMap;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// Plays the real main loop in the headless host: the splash and its start button, the campaign

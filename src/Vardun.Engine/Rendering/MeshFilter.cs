@@ -1,6 +1,4 @@
-using Vardun.Engine;
-
-namespace Tovik.Game;
+namespace Vardun.Engine.Rendering;
 
 /// <summary>Holds the mesh drawn at this object.</summary>
 public class MeshFilter : MonoBehaviour

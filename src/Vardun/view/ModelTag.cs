@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vardun.Engine;
 
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 /// <summary>
 /// Tells the renderer which of our models to draw at this object. Kinds are keys such as

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>How a simulated battle ended, and the figures of the final line.</summary>
 public sealed record SimulationResult(bool Won, int Level, double SimSeconds, double WallSeconds, int UnitsPeak,

@@ -2,13 +2,15 @@ using System.Diagnostics;
 using Tovik.Comm;
 using Tovik.Data;
 using Tovik.Event;
+using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.State;
+using Vardun.Core.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// Fights one battle in the headless host with the recruitment bar on auto: boots the managers,

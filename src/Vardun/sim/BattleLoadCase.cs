@@ -1,7 +1,8 @@
+using Tovik.Game;
 using Tovik.UI;
 using Tovik.GameUI;
 
-namespace Tovik.Game.Sim;
+namespace Vardun.Sim;
 
 /// <summary>
 /// The load case's rules: unlimited grain, no card cool-downs, and gates that cannot fall (their

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 /// <summary>
 /// Where the ground's landmarks lie. The field runs along z with the player's side at larger z;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Vardun.Assets;
-using Vardun.Engine;
 using Color = Vardun.Engine.UI.Color;
 
-namespace Tovik.Game;
+namespace Vardun.Engine.Rendering;
 
 /// <summary>A polyline for the window to draw; what the range ring is made of.</summary>
 public class LineRenderer : MonoBehaviour

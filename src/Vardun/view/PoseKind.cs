@@ -1,3 +1,3 @@
-namespace Vardun.Engine.Rendering;
+namespace Vardun.View;
 
 public enum PoseKind { Idle, Aim, Move, Attack, Dead }

@@ -1,0 +1,3 @@
+namespace Vardun.Core.Boot;
+
+public enum ConfigState { Loading, Loaded, Unreadable }
