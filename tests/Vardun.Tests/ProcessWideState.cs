@@ -1,7 +1,7 @@
 namespace Vardun.Tests;
 
 /// <summary>
-/// Tests that use what the whole process shares (the window, the audio output, the boot status, the compiled-expression cache, the id
+/// Tests that use what the whole process shares (the window, the audio output, the compiled-expression cache, the id
 /// generator, the launch options) run one at a time, after the others.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

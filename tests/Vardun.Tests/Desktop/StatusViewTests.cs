@@ -4,7 +4,6 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Desktop;
 
-[Collection(ProcessWideState.Name)]
 public class StatusViewTests
 {
     [Theory]
@@ -15,25 +14,17 @@ public class StatusViewTests
     public void ReportedProblemsReachTheScreen(string report, StatusTone config, StatusTone save, string? detail, string configText, string saveText)
     {
         using var host = new HeadlessHost();
-        BootStatus.Reset();
-        try
+        switch (report)
         {
-            switch (report)
-            {
-                case "config-ok": BootStatus.ReportConfigLoaded(); break;
-                case "config-bad": BootStatus.ReportConfigError(detail); break;
-                case "save-bad": BootStatus.ReportSaveDataError(detail); break;
-            }
-            var view = StatusView.Read("/data");
-            Assert.Equal((config, save, detail), (view.ConfigTone, view.SaveTone, view.Detail));
-            Assert.Equal((configText, saveText), (view.Config, view.SaveData));
-            Assert.Equal("starting", view.Boot);
-            BootStatus.Boot = BootStage.Running;
-            Assert.Equal("running", StatusView.Read("/data").Boot);
+            case "config-ok": BootStatus.ReportConfigLoaded(); break;
+            case "config-bad": BootStatus.ReportConfigError(detail); break;
+            case "save-bad": BootStatus.ReportSaveDataError(detail); break;
         }
-        finally
-        {
-            BootStatus.Reset();
-        }
+        var view = StatusView.Read("/data");
+        Assert.Equal((config, save, detail), (view.ConfigTone, view.SaveTone, view.Detail));
+        Assert.Equal((configText, saveText), (view.Config, view.SaveData));
+        Assert.Equal("starting", view.Boot);
+        BootStatus.Boot = BootStage.Running;
+        Assert.Equal("running", StatusView.Read("/data").Boot);
     }
 }

@@ -1,3 +1,5 @@
+using Vardun.Engine;
+
 namespace Vardun.Core.Boot;
 
 /// <summary>
@@ -6,12 +8,23 @@ namespace Vardun.Core.Boot;
 /// </summary>
 public static class BootStatus
 {
-    public static BootStage Boot { get; set; } = BootStage.Starting;
-    public static ConfigState Config { get; set; } = ConfigState.Loading;
-    public static SaveDataState SaveData { get; set; } = SaveDataState.Ready;
+    // each world boots on its own
+    private sealed class State
+    {
+        public BootStage Boot = BootStage.Starting;
+        public ConfigState Config = ConfigState.Loading;
+        public SaveDataState SaveData = SaveDataState.Ready;
+        public string? ConfigDetail, SaveDataDetail;
+    }
+
+    private static State S => World.Current.Service<State>();
+
+    public static BootStage Boot { get => S.Boot; set => S.Boot = value; }
+    public static ConfigState Config { get => S.Config; set => S.Config = value; }
+    public static SaveDataState SaveData { get => S.SaveData; set => S.SaveData = value; }
     /// <summary>A short explanation of the last problem (file name, position), or none.</summary>
-    public static string? ConfigDetail { get; set; }
-    public static string? SaveDataDetail { get; set; }
+    public static string? ConfigDetail { get => S.ConfigDetail; set => S.ConfigDetail = value; }
+    public static string? SaveDataDetail { get => S.SaveDataDetail; set => S.SaveDataDetail = value; }
 
     public static bool ConfigFailed => Config == ConfigState.Unreadable;
     public static bool SaveDataFailed => SaveData == SaveDataState.Unavailable;
@@ -36,15 +49,6 @@ public static class BootStatus
     {
         SaveData = SaveDataState.Unavailable;
         SaveDataDetail = detail;
-    }
-
-    public static void Reset()
-    {
-        Boot = BootStage.Starting;
-        Config = ConfigState.Loading;
-        SaveData = SaveDataState.Ready;
-        ConfigDetail = null;
-        SaveDataDetail = null;
     }
 
     // The words the boot screen shows; the README quotes the two failures.
