@@ -128,9 +128,11 @@ public class GoldTests
     }
 
     [Fact]
-    public void ACoinLiesFiveSecondsThenGoesBackToThePool()
+    public void ACoinLiesFiveSecondsThenGoesBackToThePoolAndPaysTheBoxAward()
     {
         using var f = new FieldHost(0.25f);
+        var box = Counter(out _);
+        new GameObject("hud").AddComponent<Tovik.UI.UICommon>().boxAwardGold = box;
         var coin = new Prefab("goldDrop", root => root.AddComponent<GoldDrop>());
         var go = ObjectPool.Spawn(coin, new Vector3(3, 0.3f, 26), Quaternion.Identity, f.World.roomPostion);
         go!.GetComponent<GoldDrop>()!.num = 1;
@@ -139,6 +141,7 @@ public class GoldTests
         Assert.True(ObjectPool.IsSpawned(go));
         f.RunSeconds(0.5f);
         Assert.False(ObjectPool.IsSpawned(go));
+        Assert.Equal(1, box.goldNum);
 
         // a coin used again lies its full time again
         ObjectPool.Spawn(coin, Vector3.Zero, Quaternion.Identity, (Transform?)null);
