@@ -20,7 +20,7 @@ public class DeviceReportTests
 
         public Rig()
         {
-            Battle.Host.RunUntil(() => HttpHelps.Instance != null, 100);
+            Battle.Host.WaitFor(() => HttpHelps.Instance != null, 100);
             Battle.Host.RunFrames(5);
             Defines.Instance.HttpHost = "http://server/";
             HttpHelps.Ensure().send = a => { Sent.Add(a); return Task.FromResult(new HttpReply(false, 200, "ok " + Sent.Count)); };

@@ -89,7 +89,7 @@ public class PopLayerTests
         Assert.True(pop.ActiveInHierarchy);
 
         b.Ui.setUiState(GameUIStateBase.INIT);
-        b.Host.RunUntil(() => b.Ui.getUiState() == GameUIStateBase.RUN, 200);
+        b.Host.WaitFor(() => b.Ui.getUiState() == GameUIStateBase.RUN, 200);
         Assert.False(CanvasView.IsShown(b.Ui.ready));
         Assert.True(pop.ActiveInHierarchy);
     }

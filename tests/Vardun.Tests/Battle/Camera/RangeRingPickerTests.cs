@@ -91,7 +91,7 @@ public class RangeRingPickerTests
         Assert.Equal(radius, Vector3.Distance(lr.WorldPosition(50), unit.Transform.Position), 2);
 
         unit.Damage(new DamageHp(1_000_000, false), null);
-        b.Host.RunUntil(() => unit.isDead(), 120);
+        b.Host.WaitFor(() => unit.isDead(), 120);
         b.Host.RunFrames(2);
         Assert.Null(Picker.Selected);
         Assert.False(RingShown(unit));

@@ -30,7 +30,7 @@ internal sealed class FieldHost : IDisposable
         Host = new HeadlessHost(frameTime: frameTime);
         var managers = new GameObject("Managers");
         Config = managers.AddComponent<ConfigDataManager>();
-        Host.RunUntil(() => Config.IsLoaded || Config.LoadError != null, 60);
+        Host.WaitFor(() => Config.IsLoaded || Config.LoadError != null, 60);
         Config.ClearAll();
         AddRows();
         Config.initData();
@@ -86,7 +86,7 @@ internal sealed class FieldHost : IDisposable
     {
         int before = Units.playerList.Count + Units.playerRoomList.Count;
         Units.SpawnPlayerUnitAgent(CharacterTypeEnum.PLAYER_engineer_a, 1, at, src);
-        Host.RunUntil(() => Units.playerList.Count + Units.playerRoomList.Count > before, 120);
+        Host.WaitFor(() => Units.playerList.Count + Units.playerRoomList.Count > before, 120);
         return src == 2 ? Units.playerRoomList[^1] : Units.playerList[^1];
     }
 
@@ -94,7 +94,7 @@ internal sealed class FieldHost : IDisposable
     {
         Units.SpawnGate(CharacterTypeEnum.PLAYER_GATE, level, null);
         Units.SpawnGate(CharacterTypeEnum.ENEMY_GATE, level, null);
-        Host.RunUntil(() => Units.playerGate != null && Units.enemyGate != null, 60);
+        Host.WaitFor(() => Units.playerGate != null && Units.enemyGate != null, 60);
     }
 
     public static Prefab UnitTemplate(string name) => new(name, root =>

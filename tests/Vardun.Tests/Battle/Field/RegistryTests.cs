@@ -15,7 +15,7 @@ public class RegistryTests
     private static List<GameAgent> Enemies(FieldHost f, params Vector3[] at)
     {
         foreach (var p in at) f.Units.SpawnEnemyInstructions(2010, 1, "0", p, true);
-        f.Host.RunUntil(() => f.Units.enemyList.Count == at.Length, 120);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == at.Length, 120);
         return f.Units.enemyList.ToList();
     }
 
@@ -79,7 +79,7 @@ public class RegistryTests
         using var f = new FieldHost();
         string? ok = null;
         f.Units.SpawnGate(type, level, s => ok = s);
-        f.Host.RunUntil(() => ok != null, 60);
+        f.Host.WaitFor(() => ok != null, 60);
 
         var gate = f.Units.GetGate(role)!;
         var anchor = role == GameAgentRole.PLAYER ? f.World.playerGate : f.World.enemyGate;

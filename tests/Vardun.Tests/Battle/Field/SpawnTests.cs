@@ -16,7 +16,7 @@ public class SpawnTests
 
     private static List<GameAgent> WaitForEnemies(FieldHost f, int count)
     {
-        f.Host.RunUntil(() => f.Units.enemyList.Count >= count, 120);
+        f.Host.WaitFor(() => f.Units.enemyList.Count >= count, 120);
         return f.Units.enemyList.ToList();
     }
 
@@ -131,7 +131,7 @@ public class SpawnTests
     {
         using var f = new FieldHost();
         f.Units.SpawnPlayerUnitAgent(CharacterTypeEnum.PLAYER_gunner_a, 1, Vector3.Zero, 1);
-        f.Host.RunUntil(() => f.Units.playerList.Count == 1, 60);
+        f.Host.WaitFor(() => f.Units.playerList.Count == 1, 60);
         Assert.Equal("agents/projectile/bullet", f.Units.playerList[0].bulletName);
     }
 

@@ -52,7 +52,7 @@ public class WaveTests
         using var f = new FieldHost(Frame);
         f.Data.level = 5;
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(2010, 5, 3, 3) });
-        f.Host.RunUntil(() => f.Units.enemyList.Count == 5, 20);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == 5, 20);
         Assert.All(f.Units.enemyList, e => Assert.True(e.gameDataBase()!.goldDrop > 0));
         var b = f.Waves.runList[0];
 
@@ -87,7 +87,7 @@ public class WaveTests
     {
         using var f = new FieldHost(Frame);
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(3501, 1, 2, -1) });
-        f.Host.RunUntil(() => f.Units.enemyList.Count == 1, 20);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == 1, 20);
 
         Wipe(f, "0", 1);
         f.RunSeconds(20);

@@ -22,7 +22,7 @@ public class FloatingNumberTests
 
         var shownAt = new List<float>();
         float start = Time.GameTime;
-        host.RunUntil(() =>
+        host.WaitFor(() =>
         {
             if (rig.texts.texts.Count > shownAt.Count) shownAt.Add(Time.GameTime - start);
             return shownAt.Count == 5;
