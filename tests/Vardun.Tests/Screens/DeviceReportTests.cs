@@ -4,7 +4,7 @@ using Tovik.Data;
 using Tovik.Game.Sim;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -15,7 +15,7 @@ public class DeviceReportTests
     private sealed class Rig : IDisposable
     {
         private readonly string host = Defines.Instance.HttpHost;
-        public readonly BattleHost Battle = new(new SimulationOptions(Level: 1, Seed: 1));
+        public readonly BattleRig Battle = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         public readonly List<string> Sent = new();
 
         public Rig()
