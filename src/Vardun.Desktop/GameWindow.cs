@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vardun.Campaign;
 using Vardun.Core.Boot;
 using Vardun.Desktop.Input;
 using Vardun.Desktop.MapRender;
@@ -32,7 +33,6 @@ public static class GameWindow
         }
         SetWindowMinSize(640, 360);
         WindowHabits.RestoreSize();
-        SetTargetFPS(60);
         using var audio = Audio.RaylibAudio.TryInstall();
 
         int code;
@@ -51,6 +51,8 @@ public static class GameWindow
         var world = World.Current;
         var input = new RaylibInput();
         var habits = new WindowHabits();
+        var pacer = new FramePacer(SetTargetFPS);
+        pacer.Follow(TargetFrameRate.Requested);
         void Draw()
         {
             // The battlefield or the world map when the scene has one, else the boot status.
@@ -73,6 +75,8 @@ public static class GameWindow
                 map.ApplyInput();
                 BeginDrawing();
                 world.Step(GetFrameTime());
+                // a rate asked during the step holds from this frame's wait on
+                pacer.Follow(TargetFrameRate.Requested);
                 if (last && options.Screenshot != null) { shotOk = ScreenCapture.SavePng(options.Screenshot); saved = true; }
                 EndDrawing();
                 frame++;

@@ -6,25 +6,39 @@ namespace Vardun.Engine;
 /// "Wait so many game seconds, then call back" as a routine of its owner, made once and started
 /// as often as needed without allocating. Each start is its own run, exactly like starting a fresh
 /// routine: runs started while another is pending both go on, and deactivating or destroying the
-/// owner's object or the owner's StopAllCoroutines ends them.
+/// owner's object or the owner's StopAllCoroutines ends them. A start may give its own delay.
 /// </summary>
 public sealed class DelayedCall
 {
     private readonly MonoBehaviour owner;
-    private readonly WaitForSeconds wait;
     private readonly Action callback;
     private readonly List<Run> runs = new(1);
 
     public DelayedCall(MonoBehaviour owner, float seconds, Action callback)
     {
         this.owner = owner;
-        wait = new WaitForSeconds(seconds);
+        Seconds = seconds;
         this.callback = callback;
     }
 
-    public float Seconds => wait.Seconds;
+    public float Seconds { get; }
 
-    public void Start()
+    /// <summary>Runs started and not yet over.</summary>
+    public int Pending
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in runs)
+                if (r.Running) n++;
+            return n;
+        }
+    }
+
+    public void Start() => Start(Seconds);
+
+    /// <summary>Starts one run that calls back after the given seconds.</summary>
+    public void Start(float seconds)
     {
         Run? run = null;
         foreach (var r in runs)
@@ -34,12 +48,15 @@ public sealed class DelayedCall
             run = new Run(this);
             runs.Add(run);
         }
+        run.wait.Seconds = seconds;
         run.StartOn(owner);
     }
 
     private sealed class Run : ReusableRoutine
     {
         private readonly DelayedCall call;
+        // each run keeps its own wait, so runs of different lengths can be pending at once
+        internal readonly WaitForSeconds wait = new(0f);
 
         public Run(DelayedCall call) => this.call = call;
 
@@ -49,7 +66,7 @@ public sealed class DelayedCall
             {
                 case 0:
                     Step = 1;
-                    Current = call.wait;
+                    Current = wait;
                     return true;
                 case 1:
                     Step = 2;

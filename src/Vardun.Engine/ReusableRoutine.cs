@@ -14,6 +14,9 @@ public abstract class ReusableRoutine : IEnumerator
     /// <summary>No run of this object is going on or waiting to be swept out.</summary>
     public bool Idle => handle is null || !handle.listed;
 
+    /// <summary>A run was started and has neither finished nor been stopped.</summary>
+    public bool Running => handle is { IsRunning: true };
+
     public object? Current { get; protected set; }
 
     /// <summary>Where the run is; every start, and a reset, go back to step 0.</summary>

@@ -4,5 +4,6 @@ namespace Vardun.Engine;
 public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
+    // set by the engine's own reusable timers between runs; read when the wait is yielded
+    public float Seconds { get; internal set; }
 }

@@ -52,6 +52,24 @@ public class DelayedCallTests : EngineTest
         Assert.Equal(new[] { $"c@{f + 5}", $"c@{f + 7}" }, Take());
     }
 
+    [Fact]
+    public void RunsGivenTheirOwnDelaysArePendingTogetherAndEachFiresAtItsTime()
+    {
+        var call = Call(0.1f, "c");
+        int f = Time.FrameCount;
+        call.Start(0.3f);
+        call.Start(0.1f);
+        call.Start();
+        call.Start(0.2f);
+        Assert.Equal(4, call.Pending);
+        Host.RunFrames(7);
+        Assert.Equal(new[] { $"c@{f + 5}", $"c@{f + 5}" }, Take());
+        Assert.Equal(2, call.Pending);
+        Host.RunFrames(20);
+        Assert.Equal(new[] { $"c@{f + 10}", $"c@{f + 15}" }, Take());
+        Assert.Equal(0, call.Pending);
+    }
+
     [Theory]
     [InlineData("stop all")]
     [InlineData("deactivate")]
@@ -62,6 +80,7 @@ public class DelayedCallTests : EngineTest
         Host.RunFrames(1);
         if (how == "stop all") owner.StopAllCoroutines();
         else { owner.GameObject.SetActive(false); owner.GameObject.SetActive(true); }
+        Assert.Equal(0, call.Pending);
         Host.RunFrames(20);
         Assert.DoesNotContain(Take(), e => e.StartsWith("c@"));
 

@@ -48,6 +48,19 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void WaitForReturnsOnceTheConditionHoldsAndAWaitThatRunsOutFailsNamingIt()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        host.WaitFor(() => Time.FrameCount >= 3, maxFrames: 10);
+        Assert.Equal(3, Time.FrameCount);
+
+        int doors = 0;
+        var e = Assert.Throws<TimeoutException>(() => host.WaitFor(() => doors > 0, maxFrames: 4));
+        Assert.Equal("still waiting after 4 frames for () => doors > 0", e.Message);
+        Assert.Equal(7, Time.FrameCount);
+    }
+
+    [Fact]
     public void SqliteOptionPutsStoreInDataDir()
     {
         using var host = new HeadlessHost(sqlitePreferences: true);

@@ -55,6 +55,17 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds; when maxFrames run out first, throws a
+    /// <see cref="TimeoutException"/> that names the condition, so a stuck wait fails its test.
+    /// </summary>
+    public void WaitFor(Func<bool> condition, int maxFrames = 10_000,
+        [CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    {
+        if (!RunUntil(condition, maxFrames))
+            throw new TimeoutException($"still waiting after {maxFrames} frames for {conditionText}");
+    }
+
     /// <summary>Runs frames for at least the given real seconds.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 

@@ -19,7 +19,7 @@ internal sealed class AssetHost : IDisposable
         Config = managers.AddComponent<ConfigDataManager>();
         // Let the start-up load of the shipped configuration finish, then start from empty tables
         // so each test sees only the rows it adds.
-        Host.RunUntil(() => Config.IsLoaded || Config.LoadError != null, 60);
+        Host.WaitFor(() => Config.IsLoaded || Config.LoadError != null, 60);
         Config.ClearAll();
         Config.initData();
         Loader = managers.AddComponent<LoxodonBundleManager>();

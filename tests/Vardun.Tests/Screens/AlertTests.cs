@@ -3,16 +3,16 @@ using Vardun.Sim;
 using Tovik.Music;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
 
 public class AlertTests
 {
-    private static BattleHost Battle()
+    private static BattleRig Battle()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.Host.RunFrames(2);
         return b;
     }

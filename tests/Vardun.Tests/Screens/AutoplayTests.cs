@@ -1,7 +1,7 @@
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Desktop;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -26,7 +26,7 @@ public class AutoplayTests
         UnitsPop.autoFromStart = true;
         try
         {
-            using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+            using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
             b.RunUntilFighting();
             Assert.True(b.Ui.unitsPop!.auto);
             int atStart = b.Units.playerList.Count;

@@ -3,16 +3,16 @@ using Tovik.GameUI;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
 
 public class BattleControlsTests
 {
-    private static BattleHost Fighting()
+    private static BattleRig Fighting()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 3));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 3));
         b.RunUntilFighting();
         return b;
     }

@@ -2,16 +2,16 @@ using Tovik.Data;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
 
 public class BoxAwardTests
 {
-    private static (BattleHost b, BoxAwardAlert box, UserData player) Box(int gold)
+    private static (BattleRig b, BoxAwardAlert box, UserData player) Box(int gold)
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.Host.RunFrames(2);
         var hud = UICommon.Instance!;
         hud.boxAwardText = new GameObject("boxAwardText").AddComponent<Vardun.Engine.UI.Text>();

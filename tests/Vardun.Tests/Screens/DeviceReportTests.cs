@@ -4,7 +4,7 @@ using Tovik.Data;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -16,12 +16,12 @@ public class DeviceReportTests
     private sealed class Rig : IDisposable
     {
         private readonly string host = Defines.Instance.HttpHost;
-        public readonly BattleHost Battle = new(new SimulationOptions(Level: 1, Seed: 1));
+        public readonly BattleRig Battle = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         public readonly List<string> Sent = new();
 
         public Rig()
         {
-            Battle.Host.RunUntil(() => HttpHelps.Instance != null, 100);
+            Battle.Host.WaitFor(() => HttpHelps.Instance != null, 100);
             Battle.Host.RunFrames(5);
             Defines.Instance.HttpHost = "http://server/";
             HttpHelps.Ensure().send = a => { Sent.Add(a); return Task.FromResult(new HttpReply(false, 200, "ok " + Sent.Count)); };

@@ -1,7 +1,7 @@
 using Tovik.Data;
 using Vardun.Sim;
 using Tovik.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -11,7 +11,7 @@ public class HudTests
     [Fact]
     public void LabelsShowThePlayerRecordAndFollowItsChanges()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.Host.RunFrames(5);
         var hud = UICommon.Instance!;
         var player = UserDataManager.Instance!.GetPlayer();
@@ -42,7 +42,7 @@ public class HudTests
     [Fact]
     public void GateBarsShowTheGatesHitPoints()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.RunUntilFighting();
         b.Host.RunFrames(2);
         var running = b.Ui.GetComponent<Tovik.GameUI.GameUIStateRunning>()!;

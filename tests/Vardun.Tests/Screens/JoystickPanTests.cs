@@ -3,7 +3,7 @@ using Vardun.Sim;
 using Tovik.GameUI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -13,9 +13,9 @@ public class JoystickPanTests
     private const int First = 0, Second = 1;
 
     /// <summary>A running battle at the reference size, the sticks on screen.</summary>
-    private static BattleHost Running()
+    private static BattleRig Running()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         Screen.SetResolution(1920, 1080);
         b.RunUntilFighting();
         return b;

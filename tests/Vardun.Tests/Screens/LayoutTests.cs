@@ -1,7 +1,7 @@
 using Vardun.Sim;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -25,7 +25,7 @@ public class LayoutTests
     [InlineData(320, 200)]
     public void TheBattleWidgetsStayOnScreenAndApart(int width, int height)
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.RunUntilFighting();
         Screen.SetResolution(width, height);
         b.Host.RunFrames(2);

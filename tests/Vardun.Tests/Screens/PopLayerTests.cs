@@ -4,22 +4,22 @@ using Tovik.GameUI;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
 
 public class PopLayerTests
 {
-    private static BattleHost Running()
+    private static BattleRig Running()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         Screen.SetResolution(1920, 1080);
         b.RunUntilFighting();
         return b;
     }
 
-    private static GameObject OpenSettings(BattleHost b)
+    private static GameObject OpenSettings(BattleRig b)
     {
         GameObject? opened = null;
         b.Ui.ShowPop("SettingsPop", go => opened = go);
@@ -28,7 +28,7 @@ public class PopLayerTests
         return opened!;
     }
 
-    private static Vector2 CentreOf(BattleHost b, string path) =>
+    private static Vector2 CentreOf(BattleRig b, string path) =>
         UILayout.ScreenRectOf(b.Ui.Transform.Find(path)!.GameObject)!.Value.Center;
 
     private static bool Under(GameObject hit, GameObject root)
@@ -89,7 +89,7 @@ public class PopLayerTests
         Assert.True(pop.ActiveInHierarchy);
 
         b.Ui.setUiState(GameUIStateBase.INIT);
-        b.Host.RunUntil(() => b.Ui.getUiState() == GameUIStateBase.RUN, 200);
+        b.Host.WaitFor(() => b.Ui.getUiState() == GameUIStateBase.RUN, 200);
         Assert.False(CanvasView.IsShown(b.Ui.ready));
         Assert.True(pop.ActiveInHierarchy);
     }

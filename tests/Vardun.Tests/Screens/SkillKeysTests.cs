@@ -2,7 +2,7 @@ using Tovik.Data;
 using Tovik.Game;
 using Vardun.Sim;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Screens;
@@ -16,7 +16,7 @@ public class SkillKeysTests
     [InlineData(KeyCode.E, SkillTypeEnum.SKILL_Inspire)]
     public void EachSkillKeyUsesOneChargeOfItsOwnButtonAndShowsItsKey(KeyCode key, SkillTypeEnum type)
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1));
         b.RunUntilFighting();
         var skills = b.Ui.running!.GetComponentsInChildren<SkillItem>();
         Assert.Equal(3, skills.Count);

@@ -43,7 +43,7 @@ public class GameSpritesTests : IDisposable
         Assert.Contains("Units/machinegun_a", paths);
         var got = new Dictionary<string, Sprite?>();
         foreach (var p in paths) loader.LoadSprite(p, s => got[p] = s);
-        host.RunUntil(() => got.Count == paths.Count, 10);
+        host.WaitFor(() => got.Count == paths.Count, 10);
 
         var missing = paths.Where(p => !got.TryGetValue(p, out var s) || s == null || s.Rect.Width <= 0).ToList();
         Assert.Empty(missing);

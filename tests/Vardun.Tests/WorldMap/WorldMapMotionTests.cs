@@ -76,7 +76,7 @@ public class WorldMapMotionTests
         host.RunFrames(120);
         Assert.Equal(halfway, tank.currentMap2DLocation);
         Time.TimeScale = 1f;
-        host.RunUntil(() => !tank.isMoving, 120);
+        host.WaitFor(() => !tank.isMoving, 120);
         Assert.Equal(new Vector2(Start.X, 0.35f), map.CameraCenter);
     }
 

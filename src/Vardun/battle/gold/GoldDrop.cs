@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
@@ -18,18 +17,8 @@ public class GoldDrop : MonoBehaviour, IPoolable
     public IEnumerator AsyncLoading(string nextSceneName)
     {
         yield return new WaitForSeconds(LifeSeconds);
-        BoxAwardGold()?.AddNum(num);
-        ObjectPool.Despawn(GameObject);
-    }
-
-    private static FieldInfo? boxAwardField;
-
-    // the HUD's box award counter; read by name while the HUD does not declare it yet
-    private static GamePlayerGold? BoxAwardGold()
-    {
         var hud = UICommon.Instance;
-        if (hud == null) return null;
-        boxAwardField ??= typeof(UICommon).GetField("boxAwardGold", BindingFlags.Public | BindingFlags.Instance);
-        return boxAwardField?.GetValue(hud) as GamePlayerGold;
+        if (hud != null && hud.boxAwardGold != null) hud.boxAwardGold.AddNum(num);
+        ObjectPool.Despawn(GameObject);
     }
 }

@@ -17,7 +17,6 @@ public class EnemyAttackState : EnemyStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
-        DropPassedDelays();
         AttackRules.SetPace(this);
         float a = RotationTo();
         animatorAction?.setMove(false);
@@ -34,7 +33,6 @@ public class EnemyAttackState : EnemyStateBase
             UpdateAgentAttack();
             RotationTo();
         }
-        ApplyReadyDelays();
     }
 
     public override void OnExit()

@@ -17,7 +17,6 @@ public class PlayerAttackState : PlayerStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
-        DropPassedDelays();
         AttackRules.SetPace(this);
         m_rotSpeed = TurnSpeed;
         atkRun = true;
@@ -36,7 +35,6 @@ public class PlayerAttackState : PlayerStateBase
             UpdateAgentAttack();
             RotationToEn();
         }
-        ApplyReadyDelays();
     }
 
     public override void OnExit()

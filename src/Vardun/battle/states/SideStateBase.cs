@@ -26,10 +26,10 @@ public abstract class SideStateBase : GameStateBase
     public float moveEneulerTarget;
     public Vector3 moveEneulerAngles;
 
-    // The first-attack delay outlives the state's exit as a timed routine would: one still
-    // pending when the state is entered again clears the countdown during the new stint.
-    // Kept in two fields instead of a routine so that entering an attack allocates nothing.
-    private float readyAtA = float.NaN, readyAtB = float.NaN;
+    // The first-attack delay is a timed routine of the state: it outlives the state's exit (the
+    // entry that follows sets the countdown anew), and ends when the unit's object is switched
+    // off, as going back to the pool does. Made once and restarted, so an attack allocates nothing.
+    private DelayedCall? readyDelay;
 
     // A unit that faces its target sets the same yaw frame after frame: the last yaw's rotation is kept.
     private float uprightYaw;
@@ -43,31 +43,13 @@ public abstract class SideStateBase : GameStateBase
     public abstract Vector3 OffsetToGate();
 
     /// <summary>Clears the attack countdown after the given seconds.</summary>
-    internal void ScheduleReady(float seconds)
-    {
-        float now = Time.GameTime;
-        if (readyAtA <= now) readyAtA = float.NaN;
-        if (readyAtB <= now) readyAtB = float.NaN;
-        float at = now + seconds;
-        if (float.IsNaN(readyAtA)) readyAtA = at;
-        else readyAtB = at;
-    }
+    internal void ScheduleReady(float seconds) =>
+        (readyDelay ??= new DelayedCall(this, seconds, ClearAttackCountdown)).Start(seconds);
 
-    /// <summary>Runs the delays that are due; called at the end of each attack-state frame.</summary>
-    internal void ApplyReadyDelays()
-    {
-        float now = Time.GameTime;
-        if (readyAtA <= now) { m_atkSpeedTime = 0f; readyAtA = float.NaN; }
-        if (readyAtB <= now) { m_atkSpeedTime = 0f; readyAtB = float.NaN; }
-    }
+    private void ClearAttackCountdown() => m_atkSpeedTime = 0f;
 
-    /// <summary>Delays that fell due while the state was not current: their write was overwritten on entry.</summary>
-    internal void DropPassedDelays()
-    {
-        float now = Time.GameTime;
-        if (readyAtA <= now) readyAtA = float.NaN;
-        if (readyAtB <= now) readyAtB = float.NaN;
-    }
+    /// <summary>First-attack delays started and not yet over.</summary>
+    internal int PendingReadyDelays => readyDelay?.Pending ?? 0;
 
     internal float SensorRadius => EffectRadius;
 

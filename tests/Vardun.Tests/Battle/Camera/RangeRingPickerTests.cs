@@ -7,7 +7,7 @@ using Tovik.UI;
 using Tovik.Data;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 using RenderCamera = Vardun.Engine.Rendering.Camera;
 
@@ -18,9 +18,9 @@ public class RangeRingPickerTests
     private static readonly Vector3 Ground = new(3f, 0f, 12f);
 
     /// <summary>A battle with one player unit standing on the field and no card selected.</summary>
-    private static (BattleHost, GameAgent) OneUnit()
+    private static (BattleRig, GameAgent) OneUnit()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 2));
         b.RunUntilFighting();
         b.Data.grain = 100;
         Pointer.Press(b.Host, Pointer.ScreenOf(Ground));
@@ -92,7 +92,7 @@ public class RangeRingPickerTests
         Assert.Equal(radius, Vector3.Distance(lr.WorldPosition(50), unit.Transform.Position), 2);
 
         unit.Damage(new DamageHp(1_000_000, false), null);
-        b.Host.RunUntil(() => unit.isDead(), 120);
+        b.Host.WaitFor(() => unit.isDead(), 120);
         b.Host.RunFrames(2);
         Assert.Null(Picker.Selected);
         Assert.False(RingShown(unit));

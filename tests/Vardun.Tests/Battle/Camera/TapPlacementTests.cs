@@ -3,7 +3,7 @@ using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 using RenderCamera = Vardun.Engine.Rendering.Camera;
 
@@ -13,9 +13,9 @@ public class TapPlacementTests
 {
     private static readonly Vector3 Ground = new(3f, 0f, 12f);
 
-    private static BattleHost Fighting()
+    private static BattleRig Fighting()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 2));
         b.RunUntilFighting();
         b.Data.grain = 100;
         return b;
@@ -145,7 +145,7 @@ public class TapPlacementTests
         Assert.NotEqual(start, camera.Transform.Position);
     }
 
-    private static void Touch(BattleHost b, TouchPhase phase, Vector2 at)
+    private static void Touch(BattleRig b, TouchPhase phase, Vector2 at)
     {
         var frame = new InputFrame();
         frame.Touches.Add(new Touch(0, phase, at));

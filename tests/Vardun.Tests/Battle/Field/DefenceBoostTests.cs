@@ -9,7 +9,7 @@ namespace Vardun.Tests.Battle.Field;
 public class DefenceBoostTests
 {
     private static Prefab RegisterEffect() =>
-        FieldHost.Register(GameDataManager.DefBufferPath, new Prefab("def_buffer", _ => { }));
+        BattleRig.Register(GameDataManager.DefBufferPath, new Prefab("def_buffer", _ => { }));
 
     private static UserBuffer Boost(int value, long endTime) => new("b", 23, value, true, endTime);
 
@@ -23,7 +23,7 @@ public class DefenceBoostTests
     [InlineData(0, 7, 7, 7)]
     public void BoostMultipliesAndItsEndDivides(int value, int def, int boosted, int after)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         RegisterEffect();
         var unit = f.SpawnPlayer(new Vector3(3, 0, 10));
         unit.gameDataBase()!.def = def;
@@ -49,7 +49,7 @@ public class DefenceBoostTests
     [Fact]
     public void ABoostThatHasNotEndedStays()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         RegisterEffect();
         var unit = f.SpawnPlayer(new Vector3(3, 0, 10));
         unit.gameDataBase()!.def = 1;
@@ -64,7 +64,7 @@ public class DefenceBoostTests
     [Fact]
     public void ASecondBoostMultipliesAgainAndTheEndDividesOnce()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         RegisterEffect();
         var unit = f.SpawnPlayer(new Vector3(3, 0, 10));
         unit.gameDataBase()!.def = 1;
@@ -82,7 +82,7 @@ public class DefenceBoostTests
     [Fact]
     public void DeadUnitsAreLeftAlone()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         RegisterEffect();
         var dead = f.SpawnPlayer(new Vector3(3, 0, 10));
         dead.gameDataBase()!.def = 5;
@@ -98,7 +98,7 @@ public class DefenceBoostTests
     [Fact]
     public void AUnitSpawnedDuringTheBoostGetsItAndOneAfterItsEndDoesNot()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         RegisterEffect();
         var boost = Boost(100, Now + 3600);
         f.Data.addDefUserBuffer(boost);

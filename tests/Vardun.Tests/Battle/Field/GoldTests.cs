@@ -24,7 +24,7 @@ public class GoldTests
     [Fact]
     public void ThreeKillsInOneFramePlayThreePulsesAndEndOnTheTotal()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out var label);
 
         counter.AddNum(10);
@@ -53,7 +53,7 @@ public class GoldTests
     [Fact]
     public void ThePulseShowsTheValueAtItsTop()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out var label);
         counter.AddNum(4);
         f.RunSeconds(1.3f);
@@ -73,7 +73,7 @@ public class GoldTests
     [InlineData(3, -3, 1)]
     public void APulseIsPendingWhenTheValueIsPositive(int first, int second, int pending)
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out _);
         counter.AddNum(first);
         counter.AddNum(second);
@@ -83,7 +83,7 @@ public class GoldTests
     [Fact]
     public void ShowClearsPulsesAndClearGoldKeepsThem()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out var label);
         counter.AddNum(7);
         counter.clearGold();
@@ -95,7 +95,7 @@ public class GoldTests
     [Fact]
     public void TheTotalCounterRaisesTheSavedGoldAtOnce()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out _);
         counter.allGold = true;
         var player = UserDataManager.Instance!.GetPlayer();
@@ -111,7 +111,7 @@ public class GoldTests
     [Fact]
     public void ACounterHiddenMidPulseStillPulsesLater()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var counter = Counter(out var label);
         counter.AddNum(3);
         f.RunSeconds(1.1f);
@@ -128,9 +128,11 @@ public class GoldTests
     }
 
     [Fact]
-    public void ACoinLiesFiveSecondsThenGoesBackToThePool()
+    public void ACoinLiesFiveSecondsThenGoesBackToThePoolAndPaysTheBoxAward()
     {
-        using var f = new FieldHost(0.25f);
+        using var f = BattleRig.Configured(0.25f);
+        var box = Counter(out _);
+        new GameObject("hud").AddComponent<Tovik.UI.UICommon>().boxAwardGold = box;
         var coin = new Prefab("goldDrop", root => root.AddComponent<GoldDrop>());
         var go = ObjectPool.Spawn(coin, new Vector3(3, 0.3f, 26), Quaternion.Identity, f.World.roomPostion);
         go!.GetComponent<GoldDrop>()!.num = 1;
@@ -139,6 +141,7 @@ public class GoldTests
         Assert.True(ObjectPool.IsSpawned(go));
         f.RunSeconds(0.5f);
         Assert.False(ObjectPool.IsSpawned(go));
+        Assert.Equal(1, box.goldNum);
 
         // a coin used again lies its full time again
         ObjectPool.Spawn(coin, Vector3.Zero, Quaternion.Identity, (Transform?)null);

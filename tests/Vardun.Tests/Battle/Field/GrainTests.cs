@@ -12,7 +12,7 @@ public class GrainTests
     [InlineData(0f, 0, 1, 0f, 0)]
     public void AddGrainSpendsOnlyWhatIsThere(float start, int value, int code, float grain, int spent)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Data.grain = start;
         f.Listen(GameEvent.GRAIN_SUB);
 
@@ -32,7 +32,7 @@ public class GrainTests
     [Fact]
     public void AddGrainHasNoCap()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Data.addGrain(1000);
         Assert.Equal(1000f, f.Data.grain);
     }
@@ -45,7 +45,7 @@ public class GrainTests
     [InlineData(3, 50f, 1, 50f, 3, null)]
     public void UpgradeGrainCodes(int step, float grain, int code, float grainAfter, int stepAfter, int? message)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Data.configGrain = f.Config.getGrainId(step);
         f.Data.grain = grain;
         f.Listen(GameEvent.GRAIN_SUB);
@@ -60,7 +60,7 @@ public class GrainTests
     [Fact]
     public void InitStartsAtTheFirstStepWithNothingSpent()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Assert.Equal(1, f.Data.configGrain!.id);
         Assert.Equal(1f, f.Data.m_atkSpeedRate);
         f.Data.addGrain(30);
@@ -80,7 +80,7 @@ public class GrainTests
     [InlineData(GameAgentRole.ENEMY_BOSS, 2, "DEAD_PLAYER")]
     public void SendDeadNamesTheSideAndCountsDown(GameAgentRole role, int count, string name)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Listen(GameEvent.DEAD_ENEMPY, GameEvent.DEAD_PLAYER);
 
         f.Data.sendDead(role, count);

@@ -10,19 +10,19 @@ namespace Vardun.Tests.Battle.Field;
 
 public class RegistryTests
 {
-    private static List<GameAgent> Players(FieldHost f, params Vector3[] at) => at.Select(p => f.SpawnPlayer(p)).ToList();
+    private static List<GameAgent> Players(BattleRig f, params Vector3[] at) => at.Select(p => f.SpawnPlayer(p)).ToList();
 
-    private static List<GameAgent> Enemies(FieldHost f, params Vector3[] at)
+    private static List<GameAgent> Enemies(BattleRig f, params Vector3[] at)
     {
         foreach (var p in at) f.Units.SpawnEnemyInstructions(2010, 1, "0", p, true);
-        f.Host.RunUntil(() => f.Units.enemyList.Count == at.Length, 120);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == at.Length, 120);
         return f.Units.enemyList.ToList();
     }
 
     [Fact]
     public void EnemiesOfASideAreItsLivingOpponentsInRegistryOrder()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         var players = Players(f, new(1, 0, 5), new(2, 0, 6));
         var enemies = Enemies(f, new(1, 0, -5), new(2, 0, -6), new(3, 0, -7));
         enemies[1].isRemove = true;
@@ -37,7 +37,7 @@ public class RegistryTests
     [Fact]
     public void MindIsTheMiddleUnitAcrossTheField()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Players(f, new(4, 0, 10), new(1, 0, 11), new(3, 0, 12));
 
         Assert.Equal(new Vector3(3, 0, 12), f.Units.GetMind(GameAgentRole.ENEMY));
@@ -47,7 +47,7 @@ public class RegistryTests
     [Fact]
     public void ReferencePositionsSortTheRegistryInPlace()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Players(f, new(4, 0, 10), new(1, 0, 14), new(3, 0, 12), new(0, 0, 8));
         var enemies = Enemies(f, new(2, 0, -10), new(5, 0, -3), new(0, 0, -20));
         enemies[2].isRemove = true;
@@ -64,7 +64,7 @@ public class RegistryTests
     [Fact]
     public void EmptyListsGiveTheOrigin()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Assert.Equal(Vector3.Zero, f.Units.GetJin(GameAgentRole.PLAYER));
         Assert.Equal(Vector3.Zero, f.Units.GetMind(GameAgentRole.ENEMY));
         Assert.Equal(Vector3.Zero, f.Units.GetCameraPos());
@@ -76,10 +76,10 @@ public class RegistryTests
     [InlineData(CharacterTypeEnum.ENEMY_GATE, 3, GameAgentRole.ENEMY, 460, 276, 153, "en:enemy_gate")]
     public void GatesStandAtTheirAnchorsWithTheirHitPoints(CharacterTypeEnum type, int level, GameAgentRole role, int hp, int min1, int min2, string name)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         string? ok = null;
         f.Units.SpawnGate(type, level, s => ok = s);
-        f.Host.RunUntil(() => ok != null, 60);
+        f.Host.WaitFor(() => ok != null, 60);
 
         var gate = f.Units.GetGate(role)!;
         var anchor = role == GameAgentRole.PLAYER ? f.World.playerGate : f.World.enemyGate;
@@ -96,7 +96,7 @@ public class RegistryTests
     [Fact]
     public void DespawningAUnitTwiceRemovesItOnce()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         var unit = f.SpawnPlayer(Vector3.Zero);
         var other = f.SpawnPlayer(Vector3.One);
 
@@ -113,7 +113,7 @@ public class RegistryTests
     [Fact]
     public void DespawnWaitsItsDelay()
     {
-        using var f = new FieldHost(frameTime: 0.25f);
+        using var f = BattleRig.Configured(frameTime: 0.25f);
         var unit = f.SpawnPlayer(Vector3.Zero);
         f.Units.DespawnAgent(unit, 1f);
 
@@ -127,7 +127,7 @@ public class RegistryTests
     [Fact]
     public void AGateTheRegistryDoesNotHoldIsLogged()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.SpawnGates();
         var gate = f.Units.playerGate!;
         f.Units.DespawnGate(gate, 0);
@@ -140,7 +140,7 @@ public class RegistryTests
     [Fact]
     public void DespawnAllClearsTheFieldButNotTheRoom()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.SpawnGates();
         Players(f, new(1, 0, 5), new(2, 0, 6));
         var room = f.SpawnPlayer(new Vector3(3, 0, 30), src: 2);
@@ -164,7 +164,7 @@ public class RegistryTests
     [Fact]
     public void ARegisteredUnitExistsOnItsOwnSide()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         var player = f.SpawnPlayer(Vector3.Zero);
         var enemy = Enemies(f, new Vector3(0, 0, -5))[0];
 

@@ -17,7 +17,7 @@ public class RoomPositionTests
     [InlineData(2.5f, 31f, "2.5..4.5", "24..28", 5)]
     public void WanderPointsStayInTheirRanges(float x, float z, string xs, string zs, int seed)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         BattleRandom.Seed(seed);
         var gotX = new SortedSet<float>();
         var gotZ = new SortedSet<float>();
@@ -49,7 +49,7 @@ public class RoomPositionTests
     [Fact]
     public void TheRoomIsXZeroToSixAndZTwentyFourToThirtyFive()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Assert.Equal(new[] { 0f, 6f }, f.World.RoomBoundsX);
         Assert.Equal(new[] { 24f, 35f }, f.World.RoomBoundsZ);
     }
@@ -57,7 +57,7 @@ public class RoomPositionTests
     [Fact]
     public void TheSameSeedGivesTheSamePoints()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         BattleRandom.Seed(42);
         var first = Enumerable.Range(0, 50).Select(_ => f.World.getRandoomPosByRoom(new Vector3(3, 0, 28))).ToList();
         BattleRandom.Seed(42);

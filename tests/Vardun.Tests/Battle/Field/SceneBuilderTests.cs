@@ -11,7 +11,7 @@ public class SceneBuilderTests
     [Fact]
     public void TheBattleSceneHasItsSingletonsAndAnchors()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         Assert.NotNull(GameDataManager.Instance);
         Assert.NotNull(NpcDefenseWaveManager.Instance);
         Assert.NotNull(GameGateManager.Instance);
@@ -41,7 +41,7 @@ public class SceneBuilderTests
     [InlineData(11f, 35f)]
     public void ATapOnTheFieldHitsTheGroundAtHeightZero(float x, float z)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.RunFrames(1);
         bool hit = Physics.Raycast(new Vector3(x, 20f, z), -Vector3.UnitY, out var info, 100f, 1 << LayerMask.GroundLayer);
         Assert.True(hit);
@@ -52,7 +52,7 @@ public class SceneBuilderTests
     [Fact]
     public void TheWalkableFieldCoversTheBattleAndCutsOutTheGates()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         var surface = NavSurface.Current;
         Assert.True(surface.IsWalkable(GameWorldManager.PositionOf(f.World.pcSpawnPosition)));
         Assert.True(surface.IsWalkable(GameWorldManager.PositionOf(f.World.npcSpawnPosition)));
@@ -66,7 +66,7 @@ public class SceneBuilderTests
     [Fact]
     public void ABattleSceneLoadedAgainStartsAfresh()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         SceneManager.Register("FieldAgain", () => GameSceneBuilder.Build());
         f.Host.LoadScene("FieldAgain");
         var first = GameWorldManager.Instance;

@@ -14,16 +14,16 @@ public class SpawnTests
     private static ConfigLevelWave Wave(int type, int count, string id = "") =>
         new() { id = id, type = type, count = count, level = 3, time = 3, deadTime = 3 };
 
-    private static List<GameAgent> WaitForEnemies(FieldHost f, int count)
+    private static List<GameAgent> WaitForEnemies(BattleRig f, int count)
     {
-        f.Host.RunUntil(() => f.Units.enemyList.Count >= count, 120);
+        f.Host.WaitFor(() => f.Units.enemyList.Count >= count, 120);
         return f.Units.enemyList.ToList();
     }
 
     [Fact]
     public void AWaveStandsInARowAlongXWithItsId()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         var wave = Wave(2010, 3, "7");
         f.Units.SpawnEnemyWave(wave, new ConfigLevelWaveBehaviour(wave));
 
@@ -50,7 +50,7 @@ public class SpawnTests
     [InlineData(true, 1, 10)]
     public void EnemyGoldFollowsTheBattleLevelAndTheWavesGold(bool gold, int battleLevel, int goldDrop)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Data.level = battleLevel;
         var wave = Wave(2010, 1);
         var behaviour = new ConfigLevelWaveBehaviour(wave) { gold = gold };
@@ -67,7 +67,7 @@ public class SpawnTests
     [InlineData(2010, false)]
     public void OnlyABossAnnouncesItsHitPoints(int type, bool announced)
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Listen(GameEvent.Enemy_BOSS_INIT);
         f.Units.SpawnEnemyInstructions(type, 1, "0", Vector3.Zero, true);
 
@@ -80,7 +80,7 @@ public class SpawnTests
     [Fact]
     public void AnUnknownEnemyIsLoggedAndDropped()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Units.SpawnEnemyInstructions(4242, 1, "0", Vector3.Zero, true);
         f.RunFrames(10);
         Assert.True(f.Host.Logs.Contains("configEnemy null  error", LogLevel.Error));
@@ -90,7 +90,7 @@ public class SpawnTests
     [Fact]
     public void ADeployedUnitCountsOneUpAndFightsOnTheField()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Listen(GameEvent.DEAD_PLAYER);
 
         var unit = f.SpawnPlayer(new Vector3(2, 5, 10), src: 0);
@@ -113,7 +113,7 @@ public class SpawnTests
     [Fact]
     public void ARoomUnitWandersUnderTheRoomAnchorAndIsNoTarget()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Listen(GameEvent.DEAD_PLAYER);
 
         var unit = f.SpawnPlayer(GameWorldManager.PositionOf(f.World.pcSpawnPosition), src: 2);
@@ -129,16 +129,16 @@ public class SpawnTests
     [Fact]
     public void ARangedUnitKeepsItsProjectileName()
     {
-        using var f = new FieldHost();
+        using var f = BattleRig.Configured();
         f.Units.SpawnPlayerUnitAgent(CharacterTypeEnum.PLAYER_gunner_a, 1, Vector3.Zero, 1);
-        f.Host.RunUntil(() => f.Units.playerList.Count == 1, 60);
+        f.Host.WaitFor(() => f.Units.playerList.Count == 1, 60);
         Assert.Equal("agents/projectile/bullet", f.Units.playerList[0].bulletName);
     }
 
     [Fact]
     public void UnitsAreRegisteredOnlyAfterTheirWait()
     {
-        using var f = new FieldHost(frameTime: 0.025f);
+        using var f = BattleRig.Configured(frameTime: 0.025f);
         f.SpawnPlayer(Vector3.Zero);
         f.Units.SpawnPlayerUnitAgent(CharacterTypeEnum.PLAYER_engineer_a, 1, Vector3.One, 1);
         // the template is cached now, so the unit is placed at once
@@ -151,9 +151,9 @@ public class SpawnTests
     [Fact]
     public void MissingTemplatesAreLoggedAndDropped()
     {
-        using var f = new FieldHost();
-        Vardun.Platform.AddressableStore.Unregister(FieldHost.Address(FieldHost.PlayerPath));
-        Vardun.Platform.AddressableStore.Unregister(FieldHost.Address(FieldHost.PlayerGatePath));
+        using var f = BattleRig.Configured();
+        Vardun.Platform.AddressableStore.Unregister(BattleRig.Address(BattleRig.PlayerPath));
+        Vardun.Platform.AddressableStore.Unregister(BattleRig.Address(BattleRig.PlayerGatePath));
         bool called = false;
 
         f.Units.SpawnPlayerUnitAgent(CharacterTypeEnum.PLAYER_engineer_a, 1, Vector3.Zero, 0);
@@ -172,10 +172,10 @@ public class SpawnTests
     {
         List<string> Run()
         {
-            using var f = new FieldHost();
+            using var f = BattleRig.Configured();
             var variants = new List<string>();
             for (int v = 1; v <= 9; v++)
-                Vardun.Platform.AddressableStore.Register(FieldHost.Address("agents/enemy/e2010_" + v), FieldHost.UnitTemplate("v" + v));
+                Vardun.Platform.AddressableStore.Register(BattleRig.Address("agents/enemy/e2010_" + v), BattleRig.UnitTemplate("v" + v));
             BattleRandom.Seed(11);
             var wave = Wave(2010, 8, "0");
             f.Units.SpawnEnemyWave(wave, new ConfigLevelWaveBehaviour(wave));

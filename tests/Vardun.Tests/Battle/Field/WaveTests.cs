@@ -13,7 +13,7 @@ public class WaveTests
         new() { type = type, count = count, level = 1, time = time, deadTime = deadTime };
 
     /// <summary>Game seconds after the start at which each wave of levelWaves was started.</summary>
-    private static List<float> StartTimes(FieldHost f, List<ConfigLevelWave> waves, float seconds)
+    private static List<float> StartTimes(BattleRig f, List<ConfigLevelWave> waves, float seconds)
     {
         var starts = new List<float>();
         float t0 = Time.GameTime;
@@ -35,7 +35,7 @@ public class WaveTests
     [Fact]
     public void GeneratedLevelFifteenStartsItsWavesEveryThreeSeconds()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var level = WarBattleUtil.createConfigLevel(15)!;
 
         var starts = StartTimes(f, level.list, 15f);
@@ -49,10 +49,10 @@ public class WaveTests
     [Fact]
     public void AWipedOutWaveReturnsAfterItsDelayWithoutGold()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Data.level = 5;
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(2010, 5, 3, 3) });
-        f.Host.RunUntil(() => f.Units.enemyList.Count == 5, 20);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == 5, 20);
         Assert.All(f.Units.enemyList, e => Assert.True(e.gameDataBase()!.goldDrop > 0));
         var b = f.Waves.runList[0];
 
@@ -76,7 +76,7 @@ public class WaveTests
     }
 
     // enemies die the way the units report it; they also leave the field
-    private static void Wipe(FieldHost f, string waveId, int count)
+    private static void Wipe(BattleRig f, string waveId, int count)
     {
         for (int i = 0; i < count; i++) f.Waves.dead(waveId);
         foreach (var e in f.Units.enemyList.Where(e => e.waveId == waveId).ToList()) f.Units.DespawnAgent(e, 0);
@@ -85,9 +85,9 @@ public class WaveTests
     [Fact]
     public void ABossWaveNeverReturns()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(3501, 1, 2, -1) });
-        f.Host.RunUntil(() => f.Units.enemyList.Count == 1, 20);
+        f.Host.WaitFor(() => f.Units.enemyList.Count == 1, 20);
 
         Wipe(f, "0", 1);
         f.RunSeconds(20);
@@ -101,7 +101,7 @@ public class WaveTests
     public void GeneratedLevelTwentyFiveListsItsFirstEntryTwiceWithOneId()
     {
         var level = WarBattleUtil.createConfigLevel(25)!;
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Waves.StartLevel(level.list);
 
         Assert.Same(level.list[0], level.list[4]);
@@ -111,7 +111,7 @@ public class WaveTests
     [Fact]
     public void DuplicatedEntriesBothCountEveryDeath()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         var a = Wave(2010, 3, 1, 3);
         f.Waves.StartLevel(new List<ConfigLevelWave> { a, a, Wave(2020, 1, 1, 3) });
         f.RunSeconds(2.5f);
@@ -137,7 +137,7 @@ public class WaveTests
     [Fact]
     public void StopEndsEveryWave()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(2010, 2, 3, 1), Wave(2020, 2, 3, 1), Wave(2010, 1, 3, 1) });
         f.RunSeconds(3.5f);
         Wipe(f, "0", 2);
@@ -162,7 +162,7 @@ public class WaveTests
     [Fact]
     public void AnEmptyListStartsNothing()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Waves.StartLevel(new List<ConfigLevelWave>());
         f.RunSeconds(5);
         Assert.True(f.Waves.run);
@@ -173,7 +173,7 @@ public class WaveTests
     [Fact]
     public void ADeathOfNoRunningWaveIsLogged()
     {
-        using var f = new FieldHost(Frame);
+        using var f = BattleRig.Configured(Frame);
         f.Waves.StartLevel(new List<ConfigLevelWave> { Wave(2010, 2, 3, 1) });
         f.Waves.dead("9");
         Assert.True(f.Host.Logs.Contains("dead test 9", LogLevel.Error));

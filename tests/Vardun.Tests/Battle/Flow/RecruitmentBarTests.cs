@@ -11,9 +11,9 @@ namespace Vardun.Tests.Battle.Flow;
 
 public class RecruitmentBarTests
 {
-    private static (BattleHost b, UnitsPop bar) Fighting()
+    private static (BattleRig b, UnitsPop bar) Fighting()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 2));
         b.RunUntilFighting();
         return (b, b.Ui.unitsPop!);
     }
@@ -21,7 +21,7 @@ public class RecruitmentBarTests
     private static UnitsItem Card(UnitsPop bar, CharacterTypeEnum type) =>
         bar.itemMap.Values.Single(c => c.model!.type == (int)type);
 
-    private static GameAgent? Spawned(BattleHost b, CharacterTypeEnum type)
+    private static GameAgent? Spawned(BattleRig b, CharacterTypeEnum type)
     {
         b.Host.RunFrames(10);
         return b.Units.playerList.LastOrDefault(a => a.agentType == type);
@@ -112,7 +112,7 @@ public class RecruitmentBarTests
     [Fact]
     public void NoTapRecruitsBeforeTheFightingStarts()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 2));
         Assert.True(b.Host.RunUntil(() => b.Ui.unitsPop != null && b.Ui.unitsPop.itemMap.Count == 6, 200));
         Assert.NotEqual(GameStateEnum.RUN, b.Data.state);
         var card = Card(b.Ui.unitsPop!, CharacterTypeEnum.PLAYER_engineer_a);

@@ -11,7 +11,7 @@ public class RunningMessagesTests
     [Fact]
     public void TheRunningScreenKeepsItsBarsAndGoldByMessage()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 4));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 4));
         b.RunUntilFighting();
         var running = b.Ui.GameObject.GetComponent<GameUIStateRunning>()!;
         var gold = b.Ui.runGamePlayerGold!;

@@ -13,7 +13,7 @@ public class WholeBattleTests
     [Fact]
     public void LevelOneWithTheAutoPlayerIsWon()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 1) { MaxSeconds = 600 }, boot: false);
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 1) { MaxSeconds = 600 }, boot: false);
         var result = b.Sim.Run();
 
         Assert.True(result.Won, result.ToLine());
@@ -28,7 +28,7 @@ public class WholeBattleTests
     [Fact]
     public void WithoutPlayerUnitsTheGateFallsAndTheScreenGoesThroughLoseToEnd()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 3) { MaxSeconds = 900, NoPlayerUnits = true }, boot: false);
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 3) { MaxSeconds = 900, NoPlayerUnits = true }, boot: false);
         var result = b.Sim.Run();
 
         Assert.False(result.Won, result.ToLine());
@@ -45,7 +45,7 @@ public class WholeBattleTests
     {
         string Line(int seed)
         {
-            using var b = new BattleHost(new SimulationOptions(Level: 2, Seed: seed) { MaxSeconds = 600 }, boot: false);
+            using var b = BattleRig.Shipped(new SimulationOptions(Level: 2, Seed: seed) { MaxSeconds = 600 }, boot: false);
             var r = b.Sim.Run();
             return $"{r.Won} {r.SimSeconds} {r.UnitsPeak} {r.Kills} {r.Gold}";
         }
@@ -55,7 +55,7 @@ public class WholeBattleTests
     [Fact]
     public void AfterEndEveryPoolCountIsBackAtItsBaseline()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 3, Seed: 5) { MaxSeconds = 600 }, boot: false);
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 3, Seed: 5) { MaxSeconds = 600 }, boot: false);
         int objects = ObjectPool.CountSpawned();
         int records = ObjectPool.CountSpawned<DamageHp>();
         var result = b.Sim.Run();
@@ -79,7 +79,7 @@ public class WholeBattleTests
     [Fact]
     public void SixtyUnitMeleeLeavesNoUnitStuckInOneState()
     {
-        using var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 9));
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 9));
         b.RunUntilFighting();
         var world = GameWorldManager.Instance!;
         var pc = world.pcSpawnPosition!.Transform.Position;

@@ -5,16 +5,16 @@ using Tovik.Game;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
-using Vardun.Tests.Battle.Flow;
+using Vardun.Tests.Battle;
 using Xunit;
 
 namespace Vardun.Tests.Battle.Skills;
 
 public class SkillButtonTests
 {
-    private static BattleHost Fighting()
+    private static BattleRig Fighting()
     {
-        var b = new BattleHost(new SimulationOptions(Level: 1, Seed: 2));
+        var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 2));
         b.RunUntilFighting();
         b.Host.Logs.Clear();
         return b;

@@ -204,7 +204,7 @@ public class PlayerStateTests
     [Fact]
     public void A_barracks_unit_wanders_while_the_battle_waits_and_stays_wandering_once_it_runs()
     {
-        using var rig = new BattleRig(running: false);
+        using var rig = new BattleRig(new RigOptions { Running = false });
         var go = ObjectPool.Spawn(Player, new Vector3(3, 0, 30), Quaternion.Identity)!;
         var unit = go.GetComponent<GameAgent>()!;
         unit.randomMove = true;

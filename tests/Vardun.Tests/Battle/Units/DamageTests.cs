@@ -68,8 +68,8 @@ public class DamageTests
     [Fact]
     public void DefenceDoesNotReduceAHitAndTheUnitKeepsTheRecordUntilShown()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var attacker = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero, atk: 12);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(0, 0, -1), hp: 100);
         target.gameDataBase()!.def = 1000;
@@ -86,15 +86,14 @@ public class DamageTests
     [Fact]
     public void ABossReportsItsDamageBeforeItsBarTakesIt()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var boss = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100, type: CharacterTypeEnum.ENEMY_BOSS_A);
         var plain = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.One, hp: 100);
         var seen = new List<string>();
         Vardun.Platform.MessageDispatcher.AddListener(GameEvent.Enemy_BOSS_Damage,
             m => seen.Add($"{m.Data} bar={boss.healthBar!.currentHp}"), true);
-        boss.Damage(UnitRig.Hit(30), null);
-        plain.Damage(UnitRig.Hit(30), null);
+        boss.Damage(BattleRig.Hit(30), null);
+        plain.Damage(BattleRig.Hit(30), null);
         Assert.Equal(new[] { "30 bar=100" }, seen);
         Assert.Equal(70, boss.healthBar!.currentHp);
     }
@@ -102,8 +101,7 @@ public class DamageTests
     [Fact]
     public void HitsOnUnitsAndGatesReuseTheirRecordsAndAllocateNothing()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var attacker = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero, atk: 3, cri: 20f);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.One, hp: 1_000_000);
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 1_000_000);

@@ -4,7 +4,6 @@ using Tovik.Event;
 using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Testing;
 using Vardun.Platform;
 using Vardun.Platform.Pool;
 
@@ -20,17 +19,17 @@ public class DeathTests
     [InlineData(12, 3, 36)]
     public void AnEnemyKillPaysGoldByLevelGrainAndAWaveDeath(int level, int goldDrop, int gold)
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig(level);
-        rig.waves.run = true;
+        using var rig = BattleRig.UnitLife(level);
+        var host = rig.Host;
+        rig.Waves.run = true;
         var log = new MessageLog(GameEvent.PLAYER_WIN_GOLD, GameEvent.Dead);
         var enemy = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 10, goldDrop: goldDrop, grainDrop: 4, waveId: "w7");
         host.RunFrames(1);
 
-        enemy.Damage(UnitRig.Hit(10), null);
+        enemy.Damage(BattleRig.Hit(10), null);
 
         Assert.Equal(new[] { $"PLAYER_WIN_GOLD:{gold}", "Dead:dead" }, log.entries);
-        Assert.Equal(4f, rig.data.grain);
+        Assert.Equal(4f, rig.Data.grain);
         // the wave manager has no wave "w7" running, so the death report shows up as its error line
         Assert.True(host.Logs.Contains("dead test w7", LogLevel.Error));
         Assert.Equal("dead", enemy.GetStateName());
@@ -39,43 +38,42 @@ public class DeathTests
     [Fact]
     public void NoGoldMessageWithoutGoldDropButGrainAndWaveStillCount()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig(4);
-        rig.waves.run = true;
+        using var rig = BattleRig.UnitLife(4);
+        var host = rig.Host;
+        rig.Waves.run = true;
         var log = new MessageLog(GameEvent.PLAYER_WIN_GOLD);
         var enemy = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 5, goldDrop: 0, grainDrop: 2, waveId: "w2");
-        enemy.Damage(UnitRig.Hit(9), null);
+        enemy.Damage(BattleRig.Hit(9), null);
         Assert.Empty(log.entries);
-        Assert.Equal(2f, rig.data.grain);
+        Assert.Equal(2f, rig.Data.grain);
         Assert.True(host.Logs.Contains("dead test w2", LogLevel.Error));
     }
 
     [Fact]
     public void APlayerDeathPaysNothingAndReportsNoWave()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig(9);
-        rig.waves.run = true;
+        using var rig = BattleRig.UnitLife(9);
+        var host = rig.Host;
+        rig.Waves.run = true;
         var log = new MessageLog(GameEvent.PLAYER_WIN_GOLD, GameEvent.Dead);
         var player = rig.Spawn<GamePlayerAgent>(GameAgentRole.PLAYER, Vector3.Zero, hp: 5, goldDrop: 10, grainDrop: 3);
-        player.Damage(UnitRig.Hit(50), null);
+        player.Damage(BattleRig.Hit(50), null);
         Assert.Equal(new[] { "Dead:dead" }, log.entries);
-        Assert.Equal(0f, rig.data.grain);
+        Assert.Equal(0f, rig.Data.grain);
         Assert.False(host.Logs.Contains("dead test", LogLevel.Error));
     }
 
     [Fact]
     public void TheBarReportsADeathOnceAndTheUnitIsRemovedBeforeOthersHearOfIt()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var enemy = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 10, goldDrop: 1);
         var removedWhenHeard = new List<bool>();
         MessageDispatcher.AddListener(GameEvent.Dead, _ => removedWhenHeard.Add(enemy.isRemove), true);
         var gold = new MessageLog(GameEvent.PLAYER_WIN_GOLD);
 
-        enemy.Damage(UnitRig.Hit(10), null);
-        enemy.Damage(UnitRig.Hit(10), null);   // hits land while dying too
+        enemy.Damage(BattleRig.Hit(10), null);
+        enemy.Damage(BattleRig.Hit(10), null);   // hits land while dying too
         enemy.Remove();
 
         Assert.Equal(new[] { true }, removedWhenHeard);
@@ -87,8 +85,8 @@ public class DeathTests
     [Fact]
     public void OthersDropTheDeadUnitAndMoveOnToTheNextTargetInRange()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var attacker = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero);
         var watcher = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, new Vector3(5, 0, 0));
         var x = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(-1, 0, -1), hp: 10);
@@ -101,7 +99,7 @@ public class DeathTests
         watcher.attackAgentRange = y;
         watcher.attackAgentTrack = x;
 
-        x.Damage(UnitRig.Hit(10), null);
+        x.Damage(BattleRig.Hit(10), null);
 
         Assert.Same(y, attacker.attackAgentRange);
         Assert.Null(attacker.attackAgentTrack);
@@ -110,7 +108,7 @@ public class DeathTests
         Assert.Null(watcher.attackAgentTrack);
         Assert.Empty(x.attackSrcList);
 
-        y.Damage(UnitRig.Hit(10), null);
+        y.Damage(BattleRig.Hit(10), null);
         Assert.Null(attacker.attackAgentRange);
         Assert.Null(watcher.attackAgentRange);
     }
@@ -118,8 +116,8 @@ public class DeathTests
     [Fact]
     public void AFallenGateIsDroppedAsTargetAndTrack()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero);
         var other = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.One);
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
@@ -142,8 +140,8 @@ public class DeathTests
     [Fact]
     public void ItsOwnDeadMessageRemovesAUnitAndAMessageWithoutABodyChangesNothing()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero);
         var other = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.One);
         host.RunFrames(1);
@@ -160,8 +158,8 @@ public class DeathTests
     [Fact]
     public void QuickRemovalSendsNothingPaysNothingAndDespawnsOnce()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var log = new MessageLog(GameEvent.Dead, GameEvent.PLAYER_WIN_GOLD);
         var enemy = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, goldDrop: 10, grainDrop: 5);
         var chooser = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.One);
@@ -174,9 +172,9 @@ public class DeathTests
         enemy.RemoveQiuck();
 
         Assert.Empty(log.entries);
-        Assert.Equal(0f, rig.data.grain);
+        Assert.Equal(0f, rig.Data.grain);
         Assert.False(ObjectPool.IsSpawned(enemy.GameObject));
-        Assert.DoesNotContain(enemy, rig.units.enemyList);
+        Assert.DoesNotContain(enemy, rig.Units.enemyList);
         Assert.False(host.Logs.Contains("already back in the pool", LogLevel.Warning));
         Assert.Equal("pooled", enemy.GetStateName());
         // nothing told the chooser the unit is gone, but it left the chooser's sensor
@@ -187,8 +185,8 @@ public class DeathTests
     [Fact]
     public void ARemovedUnitReturnsItsEffectsAndLeavesChoosersSensors()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var fx = new Prefab("BloodHit", go => go.AddComponent<BloodHit>());
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 5);
         var hitGo = ObjectPool.Spawn(fx, Vector3.Zero, Quaternion.Identity, unit.Transform)!;
@@ -198,7 +196,7 @@ public class DeathTests
         var buff = new GameObject("buff");
         unit.bufferList.Add(buff);
 
-        unit.Damage(UnitRig.Hit(5), null);
+        unit.Damage(BattleRig.Hit(5), null);
         host.RunFrames(1);
 
         Assert.Empty(unit.bulletHitList);

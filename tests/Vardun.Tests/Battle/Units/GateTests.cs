@@ -19,17 +19,16 @@ public class GateTests
     [InlineData(CharacterTypeEnum.PLAYER_GATE, "Gate_Player_Damage")]
     public void EveryHitIsReportedAsMinusTheDamageEvenBelowZero(CharacterTypeEnum type, string message)
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var gate = rig.SpawnGate(type, 50);
         var log = new MessageLog(GameEvent.Gate_Enemy_Damage, GameEvent.Gate_Player_Damage);
         int outBefore = ObjectPool.CountSpawned<DamageHp>();
 
-        gate.Damage(UnitRig.Hit(30), null);
+        gate.Damage(BattleRig.Hit(30), null);
         Assert.False(gate.isDead());
-        gate.Damage(UnitRig.Hit(30), null);
+        gate.Damage(BattleRig.Hit(30), null);
         Assert.True(gate.isDead());
-        gate.Damage(UnitRig.Hit(5, cri: true), null);
+        gate.Damage(BattleRig.Hit(5, cri: true), null);
 
         Assert.Equal(new[] { $"{message}:-30", $"{message}:-30", $"{message}:-5" }, log.entries);
         Assert.Equal(-15, gate.hp);
@@ -54,8 +53,8 @@ public class GateTests
     [Fact]
     public void TheEnemyBarReachingZeroWinsOnceAndPaysTheGateGoldFirst()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var (ui, win, lose) = rig.Screen();
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
         var bar = new GameObject("enemyGateBar").AddComponent<HealthGateBar>();
@@ -69,22 +68,21 @@ public class GateTests
         Assert.Equal(0, win.entries);
         bar.UpdateHealth(-60);
         bar.UpdateHealth(-60);
-        gate.Damage(UnitRig.Hit(10), null);
+        gate.Damage(BattleRig.Hit(10), null);
 
         Assert.Equal(0, bar._energyBar.currentValue);
         Assert.Equal(1, win.entries);
         Assert.Equal(0, lose.entries);
         Assert.Equal(100, ui.runGamePlayerGold!.goldNum);
         Assert.Equal(new[] { "dead gold=0 gateDead=True" }, order);
-        Assert.Equal(GameStateEnum.WIN, rig.data.state);
+        Assert.Equal(GameStateEnum.WIN, rig.Data.state);
         Assert.Same(gate, bar.gameAgent);
     }
 
     [Fact]
     public void ThePlayerBarReachingZeroLosesOnceWithoutGold()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var (ui, win, lose) = rig.Screen();
         var gate = rig.SpawnGate(CharacterTypeEnum.PLAYER_GATE, 100);
         var bar = new GameObject("playerGateBar").AddComponent<HealthGateBar>();
@@ -94,7 +92,7 @@ public class GateTests
         bar.UpdateHealth(-1);
         Assert.Equal((0, 1), (win.entries, lose.entries));
         Assert.Equal(0, ui.runGamePlayerGold!.goldNum);
-        Assert.Equal(GameStateEnum.LOSE, rig.data.state);
+        Assert.Equal(GameStateEnum.LOSE, rig.Data.state);
         Assert.True(gate.dead);
 
         bar.InitHealth(80);
@@ -104,8 +102,7 @@ public class GateTests
     [Fact]
     public void TheBossBarOnlyShowsZeroAndABarWithoutItsGateDoesNothing()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var (_, win, lose) = rig.Screen();
         rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
         var boss = new GameObject("enemyBossBar").AddComponent<HealthGateBar>();
@@ -152,15 +149,15 @@ public class GateTests
     [Fact]
     public void QuickRemovalDespawnsTheGateOnceAndItThenIgnoresHits()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
         var log = new MessageLog(GameEvent.Gate_Enemy_Damage);
         Assert.Equal(1, MessageDispatcher.ListenerCount(GameEvent.Dead));
 
         gate.RemoveQiuck();
         gate.RemoveQiuck();
-        gate.Damage(UnitRig.Hit(10), null);
+        gate.Damage(BattleRig.Hit(10), null);
 
         Assert.False(ObjectPool.IsSpawned(gate.GameObject));
         Assert.False(host.Logs.Contains("xxx no ", LogLevel.Error));
@@ -174,8 +171,7 @@ public class GateTests
     [Fact]
     public void AShotAimedAtTheGateHitsItWithTheShootersAttackAndOthersPassThrough()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
         var other = rig.SpawnGate(CharacterTypeEnum.PLAYER_GATE, 100);
         var shooter = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.One, atk: 7);

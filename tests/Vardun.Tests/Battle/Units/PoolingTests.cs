@@ -4,7 +4,6 @@ using Tovik.Event;
 using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Testing;
 using Vardun.Platform;
 using Vardun.Platform.Pool;
 
@@ -18,8 +17,8 @@ public class PoolingTests
     [Fact]
     public void AUnitThatDiedAndWentBackComesOutFresh()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var first = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 10, goldDrop: 2);
         string firstId = first.id;
         Assert.Equal(1, State(first, "init").entries);    // a fresh instance enters directly
@@ -27,11 +26,11 @@ public class PoolingTests
         first.attackGateTrack = null;
         first.attackAgentRange = first;
         first.bulletHitList.Clear();
-        first.Damage(UnitRig.Hit(10), null);
-        first.Damage(UnitRig.Hit(4), null);
+        first.Damage(BattleRig.Hit(10), null);
+        first.Damage(BattleRig.Hit(4), null);
         Assert.True(first.isDead());
         State(first, "dead").OnExit();
-        rig.units.DespawnAgent(first, 0f);
+        rig.Units.DespawnAgent(first, 0f);
         Assert.False(ObjectPool.IsSpawned(first.GameObject));
         Assert.True(first.isPool);
         Assert.False(first.gameTargetter!.attachedCollider!.Enabled);
@@ -39,7 +38,7 @@ public class PoolingTests
         host.RunFrames(1);
         Assert.Equal(0, MessageDispatcher.ListenerCount(GameEvent.Dead));
         int records = ObjectPool.CountSpawned<DamageHp>();
-        first.Damage(UnitRig.Hit(6), null);               // a stale reference still hitting it
+        first.Damage(BattleRig.Hit(6), null);               // a stale reference still hitting it
         Assert.Equal(records, ObjectPool.CountSpawned<DamageHp>());
 
         var again = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(3, 0, 0), hp: 40, goldDrop: 2);
@@ -61,21 +60,21 @@ public class PoolingTests
         Assert.Equal(1, MessageDispatcher.ListenerCount(GameEvent.Dead));
 
         var gold = new MessageLog(GameEvent.PLAYER_WIN_GOLD, GameEvent.Dead);
-        again.Damage(UnitRig.Hit(40), null);
+        again.Damage(BattleRig.Hit(40), null);
         Assert.Equal(new[] { "PLAYER_WIN_GOLD:10", "Dead:dead" }, gold.entries);
     }
 
     [Fact]
     public void AReusedUnitTakesItsNewCombatRecordAndDropsDestroyedBuffs()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, atk: 5);
         unit.bufferList.Add(new GameObject("def_buffer"));
         unit.randomMove = true;
-        unit.Damage(UnitRig.Hit(1000), null);
+        unit.Damage(BattleRig.Hit(1000), null);
         host.RunFrames(1);
-        rig.units.DespawnAgent(unit, 0f);
+        rig.Units.DespawnAgent(unit, 0f);
         Assert.Empty(unit.bufferList);
         Assert.False(unit.randomMove);
 
@@ -87,8 +86,8 @@ public class PoolingTests
     [Fact]
     public void RemoveBufferDestroysBuffsOnlyWhileTheUnitLives()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, Vector3.Zero);
         var a = new GameObject("a");
         var b = new GameObject("b");

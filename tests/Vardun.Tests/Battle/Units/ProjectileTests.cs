@@ -37,8 +37,8 @@ public class ProjectileTests
     [Fact]
     public void BloodOnAUnitLeavesItAndReturnsAfterThreeSeconds()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife(frameTime: 0.05f);
+        var host = rig.Host;
         var unit = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100);
         var go = ObjectPool.Spawn(blood, new Vector3(0, 1.2f, 0), Quaternion.Identity, unit.Transform)!;
         var hit = go.GetComponent<BloodHit>()!;
@@ -79,8 +79,8 @@ public class ProjectileTests
     [Fact]
     public void AHomingShotHitsItsTargetWithTheShootersAttackAndGoesBackToThePool()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife(frameTime: 0.02f);
+        var host = rig.Host;
         var shooter = rig.Spawn<GameAttackingAgent>(GameAgentRole.PLAYER, new Vector3(0, 0, 8), atk: 9);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100);
         var bystander = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, new Vector3(0, 0, 4), hp: 100);

@@ -3,16 +3,14 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Testing;
 using Vardun.Platform.Pool;
 
 namespace Vardun.Tests.Battle.Units;
 
 public class RangedHitTests
 {
-    private static (UnitRig rig, GameAttackingAgent shooter, Prefab flash) Setup(HeadlessHost host)
+    private static (GameAttackingAgent shooter, Prefab flash) Setup(BattleRig rig)
     {
-        var rig = new UnitRig();
         // the loader outlives scenes; make this test's the one in use
         LoxodonBundleManager.Instance = new GameObject("loader").AddComponent<LoxodonBundleManager>();
         Resources.Register(GameAgent.BloodHitPath, new Prefab("BloodHit", go => go.AddComponent<BloodHit>()));
@@ -20,14 +18,15 @@ public class RangedHitTests
         var flash = new Prefab("muzzle", go => go.AddComponent<BomBullet>());
         shooter.bomb = new GameAgent.projectile { muzzleflare = flash };
         shooter.bulletName = "Prefab/Bullet/arrow";
-        return (rig, shooter, flash);
+        return (shooter, flash);
     }
 
     [Fact]
     public void AShotLandsAtOnceWithAFlashAndBloodOnTheUnit()
     {
-        using var host = new HeadlessHost();
-        var (rig, shooter, flash) = Setup(host);
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
+        var (shooter, flash) = Setup(rig);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 50);
 
         shooter.Fire(target.GameObject, gate: false);
@@ -44,11 +43,12 @@ public class RangedHitTests
     [Fact]
     public void AShotAtTheGateOrAtADeadUnitDealsOrShowsAccordingly()
     {
-        using var host = new HeadlessHost();
-        var (rig, shooter, _) = Setup(host);
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
+        var (shooter, _) = Setup(rig);
         var gate = rig.SpawnGate(CharacterTypeEnum.ENEMY_GATE, 100);
         var dead = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.One, hp: 5);
-        dead.Damage(UnitRig.Hit(5), null);
+        dead.Damage(BattleRig.Hit(5), null);
         int records = ObjectPool.CountSpawned<DamageHp>();
 
         shooter.Fire(gate.GameObject, gate: true);
@@ -65,8 +65,9 @@ public class RangedHitTests
     [Fact]
     public void NoBloodOnAUnitThatAlreadyShowsTwoAndNoShotWithoutItsRecord()
     {
-        using var host = new HeadlessHost();
-        var (rig, shooter, _) = Setup(host);
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
+        var (shooter, _) = Setup(rig);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100);
         for (int i = 0; i < 4; i++) { shooter.Fire(target.GameObject, false); host.RunFrames(3); }
         Assert.Equal(2, target.bulletHitList.Count);
@@ -81,8 +82,9 @@ public class RangedHitTests
     [Fact]
     public void NoBloodIsPlacedOnATargetThatWentBackToThePoolMeanwhile()
     {
-        using var host = new HeadlessHost();
-        var (rig, shooter, _) = Setup(host);
+        using var rig = BattleRig.UnitLife();
+        var host = rig.Host;
+        var (shooter, _) = Setup(rig);
         var target = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.Zero, hp: 100);
         shooter.Fire(target.GameObject, false);
         target.RemoveQiuck();

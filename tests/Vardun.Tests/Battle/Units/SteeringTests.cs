@@ -2,7 +2,6 @@ using System.Numerics;
 using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
-using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.Battle.Units;
 
@@ -25,8 +24,8 @@ public class SteeringTests
     [Fact]
     public void TheStickMovesTheUnitFourUnitsPerSecondPerFullTiltUntilABound()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife(frameTime: 0.1f);
+        var host = rig.Host;
         var unit = rig.Spawn<GamePlayerAgent>(GameAgentRole.PLAYER, new Vector3(-1f, 0, 0));
         host.RunFrames(1);
 
@@ -56,8 +55,7 @@ public class SteeringTests
     [Fact]
     public void ARemovedUnitIgnoresTheStickAndTheAttackButton()
     {
-        using var host = new HeadlessHost();
-        var rig = new UnitRig();
+        using var rig = BattleRig.UnitLife();
         var unit = rig.Spawn<GamePlayerAgent>(GameAgentRole.PLAYER, Vector3.Zero);
         var enemy = rig.Spawn<GameAttackingAgent>(GameAgentRole.ENEMY, Vector3.One);
         unit.attackAgentRange = enemy;
