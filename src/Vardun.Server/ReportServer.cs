@@ -25,6 +25,7 @@ public sealed class ReportServer : IAsyncDisposable
     private readonly WebApplication app;
     private readonly TimeProvider clock;
     private readonly ILogger log;
+    private int disposed;
 
     public ReportStore Store { get; }
     /// <summary>Where it listens, such as "http://127.0.0.1:8104".</summary>
@@ -110,6 +111,7 @@ public sealed class ReportServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         await Store.DisposeAsync().ConfigureAwait(false);

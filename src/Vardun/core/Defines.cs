@@ -52,6 +52,11 @@ public class Defines
         lock (refusedServers) return refusedServers.Add(server);
     }
 
+    internal void ForgetRefusals()
+    {
+        lock (refusedServers) refusedServers.Clear();
+    }
+
     /// <summary>The base address that replaces <see cref="HttpHost"/> after a failed request.</summary>
     public static string FallbackHost() => ReadHost(FallbackHostVariable, DefaultFallbackHost);
 
