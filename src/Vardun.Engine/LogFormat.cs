@@ -6,6 +6,7 @@ internal static class LogFormat
 {
     public static string Level(LogLevel level) => level switch
     {
+        LogLevel.Debug => "DEBUG",
         LogLevel.Info => "INFO",
         LogLevel.Warning => "WARNING",
         _ => "ERROR",

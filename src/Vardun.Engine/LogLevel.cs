@@ -1,3 +1,4 @@
 namespace Vardun.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines go to the log file and to captures, not to the console.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }

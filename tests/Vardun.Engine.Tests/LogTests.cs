@@ -46,6 +46,23 @@ public class LogTests
     }
 
     [Fact]
+    public void DebugLinesReachTheFileButNotTheConsole()
+    {
+        using var host = new HeadlessHost();
+        using (var sink = new FileLogSink(Path.Combine(host.DataDir, "vardun.log")))
+            sink.Write(new LogEntry(LogLevel.Debug, "server not reachable", DateTime.Now));
+        Assert.EndsWith("[DEBUG] server not reachable", File.ReadAllText(Path.Combine(host.DataDir, "vardun.log")).TrimEnd());
+
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Console.SetError(console);
+        try { new ConsoleLogSink().Write(new LogEntry(LogLevel.Debug, "server not reachable", DateTime.Now)); }
+        finally { Console.SetOut(savedOut); Console.SetError(savedError); }
+        Assert.DoesNotContain("server not reachable", console.ToString());
+    }
+
+    [Fact]
     public void BrokenSinkDoesNotBreakTheCaller()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Net.Sockets;
 using Core.Utilities;
 using Tovik.Comm;
 using Vardun.Engine;
@@ -11,25 +13,26 @@ public class HttpHelps : Singleton<HttpHelps>
 {
     public const string LoginPath = "morvel-web/api/public/user/login";
     public const string AdPath = "morvel-web/api/v1/public/ad/sync";
-    public const string FallbackHostVariable = "VARDUN_HTTP_FALLBACK_HOST";
     public static readonly TimeSpan TimeOut = TimeSpan.FromSeconds(10);
 
     private static readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>How new request layers send; the real network unless a host (a test run) says otherwise.</summary>
-    public static Func<string, Task<HttpReply>> Transport = Get;
+    public static Func<string, TimeSpan, Task<HttpReply>> Transport = Get;
 
-    /// <summary>Sends one GET to an absolute address.</summary>
-    public Func<string, Task<HttpReply>> send = Transport;
+    /// <summary>How long a request may take before it counts as failed.</summary>
+    public TimeSpan timeOut = TimeOut;
+
+    /// <summary>Sends one GET to an absolute address; none sends through <see cref="Transport"/>.</summary>
+    public Func<string, Task<HttpReply>>? send;
 
     /// <summary>The scene's request layer, made on first use when the scene has none.</summary>
     public static HttpHelps Ensure() => Instance ?? new GameObject("HttpHelps").AddComponent<HttpHelps>();
 
-    public static string FallbackHost()
-    {
-        var value = Environment.GetEnvironmentVariable(FallbackHostVariable);
-        return string.IsNullOrWhiteSpace(value) ? Defines.DefaultHttpHost : value.Trim();
-    }
+    public static string FallbackHost() => Defines.FallbackHost();
+
+    /// <summary>A query value made safe to send; identifiers of letters, digits, "-", "_" and "." pass unchanged.</summary>
+    public static string QueryValue(string? value) => Uri.EscapeDataString(value ?? "");
 
     /// <summary>The full address of a GET of <paramref name="url"/> with the query <paramref name="dataStr"/>.</summary>
     public static string Address(string url, string? dataStr)
@@ -56,14 +59,14 @@ public class HttpHelps : Singleton<HttpHelps>
 
     public void httpGetAd(int type)
     {
-        var imei = PlayerPrefs.GetString("user_imei", "");
-        httpGet(AdPath, "imei=" + imei + "&appid=1002&type=" + type, (_, result) => Log.Info("qel result " + result));
+        var imei = QueryValue(PlayerPrefs.GetString("user_imei", ""));
+        httpGet(AdPath, "imei=" + imei + "&appid=1002&type=" + type.ToString(CultureInfo.InvariantCulture), (_, result) => Log.Info("qel result " + result));
     }
 
     private IEnumerator Request(string path, string address, Action<string, string>? func)
     {
         Task<HttpReply> task;
-        try { task = send(address); }
+        try { task = send != null ? send(address) : Transport(address, timeOut); }
         catch (Exception e) { task = Task.FromResult(new HttpReply(true, 0, "", e.Message)); }
         yield return new WaitUntil(() => task.IsCompleted);
 
@@ -71,9 +74,12 @@ public class HttpHelps : Singleton<HttpHelps>
         string result;
         if (reply.IsError)
         {
-            Log.Warning(reply.ErrorText);
+            var fallback = FallbackHost();
+            if (!reply.Refused) Log.Warning(reply.ErrorText);
+            else if (Defines.Instance.FirstRefusal(address))
+                Log.Write(LogLevel.Debug, "The report server is not running (" + reply.ErrorText + "); later reports go to " + fallback);
             result = PlayerPrefs.GetString(path, "");
-            Defines.Instance.HttpHost = FallbackHost();
+            Defines.Instance.HttpHost = fallback;
         }
         else if (reply.Status != 200) result = PlayerPrefs.GetString(path, "");
         else
@@ -86,19 +92,24 @@ public class HttpHelps : Singleton<HttpHelps>
         catch (Exception e) { Log.Error("http callback of " + path + " failed: " + e.Message); }
     }
 
-    private static Task<HttpReply> Get(string address) => Task.Run(async () =>
+    private static Task<HttpReply> Get(string address, TimeSpan timeOut) => Task.Run(async () =>
     {
+        using var timeout = new CancellationTokenSource(timeOut);
         try
         {
-            using var timeout = new CancellationTokenSource(TimeOut);
             using var response = await client.GetAsync(address, timeout.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
-            return status >= 400 ? new HttpReply(true, status, body, "HTTP " + status + " " + address) : new HttpReply(false, status, body);
+            return status >= 400 ? new HttpReply(true, status, body, "HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + address) : new HttpReply(false, status, body);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return new HttpReply(true, 0, "", "no answer within " + timeOut.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + address);
         }
         catch (Exception e)
         {
-            return new HttpReply(true, 0, "", e.Message);
+            bool refused = e is HttpRequestException { InnerException: SocketException { SocketErrorCode: SocketError.ConnectionRefused } };
+            return new HttpReply(true, 0, "", e.Message, refused);
         }
     });
 }

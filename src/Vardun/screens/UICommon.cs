@@ -77,7 +77,7 @@ public class UICommon : MonoBehaviour
         imei ??= "";
         PlayerPrefs.SetString(ImeiKey, imei);
         int level = userData?.level ?? 1;
-        var query = "imei=" + imei + "&appid=1004&pkg=com.tovik.vardun&level=" + level.ToString(CultureInfo.InvariantCulture);
+        var query = "imei=" + HttpHelps.QueryValue(imei) + "&appid=1004&pkg=com.tovik.vardun&level=" + level.ToString(CultureInfo.InvariantCulture);
         HttpHelps.Ensure().httpGet(HttpHelps.LoginPath, query, (_, result) => Log.Info("qel result " + result));
     }
 

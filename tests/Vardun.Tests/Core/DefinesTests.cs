@@ -72,4 +72,24 @@ public class DefinesTests
             Environment.SetEnvironmentVariable(Defines.HttpHostVariable, saved);
         }
     }
+
+    [Theory]
+    [InlineData("http://10.0.0.5:9000", "http://10.0.0.5:9000/")]
+    [InlineData(" https://games.test/api/ ", "https://games.test/api/")]
+    [InlineData("ftp://games.test/", Defines.DefaultFallbackHost)]
+    [InlineData("games.test", Defines.DefaultFallbackHost)]
+    [InlineData("", Defines.DefaultFallbackHost)]
+    public void AnAddressSettingEndsWithASlashAndMustBeHttp(string value, string expected)
+    {
+        var saved = Environment.GetEnvironmentVariable(Defines.FallbackHostVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(Defines.FallbackHostVariable, value);
+            Assert.Equal(expected, Defines.FallbackHost());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Defines.FallbackHostVariable, saved);
+        }
+    }
 }
