@@ -38,6 +38,11 @@ public sealed class SimulateFlags
 
     public bool IsSet(ParseResult result) => result.GetValue(simulate);
 
+    public Option<bool> Flag => simulate;
+    public Option<int> Seed => seed;
+    /// <summary>The flags that only shape a simulated battle.</summary>
+    public IEnumerable<Option> BattleOnly => [level, city, speedTest];
+
     public SimulationOptions ToOptions(ParseResult result) =>
         new(result.GetValue(level), result.GetValue(seed), result.GetValue(city), result.GetValue(speedTest));
 }
