@@ -39,6 +39,18 @@ public static class Resources
         return request;
     }
 
+    /// <summary>The file a text resource is read from; none when there is no such file.</summary>
+    public static string? FileOf(string path)
+    {
+        path = Normalize(path);
+        foreach (var ext in textExtensions)
+        {
+            var file = Path.Combine(Root, path + ext);
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
     private static TextAsset? LoadText(string path)
     {
         foreach (var ext in textExtensions)

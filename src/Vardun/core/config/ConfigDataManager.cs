@@ -57,6 +57,15 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
 
     public static ConfigDataManager? getInstance() => Instance;
 
+    /// <summary>Why the tables cannot be used, naming the file; none once they loaded.</summary>
+    public static string? Problem()
+    {
+        var config = Instance;
+        if (config != null && config.IsLoaded) return null;
+        var file = Resources.FileOf(GamePath) ?? Path.Combine(Resources.Root, GamePath + ".json");
+        return (config?.LoadError ?? LoadFailedText) + " (file " + file + ")";
+    }
+
     protected override void Awake()
     {
         base.Awake();

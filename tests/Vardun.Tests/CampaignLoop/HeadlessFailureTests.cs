@@ -1,0 +1,70 @@
+using Tovik.Game.Sim;
+using Vardun.Desktop;
+using Vardun.Engine;
+using Vardun.Tests.Config;
+
+namespace Vardun.Tests.CampaignLoop;
+
+public class HeadlessFailureTests
+{
+    private static (int Code, string Stdout, string[] Stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var (previousOut, previousError) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        int code;
+        try { code = GameCommandLine.Run(args); }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+            CampaignRun.ClearStatics();
+        }
+        return (code, stdout.ToString(), stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("--simulate")]
+    [InlineData("--campaign", "1")]
+    public void AnUnreadableConfigurationFailsWithOneLineNamingTheFile(params string[] command)
+    {
+        using var res = new ConfigTestSupport.TempResources();
+        res.Write("Config/game.json", "{\"shopList\": [");
+        var dir = Directory.CreateTempSubdirectory("vardun-badconfig-");
+        try
+        {
+            var (code, stdout, stderr) = Run([.. command, "--data-dir", dir.FullName]);
+
+            Assert.Equal(ExitCodes.Failure, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr);
+            Assert.StartsWith("the configuration could not be read", line);
+            Assert.EndsWith("(file " + Path.Combine(res.Root, "Config", "game.json") + ")", line);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void AnUnknownCityIsABadArgument()
+    {
+        var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("Unknown city \"NoCity\"; known cities: 1, ", Assert.Single(stderr));
+    }
+
+    [Fact]
+    public void ACityBattleEndsWithoutAnError()
+    {
+        using var sim = new BattleSimulation(new SimulationOptions(City: "1"));
+        var result = sim.Run();
+
+        Assert.Null(sim.BootError);
+        Assert.Contains("end", result.StatePath);
+        Assert.DoesNotContain(sim.Host.Logs.Entries, e => e.Level == LogLevel.Error);
+        CampaignRun.ClearStatics();
+    }
+}
