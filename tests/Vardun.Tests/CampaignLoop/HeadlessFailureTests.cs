@@ -47,6 +47,22 @@ public class HeadlessFailureTests
     }
 
     [Fact]
+    public void AConfigurationWithoutUnitsFailsTheBattleNamingTheTable()
+    {
+        var shipped = File.ReadAllText(Path.Combine(Resources.Root, "Config", "game.json"));
+        var node = System.Text.Json.Nodes.JsonNode.Parse(shipped)!.AsObject();
+        node.Remove("configPcList");
+        using var res = new ConfigTestSupport.TempResources();
+        res.Write("Config/game.json", node.ToJsonString());
+
+        var (code, stdout, stderr) = Run("--simulate", "--level", "2");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("has no \"configPcList\" records", Assert.Single(stderr));
+    }
+
+    [Fact]
     public void AnUnknownCityIsABadArgument()
     {
         var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");

@@ -97,6 +97,11 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
             Fail(path, error);
             return false;
         }
+        if (MissingTable(model) is { } missing)
+        {
+            Fail(path, $"has no \"{missing}\" records, and the battle cannot run without them");
+            return false;
+        }
         initData(model);
         IsLoaded = true;
         LoadError = null;
@@ -156,6 +161,15 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
             return null;
         }
     }
+
+    /// <summary>The first table without which no battle can be fought, when the model lacks it.</summary>
+    public static string? MissingTable(ConfigJsonModel m) =>
+        m.configPcList.Count == 0 ? nameof(m.configPcList)
+        : m.configNpcList.Count == 0 ? nameof(m.configNpcList)
+        : m.configAllLevelList.Count == 0 ? nameof(m.configAllLevelList)
+        : m.configGrainList.Count == 0 ? nameof(m.configGrainList)
+        : m.configCastleList.Count == 0 ? nameof(m.configCastleList)
+        : null;
 
     private void Fail(string path, string reason)
     {
