@@ -33,6 +33,9 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
+    [InlineData("--simulate", "--level", "0")]
+    [InlineData("--simulate", "--level", "10000")]
+    [InlineData("--simulate", "--level", "2147483646")]
     [InlineData("--colour", "red")]
     public void BadFlagsAreRefused(params string[] args)
     {
@@ -65,6 +68,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--campaign", "2", "--seed", "3", "--data-dir", "d")]
+    [InlineData("--simulate", "--level", "9999")]
     [InlineData("--simulate", "--level", "4", "--seed", "2", "--city", "1", "--speed-test", "--data-dir", "d")]
     [InlineData("--frames", "3", "--screenshot", "a.png", "--scene", "GameScene", "--autoplay")]
     public void FlagsThatBelongTogetherAreAccepted(params string[] args)
