@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vardun.Engine;
 
 namespace AnimatorEventSystem;
@@ -28,7 +29,8 @@ public class BaseEventConfig
         {
             if (chain == null) info.frameCallBackPairs[frame] = callback;
             else if (!Contains(chain, callback)) info.frameCallBackPairs[frame] = chain + callback;
-            else Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
+            else if (FirstTimeInThisWorld(info.animationClip?.Name, callback.Method.Name))
+                Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
         }
         else info.frameCallBackPairs[frame] = callback;
 
@@ -36,8 +38,13 @@ public class BaseEventConfig
         return this;
     }
 
-    // A pooled unit binds its clips again on every life, so the same few warnings come back.
+    // A pooled unit binds its clips again on every life, so the same few warnings come back:
+    // each clip and method is reported once per world, which is once per run of the game.
     private static readonly Dictionary<(string?, string), string> alreadySubscribed = new();
+    private static readonly ConditionalWeakTable<World, HashSet<(string?, string)>> warned = new();
+
+    private static bool FirstTimeInThisWorld(string? clip, string method) =>
+        warned.GetOrCreateValue(World.Current).Add((clip, method));
 
     private static string AlreadySubscribed(string? clip, string method)
     {
