@@ -21,6 +21,11 @@ public static class CampaignCommand
                 {
                     var run = new CampaignRun(host, options.Seed);
                     played = run.Play(options.Rounds, r => Console.WriteLine(r.ToLine()));
+                    if (run.BootError != null)
+                    {
+                        Console.Error.WriteLine(run.BootError);
+                        return ExitCodes.Failure;
+                    }
                     ReportErrors(host.Logs);
                 }
                 finally { EngineServices.Close(); }

@@ -12,6 +12,8 @@ public sealed class CampaignFlags
 
     public bool IsSet(ParseResult result) => result.GetValue(campaign) != null;
 
+    public Option<int?> Flag => campaign;
+
     public CampaignOptions ToOptions(ParseResult result, string dataDir) =>
         new(result.GetValue(campaign) ?? 1, dataDir, result.GetValue<int>("--seed"));
 }

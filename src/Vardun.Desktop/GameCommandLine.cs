@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Tovik.Comm;
 
 namespace Vardun.Desktop;
@@ -46,6 +47,7 @@ public sealed class GameCommandLine
         campaign.AddTo(Root);
         mapBench.AddTo(Root);
         benchFrames.AddTo(Root);
+        Root.Validators.Add(RefuseWhatWouldDoNothing);
         Root.SetAction(result => benchFrames.IsSet(result)
             ? benchFrames.Run(result)
             : mapBench.IsSet(result)
@@ -65,7 +67,43 @@ public sealed class GameCommandLine
         return GameApp.Run(options);
     }
 
-    public static int Run(string[] args) => new GameCommandLine().Root.Parse(args).Invoke();
+    /// <summary>A bad argument gets its one line on stderr, without the help text after it.</summary>
+    public static int Run(string[] args)
+    {
+        var parsed = new GameCommandLine().Root.Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+        return ExitCodes.Failure;
+    }
+
+    // A flag the chosen command would ignore is refused, so nobody believes it took effect.
+    private void RefuseWhatWouldDoNothing(CommandResult r)
+    {
+        static bool Given(CommandResult r, Option o) => r.GetResult(o) is { Implicit: false };
+        if (Given(r, dataDir) && string.IsNullOrWhiteSpace(r.GetValue(dataDir)))
+            r.AddError("--data-dir takes a folder path, not an empty or blank text.");
+        if (Given(r, screenshot) && string.IsNullOrWhiteSpace(r.GetValue(screenshot)))
+            r.AddError("--screenshot takes a file path, not an empty or blank text.");
+
+        var modes = new (string Name, bool On)[]
+        {
+            ("--simulate", r.GetValue(simulate.Flag)), ("--campaign", Given(r, campaign.Flag)),
+            ("--bench-map", Given(r, mapBench.Flag)), ("--bench-frames", Given(r, benchFrames.Flag)),
+        }.Where(m => m.On).Select(m => m.Name).ToList();
+        if (modes.Count > 1)
+        {
+            r.AddError(string.Join(" and ", modes) + " cannot be used together.");
+            return;
+        }
+        var mode = modes.Count == 1 ? modes[0] : null;
+        foreach (var o in simulate.BattleOnly.Where(o => Given(r, o) && mode != "--simulate"))
+            r.AddError(o.Name + " only goes with --simulate.");
+        if (Given(r, simulate.Seed) && mode is not ("--simulate" or "--campaign"))
+            r.AddError("--seed only goes with --simulate or --campaign.");
+        if (mode is "--simulate" or "--campaign")
+            foreach (var o in new Option[] { frames, screenshot, scene, autoplay }.Where(o => Given(r, o)))
+                r.AddError(o.Name + " does nothing with " + mode + ".");
+    }
 
     /// <summary>Paths are made absolute here, so the screenshot lands where the caller meant.</summary>
     public GameOptions ToOptions(ParseResult result) => new(

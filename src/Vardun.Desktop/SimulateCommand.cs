@@ -12,6 +12,11 @@ public static class SimulateCommand
         {
             using var sim = new BattleSimulation(options);
             var result = sim.Run();
+            if (sim.BootError != null)
+            {
+                Console.Error.WriteLine(sim.BootError);
+                return ExitCodes.Failure;
+            }
             ReportErrors(sim.Host.Logs);
             Console.WriteLine(result.ToLine());
             return ExitCodes.Ok;

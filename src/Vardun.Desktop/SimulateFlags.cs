@@ -15,15 +15,16 @@ public sealed class SimulateFlags
 
     public SimulateFlags()
     {
-        level.CustomParser = r => Whole(r, "--level", 1);
-        seed.CustomParser = r => Whole(r, "--seed", int.MinValue);
+        level.CustomParser = r => Whole(r, "--level", 1, WarBattleUtil.MaxLevel);
+        seed.CustomParser = r => Whole(r, "--seed", int.MinValue, int.MaxValue);
     }
 
-    private static int Whole(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    private static int Whole(System.CommandLine.Parsing.ArgumentResult r, string name, int min, int max)
     {
         var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
-        r.AddError(name + " takes a whole number" + (min > int.MinValue ? " of " + min + " or more" : "") + ", not \"" + text + "\".");
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        var range = max < int.MaxValue ? $" from {min} to {max}" : "";
+        r.AddError(name + " takes a whole number" + range + ", not \"" + text + "\".");
         return min;
     }
 
@@ -37,6 +38,11 @@ public sealed class SimulateFlags
     }
 
     public bool IsSet(ParseResult result) => result.GetValue(simulate);
+
+    public Option<bool> Flag => simulate;
+    public Option<int> Seed => seed;
+    /// <summary>The flags that only shape a simulated battle.</summary>
+    public IEnumerable<Option> BattleOnly => [level, city, speedTest];
 
     public SimulationOptions ToOptions(ParseResult result) =>
         new(result.GetValue(level), result.GetValue(seed), result.GetValue(city), result.GetValue(speedTest));

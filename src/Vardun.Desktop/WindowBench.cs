@@ -13,6 +13,8 @@ public abstract class WindowBench
 
     public bool IsSet(ParseResult result) => result.GetValue(frames) != null;
 
+    public Option<int?> Flag => frames;
+
     public int Run(ParseResult result)
     {
         if (DisplayCheck.Problem() is { } problem)

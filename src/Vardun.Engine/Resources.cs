@@ -15,7 +15,8 @@ public static class Resources
     private static Registered registered => World.Current.Service<Registered>();
     private static readonly string[] textExtensions = { "", ".json", ".txt", ".bytes", ".csv" };
 
-    public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
+    /// <summary>The resource folder a new world starts with: the one beside the program.</summary>
+    public static string DefaultRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>The current world's resource folder.</summary>
     public static string Root { get => World.Current.Service<RootSlot>().Path; set => World.Current.Service<RootSlot>().Path = value ?? DefaultRoot; }
@@ -48,6 +49,18 @@ public static class Resources
             request.Finish();
         });
         return request;
+    }
+
+    /// <summary>The file a text resource is read from; none when there is no such file.</summary>
+    public static string? FileOf(string path)
+    {
+        path = Normalize(path);
+        foreach (var ext in textExtensions)
+        {
+            var file = Path.Combine(Root, path + ext);
+            if (File.Exists(file)) return file;
+        }
+        return null;
     }
 
     private static TextAsset? LoadText(string path)

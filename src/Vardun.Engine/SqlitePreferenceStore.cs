@@ -10,7 +10,8 @@ namespace Vardun.Engine;
 /// Durability: WAL journal with synchronous=FULL. Each write is one autocommitted upsert, and
 /// FULL syncs the WAL on every commit, so a write that returned survives a process kill or a
 /// power cut (NORMAL would only survive the kill). A damaged file is moved aside as
-/// "prefs.db.damaged-&lt;time&gt;" (never deleted) and a fresh store is started.
+/// "prefs.db.damaged-&lt;time&gt;" (never deleted) and a fresh store is started. A value stored
+/// as bytes that are not text is copied, byte for byte, into the table "prefs_kept" and read as absent.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -33,7 +34,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Opens "prefs.db" in the data directory.</summary>
     public static SqlitePreferenceStore OpenIn(string dataDir) => new(Path.Combine(dataDir, DefaultFileName));
 
+    public const string KeptTable = "prefs_kept";
+
+    private readonly List<string> keptAside = new();
+
     public string FilePath { get; }
+    /// <summary>Keys whose stored bytes were not a value and were copied into <see cref="KeptTable"/> when the store opened.</summary>
+    public IReadOnlyList<string> KeptAside => keptAside;
     public PreferenceStoreStatus Status { get; private set; } = PreferenceStoreStatus.Ok;
     /// <summary>What went wrong, for the screen; none while the store is healthy.</summary>
     public string? LastError { get; private set; }
@@ -165,6 +172,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
         }
         Run("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+        Run($"CREATE TABLE IF NOT EXISTS {KeptTable} (key TEXT NOT NULL, kind INTEGER, value BLOB, kept_at TEXT NOT NULL, UNIQUE (key, value))");
         LoadAll();
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -181,22 +189,56 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void LoadAll()
     {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
+        var blobs = new List<(string Key, int Kind, byte[] Bytes)>();
+        using (var cmd = connection!.CreateCommand())
         {
-            var key = reader.GetString(0);
-            object? value = reader.IsDBNull(2) ? null : reader.GetInt32(1) switch
+            cmd.CommandText = "SELECT key, kind, value, typeof(value) = 'blob' FROM prefs";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
             {
-                KindString => reader.GetString(2),
-                KindInt => (int)reader.GetInt64(2),
-                KindFloat => (float)reader.GetDouble(2),
-                _ => null,
-            };
-            if (value == null) Log.Warning($"Preference '{key}' in '{FilePath}' has no readable value and was skipped.");
-            else values[key] = value;
+                var key = reader.GetString(0);
+                int kind = reader.GetInt32(1);
+                if (reader.GetBoolean(3))
+                {
+                    var bytes = reader.GetFieldValue<byte[]>(2);
+                    if (kind == KindString && AsText(bytes) is { } text) values[key] = text;
+                    else blobs.Add((key, kind, bytes));
+                    continue;
+                }
+                object? value = reader.IsDBNull(2) ? null : kind switch
+                {
+                    KindString => reader.GetString(2),
+                    KindInt => (int)reader.GetInt64(2),
+                    KindFloat => (float)reader.GetDouble(2),
+                    _ => null,
+                };
+                if (value == null) Log.Warning($"Preference '{key}' in '{FilePath}' has no readable value and was skipped.");
+                else values[key] = value;
+            }
         }
+        foreach (var (key, kind, bytes) in blobs) KeepAside(key, kind, bytes);
+    }
+
+    // Bytes that are clean UTF-8 without a NUL are the text they spell; anything else is not a value.
+    private static string? AsText(byte[] bytes)
+    {
+        if (Array.IndexOf(bytes, (byte)0) >= 0) return null;
+        try { return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+        catch (System.Text.DecoderFallbackException) { return null; }
+    }
+
+    // The row itself stays until the game writes the key again; the copy outlives that.
+    private void KeepAside(string key, int kind, byte[] bytes)
+    {
+        keptAside.Add(key);
+        using var cmd = connection!.CreateCommand();
+        cmd.CommandText = $"INSERT OR IGNORE INTO {KeptTable} (key, kind, value, kept_at) VALUES ($key, $kind, $value, $at)";
+        cmd.Parameters.AddWithValue("$key", key);
+        cmd.Parameters.AddWithValue("$kind", kind);
+        cmd.Parameters.Add("$value", SqliteType.Blob).Value = bytes;
+        cmd.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+        cmd.ExecuteNonQuery();
+        Log.Error($"Preference '{key}' in '{FilePath}' held {bytes.Length} bytes that are not a value; they were kept as they were in the table '{KeptTable}' and the key reads as absent.");
     }
 
     private void Run(string sql)

@@ -63,6 +63,25 @@ public class LogTests
     }
 
     [Fact]
+    public void FileSinkRollsOverAtItsSizeKeepingTwoOlderFiles()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataDir, "vardun.log");
+        var line = new string('x', 60);
+        for (int run = 0; run < 3; run++)
+        {
+            using var sink = new FileLogSink(path, maxBytes: 1000);
+            for (int i = 0; i < 40; i++) sink.Write(new LogEntry(LogLevel.Info, run + " " + i + " " + line, DateTime.Now));
+        }
+
+        var files = new[] { path, path + ".1", path + ".2" };
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 1000 + 120));
+        Assert.False(File.Exists(path + ".3"));
+        Assert.Contains("[INFO] 2 39 ", File.ReadAllLines(path)[^1]);
+        Assert.All(files.SelectMany(File.ReadAllLines), l => Assert.Matches(@"\[INFO\] \d \d+ x{60}$", l));
+    }
+
+    [Fact]
     public void BrokenSinkDoesNotBreakTheCaller()
     {
         using var host = new HeadlessHost();

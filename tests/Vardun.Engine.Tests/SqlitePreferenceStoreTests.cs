@@ -117,6 +117,61 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.True(File.Exists(store.DamagedFilePath));
     }
 
+    private void SetRaw(string key, int kind, byte[] bytes)
+    {
+        using var raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        raw.Open();
+        using var cmd = raw.CreateCommand();
+        cmd.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($k, $kind, $v)";
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$kind", kind);
+        cmd.Parameters.Add("$v", SqliteType.Blob).Value = bytes;
+        cmd.ExecuteNonQuery();
+    }
+
+    private byte[]? Kept(string key)
+    {
+        using var raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        raw.Open();
+        using var cmd = raw.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs_kept WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as byte[];
+    }
+
+    [Theory]
+    [InlineData(0, new byte[] { 0, 0xff, 0xfe, (byte)'{', (byte)'x' })]
+    [InlineData(0, new byte[] { (byte)'{', 0xc3, 0x28, (byte)'}' })]
+    [InlineData(1, new byte[] { 1, 2, 3 })]
+    public void BytesThatAreNotAValueAreKeptAsTheyWereAndReadAsAbsent(int kind, byte[] bytes)
+    {
+        PlayerPrefs.SetString("other", "kept");
+        PlayerPrefs.Store.Dispose();
+        SetRaw("UserData:1001", kind, bytes);
+
+        var store = host.ReopenPreferences();
+        Assert.False(PlayerPrefs.HasKey("UserData:1001"));
+        Assert.Equal(["UserData:1001"], store.KeptAside);
+        Assert.True(host.Logs.Contains("Preference 'UserData:1001'", LogLevel.Error));
+        Assert.Equal("kept", PlayerPrefs.GetString("other"));
+
+        PlayerPrefs.SetString("UserData:1001", "{\"id\":\"1001\"}");
+        host.ReopenPreferences();
+        Assert.Equal(bytes, Kept("UserData:1001"));
+        Assert.Equal("{\"id\":\"1001\"}", PlayerPrefs.GetString("UserData:1001"));
+    }
+
+    [Fact]
+    public void TextStoredAsBytesIsReadAsTheText()
+    {
+        PlayerPrefs.Store.Dispose();
+        SetRaw("UserData:1001", 0, "{\"gold\":\"värde\"}"u8.ToArray());
+
+        var store = host.ReopenPreferences();
+        Assert.Equal("{\"gold\":\"värde\"}", PlayerPrefs.GetString("UserData:1001"));
+        Assert.Empty(store.KeptAside);
+    }
+
     [Fact]
     public void UnopenableLocationLogsAndKeepsValuesInMemory()
     {

@@ -32,6 +32,11 @@ public partial class UserDataManager : PersistentSingleton<UserDataManager>
             Log.Info(" init");
             player = new UserData();
         }
+        else if (player.level > WarBattleUtil.MaxLevel)
+        {
+            Log.Warning($"the saved level {player.level} is above the highest level {WarBattleUtil.MaxLevel}; it is played as {WarBattleUtil.MaxLevel}");
+            player.level = WarBattleUtil.MaxLevel;
+        }
         _gamePlayerData = player;
         return player;
     }

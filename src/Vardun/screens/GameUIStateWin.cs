@@ -55,7 +55,7 @@ public class GameUIStateWin : GameUIStateBase
         var player = users.GetPlayer();
         int expLevel = player.expLevel;
         player.exp += WarBattleUtil.getLevelExp(data != null ? data.level : 0);
-        player.level += 1;
+        player.level = Math.Min(player.level + 1, WarBattleUtil.MaxLevel);
         player.goldAmount += gold;
         player.setDataUpdate();
         if (player.expLevel > expLevel)

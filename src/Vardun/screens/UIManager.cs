@@ -90,6 +90,13 @@ public class UIManager : MonoBehaviour
     {
         if (isClickMap) return;
         isClickMap = true;
+        // Until the city map is part of the build, a city battle returns to the level map.
+        if (!SceneManager.IsRegistered(Tovik.Comm.Constants.SCENE_MAP))
+        {
+            Log.Warning("the city map is not in this build; back to the level map");
+            SceneManager.LoadSceneAsync(BattleScenes.LevelScene);
+            return;
+        }
         SceneManager.LoadSceneAsync(Tovik.Comm.Constants.SCENE_MAP);
     }
 

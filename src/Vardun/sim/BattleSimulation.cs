@@ -40,6 +40,8 @@ public sealed class BattleSimulation : IDisposable
     public SimulationOptions Options { get; }
     public HeadlessHost Host { get; }
     public IReadOnlyList<string> StatePath => statePath;
+    /// <summary>Why the battle could not begin (configuration, unknown city); none when it began.</summary>
+    public string? BootError { get; private set; }
     /// <summary>The registry of the battle booted last; it outlives its scene for inspection.</summary>
     public GameUnitManager? Units { get; private set; }
     public int UnitsPeak => unitsPeak;
@@ -71,9 +73,17 @@ public sealed class BattleSimulation : IDisposable
     {
         SceneRegistry.RegisterAll();
         Host.LoadScene(Constants.SCENE_SPLASH);
-        if (!Host.RunUntil(() => ConfigDataManager.Instance != null && ConfigDataManager.Instance.IsLoaded, 200))
+        var config = ConfigDataManager.Instance;
+        if (!Host.RunUntil(() => config != null && (config.IsLoaded || config.LoadError != null), 200) || !config!.IsLoaded)
         {
-            Log.Error("simulate: the configuration did not load");
+            BootError = ConfigDataManager.Problem();
+            Log.Error("simulate: " + BootError);
+            return false;
+        }
+        if (Options.City != null && config.getMapId(Options.City) == null)
+        {
+            BootError = $"Unknown city \"{Options.City}\"; known cities: {string.Join(", ", config.configMapList.Select(m => m.id))}.";
+            Log.Error("simulate: " + BootError);
             return false;
         }
         var users = UserDataManager.Instance!;

@@ -34,6 +34,8 @@ public sealed class CampaignRun
     public int Seed { get; }
     public float MaxBattleSeconds { get; init; } = 1800f;
     public List<SimulationResult> Battles { get; } = new();
+    /// <summary>Why the loop could not start (the configuration); none when it started.</summary>
+    public string? BootError { get; private set; }
 
     public static string ActiveScene => SceneManager.ActiveSceneName;
     public static LevelMap? Map => GameObject.Find("LevelMap")?.GetComponent<LevelMap>();
@@ -72,6 +74,12 @@ public sealed class CampaignRun
         Host.LoadScene(Constants.SCENE_SPLASH);
         var splash = GameObject.Find("SplashManager")?.GetComponent<SplashManager>();
         if (splash == null) return Fail("no splash");
+        var config = ConfigDataManager.Instance;
+        if (!Host.RunUntil(() => config != null && (config.IsLoaded || config.LoadError != null), SplashFrames) || !config!.IsLoaded)
+        {
+            BootError = ConfigDataManager.Problem();
+            return Fail(BootError!);
+        }
         if (!Host.RunUntil(() => splash.startBtn != null && splash.startBtn.ActiveInHierarchy, SplashFrames))
             return Fail("the loading bar never filled");
         if (!Press(splash.startBtn)) return Fail("the start button did not take the press");

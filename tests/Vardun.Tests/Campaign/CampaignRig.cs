@@ -22,7 +22,6 @@ public sealed class CampaignRig : IDisposable
     public CampaignRig(bool managers = true, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
         Host = new HeadlessHost(testName: testName);
-        ClearStatics();
         NativeRequests.Bridge = Native.Add;
         SceneManager.Register(Constants.SCENE_SPLASH, () =>
         {
@@ -69,16 +68,5 @@ public sealed class CampaignRig : IDisposable
 
     public int Count(string type) => Native.Count(r => r.type == type);
 
-    private static void ClearStatics()
-    {
-        CampaignRun.ClearStatics();
-        NativeRequests.Bridge = null;
-        CampaignTemplates.Unregister();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ClearStatics();
-    }
+    public void Dispose() => Host.Dispose();
 }

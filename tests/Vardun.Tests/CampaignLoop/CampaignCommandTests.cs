@@ -6,6 +6,7 @@ using Vardun.Engine.Testing;
 
 namespace Vardun.Tests.CampaignLoop;
 
+[Collection(ProcessWideState.Name)]
 public class CampaignCommandTests
 {
     private static (int Code, string[] Lines) Run(params string[] args)
@@ -18,7 +19,6 @@ public class CampaignCommandTests
         finally
         {
             Console.SetOut(previous);
-            CampaignRun.ClearStatics();
         }
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
@@ -62,17 +62,13 @@ public class CampaignCommandTests
     public void PastTheLastCityTheRunEndsWithoutABattle()
     {
         using var host = new HeadlessHost(frameTime: 0.02f, sqlitePreferences: true);
-        try
-        {
-            var run = new CampaignRun(host, 1);
-            Assert.True(run.OpenMap());
-            int last = ConfigDataManager.Instance!.cityList.Count + 1;
-            UserDataManager.Instance!.GetPlayer().level = last;
+        var run = new CampaignRun(host, 1);
+        Assert.True(run.OpenMap());
+        int last = ConfigDataManager.Instance!.cityList.Count + 1;
+        UserDataManager.Instance!.GetPlayer().level = last;
 
-            Assert.Null(run.PlayRound());
-            Assert.Empty(run.Battles);
-            Assert.Equal(last, CampaignRun.PlayerLevel);
-        }
-        finally { CampaignRun.ClearStatics(); }
+        Assert.Null(run.PlayRound());
+        Assert.Empty(run.Battles);
+        Assert.Equal(last, CampaignRun.PlayerLevel);
     }
 }

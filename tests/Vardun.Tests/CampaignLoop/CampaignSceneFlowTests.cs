@@ -21,37 +21,33 @@ public class CampaignSceneFlowTests
         using var host = new HeadlessHost(frameTime: 0.02f, sqlitePreferences: true);
         new UserData { level = level }.setDataUpdate();
         var run = new CampaignRun(host, 1);
-        try
-        {
-            Assert.True(run.OpenMap());
-            Assert.Equal(CampaignScenes.LevelScene, CampaignRun.ActiveScene);
-            var tank = CampaignRun.Map!.tank!;
-            Assert.NotNull(tank);
-            int conquered = CampaignRun.ConqueredCountries;
-            Assert.False(Map.Instance!.IsCountrySurfaceColored(nextCountry));
+        Assert.True(run.OpenMap());
+        Assert.Equal(CampaignScenes.LevelScene, CampaignRun.ActiveScene);
+        var tank = CampaignRun.Map!.tank!;
+        Assert.NotNull(tank);
+        int conquered = CampaignRun.ConqueredCountries;
+        Assert.False(Map.Instance!.IsCountrySurfaceColored(nextCountry));
 
-            string? sceneAtMoveEnd = null;
-            float pressedAt = Time.GameTime, endedAt = 0f;
-            tank.OnMoveEnd += _ => (sceneAtMoveEnd, endedAt) = (CampaignRun.ActiveScene, Time.GameTime);
-            Assert.True(GameObject.Find("BattleBtn")!.GetComponent<Button>()!.Press());
+        string? sceneAtMoveEnd = null;
+        float pressedAt = Time.GameTime, endedAt = 0f;
+        tank.OnMoveEnd += _ => (sceneAtMoveEnd, endedAt) = (CampaignRun.ActiveScene, Time.GameTime);
+        Assert.True(GameObject.Find("BattleBtn")!.GetComponent<Button>()!.Press());
 
-            Assert.True(host.RunUntil(() => CampaignRun.ActiveScene == Constants.SCENE_GAME, CampaignRun.DriveFrames));
-            Assert.Equal(CampaignScenes.LevelScene, sceneAtMoveEnd);
-            Assert.True(endedAt - pressedAt >= 2.9f, $"the battle began {endedAt - pressedAt} s after the press");
-            Assert.True(host.RunUntil(() => BattleSimulation.UiState != null, 100));
+        Assert.True(host.RunUntil(() => CampaignRun.ActiveScene == Constants.SCENE_GAME, CampaignRun.DriveFrames));
+        Assert.Equal(CampaignScenes.LevelScene, sceneAtMoveEnd);
+        Assert.True(endedAt - pressedAt >= 2.9f, $"the battle began {endedAt - pressedAt} s after the press");
+        Assert.True(host.RunUntil(() => BattleSimulation.UiState != null, 100));
 
-            SimulationResult result;
-            using (var battle = new CampaignBattle(host)) result = battle.Fight(level);
-            Assert.Equal(wins, result.Won);
-            Assert.True(host.RunUntil(() => CampaignRun.ActiveScene == CampaignScenes.LevelScene && CampaignRun.Map?.tank != null, 600));
+        SimulationResult result;
+        using (var battle = new CampaignBattle(host)) result = battle.Fight(level);
+        Assert.Equal(wins, result.Won);
+        Assert.True(host.RunUntil(() => CampaignRun.ActiveScene == CampaignScenes.LevelScene && CampaignRun.Map?.tank != null, 600));
 
-            int raised = wins ? 1 : 0;
-            Assert.Equal(level + raised, CampaignRun.PlayerLevel);
-            Assert.Equal(level + raised, CampaignSave.Read().Level);
-            Assert.Equal(conquered + raised, CampaignRun.ConqueredCountries);
-            Assert.Equal(wins, Map.Instance!.IsCountrySurfaceColored(nextCountry));
-        }
-        finally { CampaignRun.ClearStatics(); }
+        int raised = wins ? 1 : 0;
+        Assert.Equal(level + raised, CampaignRun.PlayerLevel);
+        Assert.Equal(level + raised, CampaignSave.Read().Level);
+        Assert.Equal(conquered + raised, CampaignRun.ConqueredCountries);
+        Assert.Equal(wins, Map.Instance!.IsCountrySurfaceColored(nextCountry));
     }
 
     [Fact]
@@ -73,11 +69,7 @@ public class CampaignSceneFlowTests
             Assert.Equal(afterFirst.Gold + second.Gold, afterSecond.Gold);
             Assert.True(afterSecond.Exp > afterFirst.Exp && afterFirst.Exp > 0);
         }
-        finally
-        {
-            CampaignRun.ClearStatics();
-            Directory.Delete(dir, true);
-        }
+        finally { Directory.Delete(dir, true); }
     }
 
     private static SimulationResult PlayOne(string dir)

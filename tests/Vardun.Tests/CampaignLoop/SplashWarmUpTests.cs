@@ -15,21 +15,14 @@ public class SplashWarmUpTests
     public void TheSplashFindsTheUnitAndTheRecruitmentBarItWarmsUp()
     {
         using var host = new HeadlessHost();
-        try
-        {
-            CampaignRun.ClearStatics();
-            AddressableStore.Unregister(LoxodonBundleManager.DefaultBundlePathPrefix + SplashManager.WarmAsset + ".prefab");
-            Resources.Unregister(UIManager.UnitsPopPath);
-            SceneRegistry.RegisterAll();
+        SceneRegistry.RegisterAll();
 
-            host.LoadScene(Constants.SCENE_SPLASH);
-            var splash = GameObject.Find("SplashManager")!.GetComponent<SplashManager>()!;
-            Assert.True(host.RunUntil(() => splash.startBtn!.ActiveInHierarchy, CampaignRun.SplashFrames));
+        host.LoadScene(Constants.SCENE_SPLASH);
+        var splash = GameObject.Find("SplashManager")!.GetComponent<SplashManager>()!;
+        Assert.True(host.RunUntil(() => splash.startBtn!.ActiveInHierarchy, CampaignRun.SplashFrames));
 
-            Assert.Equal(7, splash.loadCount);
-            Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
-        }
-        finally { CampaignRun.ClearStatics(); }
+        Assert.Equal(7, splash.loadCount);
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -38,14 +31,10 @@ public class SplashWarmUpTests
         string Play()
         {
             using var host = new HeadlessHost(frameTime: 0.02f, sqlitePreferences: true);
-            try
-            {
-                var run = new CampaignRun(host, 3);
-                Assert.True(run.Play(1));
-                var r = Assert.Single(run.Battles);
-                return (r with { WallSeconds = 1 }).ToLine();
-            }
-            finally { CampaignRun.ClearStatics(); }
+            var run = new CampaignRun(host, 3);
+            Assert.True(run.Play(1));
+            var r = Assert.Single(run.Battles);
+            return (r with { WallSeconds = 1 }).ToLine();
         }
 
         Assert.Equal(Play(), Play());

@@ -33,6 +33,27 @@ public class ConfigBadInputTests
         Assert.Equal("A", m.getCity(1)!.city);
     }
 
+    [Theory]
+    [InlineData("configPcList", "[]")]
+    [InlineData("configNpcList", null)]
+    [InlineData("configAllLevelList", "[]")]
+    [InlineData("configGrainList", "null")]
+    [InlineData("configCastleList", "[null]")]
+    public void AShippedFileWithoutATableTheBattleNeedsIsRefusedNamingIt(string table, string? replacement)
+    {
+        using var host = new HeadlessHost();
+        var m = ConfigTestSupport.Loaded(ConfigFixture.Json);
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Config", "game.json")))!.AsObject();
+        if (replacement == null) shipped.Remove(table);
+        else shipped[table] = System.Text.Json.Nodes.JsonNode.Parse(replacement);
+
+        Assert.False(m.LoadText(shipped.ToJsonString(), "Config/game"));
+
+        Assert.Contains($"\"Config/game\" has no \"{table}\" records", m.LoadError);
+        Assert.True(host.Logs.Contains(m.LoadError!, LogLevel.Error));
+        Assert.Equal("second", m.GetConfigPc(1010)!.name);
+    }
+
     [Fact]
     public void GoodTextAfterAFailureClearsTheError()
     {

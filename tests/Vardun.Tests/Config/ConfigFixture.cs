@@ -27,11 +27,15 @@ internal static class ConfigFixture
       "configAllLevelList": [{"id": 1, "level": 1, "list": [{"type": 7, "count": 2}], "awards": [{"type": 1, "value": "100"}]}],
       "configAdList": [{"id": "ad", "limit": 3}],
       "configSkillList": [{"id": 21, "type": 21, "name": "arrows"}],
+      "configGrainList": [{"id": 3, "speedGrain": 4, "maxGrain": 100, "upgrade": -1}],
+      "configCastleList": [{"id": 91002, "type": 91002}],
       "unknownTable": 5
     }
     """;
 
     public const string WithoutCities = """
-    {"configPcList": [{"id": 1040, "type": 1040, "name": "other"}]}
+    {"configPcList": [{"id": 1040, "type": 1040, "name": "other"}],
+     "configNpcList": [{"id": 2010, "type": 2010}], "configAllLevelList": [{"id": 1, "level": 1}],
+     "configGrainList": [{"id": 3}], "configCastleList": [{"id": 91002}]}
     """;
 }

@@ -18,16 +18,22 @@ internal static class ConfigTestSupport
         return manager;
     }
 
-    /// <summary>Points the resource folder at a temporary one for the test's lifetime.</summary>
+    /// <summary>
+    /// Points the resource folder at a temporary one for the test's lifetime: the current world's,
+    /// or with <c>forNewWorlds</c> also the one every new world starts with (a test of that runs alone).
+    /// </summary>
     public sealed class TempResources : IDisposable
     {
-        private readonly string previous = Resources.Root;
+        private readonly string previous = Resources.Root, previousDefault = Resources.DefaultRoot;
+        private readonly bool forNewWorlds;
         public string Root { get; } = Path.Combine(Path.GetTempPath(), "vardun-res-" + Guid.NewGuid().ToString("N"));
 
-        public TempResources()
+        public TempResources(bool forNewWorlds = false)
         {
+            this.forNewWorlds = forNewWorlds;
             Directory.CreateDirectory(Path.Combine(Root, "Config"));
             Resources.Root = Root;
+            if (forNewWorlds) Resources.DefaultRoot = Root;
         }
 
         public void Write(string path, string text) => File.WriteAllText(Path.Combine(Root, path), text);
@@ -35,6 +41,7 @@ internal static class ConfigTestSupport
         public void Dispose()
         {
             Resources.Root = previous;
+            if (forNewWorlds) Resources.DefaultRoot = previousDefault;
             try { Directory.Delete(Root, true); } catch (IOException) { }
         }
     }

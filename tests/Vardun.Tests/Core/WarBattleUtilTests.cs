@@ -28,6 +28,29 @@ public class WarBattleUtilTests
     public void GateHitPoints(GameAgentRole role, int level, int hp) =>
         Assert.Equal(hp, WarBattleUtil.getGateHp(role, level));
 
+    // The largest base values of the shipped tables, the boss's.
+    [Theory]
+    [InlineData(WarBattleUtil.MaxLevel)]
+    [InlineData(WarBattleUtil.MaxLevel + 1)]
+    [InlineData(int.MaxValue)]
+    public void AtAndAboveTheHighestLevelEveryFormulaStaysPositiveAndStopsGrowing(int level)
+    {
+        using var host = new HeadlessHost();
+        var config = NewConfig();
+        config.Add(new ConfigPc { id = 1010, type = CharacterTypeEnum.PLAYER_engineer_a, atk = 20, hp = 600 });
+        config.AddNpc(new ConfigNpc { id = 3501, type = (CharacterTypeEnum)3501, hp = 600 });
+        var boss = new ConfigEnemy { id = 3501, type = (CharacterTypeEnum)3501, hp = 600, atk = 20 };
+        const int max = WarBattleUtil.MaxLevel;
+
+        Assert.Equal(WarBattleUtil.getLevelGold(max), WarBattleUtil.getLevelGold(level));
+        Assert.Equal(WarBattleUtil.getEnemyLevelGold(max, 120), WarBattleUtil.getEnemyLevelGold(level, 120));
+        Assert.Equal(WarBattleUtil.getLevelExp(max), WarBattleUtil.getLevelExp(level));
+        Assert.Equal(300 + (max - 1) * 80, WarBattleUtil.getGateHp(GameAgentRole.ENEMY, level));
+        Assert.Equal(600 + (max - 1) * 157, WarBattleUtil.GetConfigNpc(level, boss)!.hp);
+        Assert.Equal(600 + (max - 1) * 181, WarBattleUtil.GetConfigPc(level, 1010)!.hp);
+        Assert.All(WarBattleUtil.createConfigLevel(level)!.list, w => Assert.InRange(w.level, 1, max));
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 0, 0)]

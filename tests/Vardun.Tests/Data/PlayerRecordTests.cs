@@ -23,6 +23,20 @@ public class PlayerRecordTests
     }
 
     [Fact]
+    public void ASavedLevelAboveTheHighestIsPlayedAsTheHighestAndTheRecordIsLeftAlone()
+    {
+        using var rig = new PlayerStateHost();
+        const string stored = "{\"id\":\"1001\",\"goldAmount\":7,\"level\":2147483646}";
+        PlayerPrefs.SetString("UserData:1001", stored);
+        PlayerPrefs.SetString("UserData:keys", "{\"list\":[\"1001\"]}");
+
+        Assert.Equal(WarBattleUtil.MaxLevel, rig.Users.GetPlayer().level);
+        Assert.Equal(7, rig.Users.GetPlayer().goldAmount);
+        Assert.True(rig.Logs.Contains("the saved level 2147483646 is above the highest level 9999; it is played as 9999", LogLevel.Warning));
+        Assert.Equal(stored, PlayerStateHost.Stored("UserData:1001"));
+    }
+
+    [Fact]
     public void MarkingTheRecordChangedWritesItAtOnce()
     {
         using var rig = new PlayerStateHost();

@@ -2,6 +2,7 @@ using Vardun.Desktop;
 
 namespace Vardun.Tests.Desktop;
 
+[Collection(ProcessWideState.Name)]
 public class CommandLineTests
 {
     private static GameOptions Parse(params string[] args)
@@ -33,10 +34,47 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
+    [InlineData("--simulate", "--level", "0")]
+    [InlineData("--simulate", "--level", "10000")]
+    [InlineData("--simulate", "--level", "2147483646")]
     [InlineData("--colour", "red")]
     public void BadFlagsAreRefused(params string[] args)
     {
         Assert.NotEmpty(new GameCommandLine().Root.Parse(args).Errors);
+    }
+
+    [Theory]
+    [InlineData("--data-dir takes a folder path", "--data-dir", "")]
+    [InlineData("--data-dir takes a folder path", "--data-dir", "   ")]
+    [InlineData("--screenshot takes a file path", "--screenshot", "")]
+    [InlineData("--level only goes with --simulate.", "--level", "3")]
+    [InlineData("--level only goes with --simulate.", "--campaign", "2", "--level", "3")]
+    [InlineData("--city only goes with --simulate.", "--city", "Paris")]
+    [InlineData("--seed only goes with --simulate or --campaign.", "--seed", "2")]
+    [InlineData("--simulate and --campaign cannot be used together.", "--simulate", "--campaign", "2")]
+    [InlineData("--frames does nothing with --simulate.", "--simulate", "--frames", "5")]
+    [InlineData("--screenshot does nothing with --campaign.", "--campaign", "1", "--screenshot", "a.png")]
+    public void FlagsThatWouldDoNothingAreRefusedWithOneLine(string message, params string[] args)
+    {
+        var errors = new GameCommandLine().Root.Parse(args).Errors;
+        Assert.Equal(message, Assert.Single(errors).Message[..message.Length]);
+
+        var stderr = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(stderr);
+        try { Assert.Equal(ExitCodes.Failure, GameCommandLine.Run(args)); }
+        finally { Console.SetError(previous); }
+        Assert.Equal(message, Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))[..message.Length]);
+    }
+
+    [Theory]
+    [InlineData("--campaign", "2", "--seed", "3", "--data-dir", "d")]
+    [InlineData("--simulate", "--level", "9999")]
+    [InlineData("--simulate", "--level", "4", "--seed", "2", "--city", "1", "--speed-test", "--data-dir", "d")]
+    [InlineData("--frames", "3", "--screenshot", "a.png", "--scene", "GameScene", "--autoplay")]
+    public void FlagsThatBelongTogetherAreAccepted(params string[] args)
+    {
+        Assert.Empty(new GameCommandLine().Root.Parse(args).Errors);
     }
 
     [Theory]

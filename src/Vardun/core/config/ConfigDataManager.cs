@@ -57,6 +57,15 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
 
     public static ConfigDataManager? getInstance() => Instance;
 
+    /// <summary>Why the tables cannot be used, naming the file; none once they loaded.</summary>
+    public static string? Problem()
+    {
+        var config = Instance;
+        if (config != null && config.IsLoaded) return null;
+        var file = Resources.FileOf(GamePath) ?? Path.Combine(Resources.Root, GamePath + ".json");
+        return (config?.LoadError ?? LoadFailedText) + " (file " + file + ")";
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -86,6 +95,11 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
         if (model == null)
         {
             Fail(path, error);
+            return false;
+        }
+        if (MissingTable(model) is { } missing)
+        {
+            Fail(path, $"has no \"{missing}\" records, and the battle cannot run without them");
             return false;
         }
         initData(model);
@@ -147,6 +161,15 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
             return null;
         }
     }
+
+    /// <summary>The first table without which no battle can be fought, when the model lacks it.</summary>
+    public static string? MissingTable(ConfigJsonModel m) =>
+        m.configPcList.Count == 0 ? nameof(m.configPcList)
+        : m.configNpcList.Count == 0 ? nameof(m.configNpcList)
+        : m.configAllLevelList.Count == 0 ? nameof(m.configAllLevelList)
+        : m.configGrainList.Count == 0 ? nameof(m.configGrainList)
+        : m.configCastleList.Count == 0 ? nameof(m.configCastleList)
+        : null;
 
     private void Fail(string path, string reason)
     {

@@ -6,19 +6,28 @@ using Vardun.Engine;
 /// <summary>Balance formulas of the battle: gold, experience, gate hit points, unit statistics, generated levels.</summary>
 public static class WarBattleUtil
 {
-    public static int getLevelGold(int level) => 20 * level + 180;
+    /// <summary>
+    /// The highest battle level. The formulas below stay well inside int there (a boss has about
+    /// 1.6 million hit points), and a higher level is played as this one.
+    /// </summary>
+    public const int MaxLevel = 9999;
 
-    public static int getEnemyLevelGold(int level, int baseGold) => baseGold + 2 * level - 2;
+    public static int getLevelGold(int level) => 20 * Capped(level) + 180;
 
-    public static int getLevelExp(int level) => 25 * level - 15;
+    public static int getEnemyLevelGold(int level, int baseGold) => baseGold + 2 * Capped(level) - 2;
+
+    public static int getLevelExp(int level) => 25 * Capped(level) - 15;
 
     public static int getGateHp(GameAgentRole gameAgentRole, int level) =>
-        gameAgentRole == GameAgentRole.ENEMY ? 300 + (level - 1) * 80 : 300 + (level - 1) * 100;
+        gameAgentRole == GameAgentRole.ENEMY ? 300 + (Capped(level) - 1) * 80 : 300 + (Capped(level) - 1) * 100;
+
+    public static int Capped(int level) => Math.Min(level, MaxLevel);
 
     /// <summary>Enemy statistics at a level; none (and an error line) when the unit is not configured.</summary>
     public static ConfigNpc? GetConfigNpc(int level, ConfigEnemy configEnemy)
     {
         if (configEnemy == null) return null;
+        level = Capped(level);
         var npc = ConfigDataManager.Instance?.GetConfigNpc((int)configEnemy.type);
         if (npc == null)
         {
@@ -43,6 +52,7 @@ public static class WarBattleUtil
             Log.Error("GetConfigPc no config " + type);
             return null;
         }
+        level = Capped(level);
         var (odd, even) = CountLevels(level);
         pc.atk = Math.Max(4 * odd + 2 * even + pc.atk, 1);
         pc.hp = pc.hp + (level - 1) * (int)(pc.hp / 3.3f);
@@ -53,7 +63,7 @@ public static class WarBattleUtil
 
     /// <summary>Levels up to 10 come from the configuration; higher ones are generated.</summary>
     public static ConfigLevel? createConfigLevel(int level) =>
-        level <= 10 ? ConfigDataManager.Instance?.getLevel(level) : GeneratedLevel.Create(level);
+        level <= 10 ? ConfigDataManager.Instance?.getLevel(level) : GeneratedLevel.Create(Capped(level));
 
     public static int GetAtk(int atk, int enDef) => atk - enDef;
 

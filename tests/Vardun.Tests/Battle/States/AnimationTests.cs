@@ -94,6 +94,26 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_unit_pooled_many_times_warns_once_per_clip_and_method_and_a_new_run_warns_again()
+    {
+        static int Warnings(BattleRig rig) => rig.Host.Logs.Entries.Count(e => e.Level == LogLevel.Warning
+            && e.Message == "AnimatorEventSystem[一般]：指定AnimationClip【attack01】已经订阅了该事件【OnAttackFrame】！\n 建议：请勿频繁订阅！");
+        for (int run = 0; run < 2; run++)
+        {
+            using var rig = new BattleRig();
+            var (attacker, _) = Duel(rig);
+            for (int life = 0; life < 5; life++)
+            {
+                attacker.animatorAction!.clearData();
+                attacker.animatorAction.initData();
+                attacker.animatorAction.setAttack(true);
+                rig.Run(0.05f);
+            }
+            Assert.Equal(1, Warnings(rig));
+        }
+    }
+
+    [Fact]
     public void A_shared_clip_carries_one_event_per_frame_and_each_unit_hits_its_own_target()
     {
         using var rig = new BattleRig();

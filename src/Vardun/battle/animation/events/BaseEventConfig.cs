@@ -28,7 +28,8 @@ public class BaseEventConfig
         {
             if (chain == null) info.frameCallBackPairs[frame] = callback;
             else if (!Contains(chain, callback)) info.frameCallBackPairs[frame] = chain + callback;
-            else Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
+            else if (FirstTimeInThisWorld(info.animationClip?.Name, callback.Method.Name))
+                Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
         }
         else info.frameCallBackPairs[frame] = callback;
 
@@ -36,8 +37,14 @@ public class BaseEventConfig
         return this;
     }
 
-    // A pooled unit binds its clips again on every life, so the same few warnings come back.
+    // A pooled unit binds its clips again on every life, so the same few warnings come back:
+    // each clip and method is reported once per world, which is once per run of the game.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string?, string), string> alreadySubscribed = new();
+
+    private sealed class Warned : HashSet<(string?, string)> { }
+
+    private static bool FirstTimeInThisWorld(string? clip, string method) =>
+        World.Current.Service<Warned>().Add((clip, method));
 
     private static string AlreadySubscribed(string? clip, string method)
     {

@@ -1,0 +1,85 @@
+using Vardun.Sim;
+using Vardun.Desktop;
+using Vardun.Engine;
+using Vardun.Tests.Config;
+
+namespace Vardun.Tests.CampaignLoop;
+
+[Collection(ProcessWideState.Name)]
+public class HeadlessFailureTests
+{
+    private static (int Code, string Stdout, string[] Stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var (previousOut, previousError) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        int code;
+        try { code = GameCommandLine.Run(args); }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+        }
+        return (code, stdout.ToString(), stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("--simulate")]
+    [InlineData("--campaign", "1")]
+    public void AnUnreadableConfigurationFailsWithOneLineNamingTheFile(params string[] command)
+    {
+        using var res = new ConfigTestSupport.TempResources(forNewWorlds: true);
+        res.Write("Config/game.json", "{\"shopList\": [");
+        var dir = Directory.CreateTempSubdirectory("vardun-badconfig-");
+        try
+        {
+            var (code, stdout, stderr) = Run([.. command, "--data-dir", dir.FullName]);
+
+            Assert.Equal(ExitCodes.Failure, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr);
+            Assert.StartsWith("the configuration could not be read", line);
+            Assert.EndsWith("(file " + Path.Combine(res.Root, "Config", "game.json") + ")", line);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void AConfigurationWithoutUnitsFailsTheBattleNamingTheTable()
+    {
+        var shipped = File.ReadAllText(Path.Combine(Resources.Root, "Config", "game.json"));
+        var node = System.Text.Json.Nodes.JsonNode.Parse(shipped)!.AsObject();
+        node.Remove("configPcList");
+        using var res = new ConfigTestSupport.TempResources(forNewWorlds: true);
+        res.Write("Config/game.json", node.ToJsonString());
+
+        var (code, stdout, stderr) = Run("--simulate", "--level", "2");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("has no \"configPcList\" records", Assert.Single(stderr));
+    }
+
+    [Fact]
+    public void AnUnknownCityIsABadArgument()
+    {
+        var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("Unknown city \"NoCity\"; known cities: 1, ", Assert.Single(stderr));
+    }
+
+    [Fact]
+    public void ACityBattleEndsWithoutAnError()
+    {
+        using var sim = new BattleSimulation(new SimulationOptions(City: "1"));
+        var result = sim.Run();
+
+        Assert.Null(sim.BootError);
+        Assert.Contains("end", result.StatePath);
+        Assert.DoesNotContain(sim.Host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+}
