@@ -1,13 +1,17 @@
 using Tovik.Comm;
 using Vardun.Engine;
+using Vardun.Net;
 
-/// <summary>Sends requests to the native layer; on the desktop that layer is <see cref="DesktopNative"/>.</summary>
+/// <summary>
+/// The one door to the native layer: every request of the game is sent here. On the desktop that
+/// layer is <see cref="DesktopNative"/>.
+/// </summary>
 public class NativeManager
 {
     private static NativeManager? instance;
     public static NativeManager Instance => instance ??= new NativeManager();
 
-    public DesktopNative native = new();
+    public INativeLayer native = new DesktopNative();
 
     public void Init() { }
 
@@ -19,7 +23,9 @@ public class NativeManager
     {
         if (msg == null) return;
         if (Defines.Instance.IsDebug) Log.Info("GotoNative " + msg.toJson());
-        native.Receive(msg);
+        // a fault on the native side must not break the screen that asked
+        try { native.Receive(msg); }
+        catch (Exception e) { Log.Error($"native request {msg.type} failed: {e.Message}"); }
     }
 
     public void sendEvent(string contentType, string contentStr)

@@ -5,6 +5,7 @@ using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.WorldMap;
+using Vardun.Tests.Net;
 using Map = Vardun.Platform.WorldMap.WorldMap;
 
 namespace Vardun.Tests.Campaign;
@@ -16,14 +17,14 @@ namespace Vardun.Tests.Campaign;
 public sealed class CampaignRig : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly List<NativeRequest> Native = [];
+    private readonly NativeRecorder.Scope native;
     public int BattleBuilds;
 
     public CampaignRig(bool managers = true, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
         Host = new HeadlessHost(testName: testName);
         ClearStatics();
-        NativeRequests.Bridge = Native.Add;
+        native = NativeRecorder.Attach();
         SceneManager.Register(Constants.SCENE_SPLASH, () =>
         {
             AddManagers();
@@ -40,6 +41,8 @@ public sealed class CampaignRig : IDisposable
         Assert.True(Host.RunUntil(() => ConfigDataManager.Instance!.IsLoaded, 10), "configuration loaded");
     }
 
+    /// <summary>What reached the native layer, oldest first.</summary>
+    public List<NativeMsg> Native => native.Got;
     public CaptureLogSink Logs => Host.Logs;
     public string Active => SceneManager.ActiveSceneName;
     public ConfigDataManager Config => ConfigDataManager.Instance!;
@@ -72,13 +75,13 @@ public sealed class CampaignRig : IDisposable
     private static void ClearStatics()
     {
         CampaignRun.ClearStatics();
-        NativeRequests.Bridge = null;
         CampaignTemplates.Unregister();
     }
 
     public void Dispose()
     {
         Host.Dispose();
+        native.Dispose();
         ClearStatics();
     }
 }

@@ -1,6 +1,7 @@
 using Core.Utilities;
 using Tovik.Comm;
 using Tovik.Data;
+using Vardun.Net;
 using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
