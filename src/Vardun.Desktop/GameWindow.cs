@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Desktop.Input;
 using Vardun.Desktop.MapRender;
 using Vardun.Desktop.Render;

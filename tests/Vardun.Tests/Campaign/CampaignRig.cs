@@ -1,10 +1,10 @@
 using Tovik.Comm;
 using Tovik.Data;
-using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.WorldMap;
+using Vardun.Sim;
 using Vardun.Tests.Net;
 using Map = Vardun.Platform.WorldMap.WorldMap;
 

@@ -1,4 +1,4 @@
-namespace Vardun.Core.Boot;
+namespace Vardun.Boot;
 
 /// <summary>
 /// What the boot screen reports about start-up. The configuration loader and the preference
