@@ -1,12 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tovik.Comm;
-using Vardun.Core.Boot;
-using Vardun.Sim;
+using Vardun.Boot;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
+using Vardun.Sim;
 
 namespace Vardun.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Vardun.Sim;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
+using Vardun.Sim;
 using static Raylib_cs.Raylib;
 
 namespace Vardun.Desktop;

@@ -1,6 +1,6 @@
-using Vardun.Sim;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
+using Vardun.Sim;
 
 namespace Vardun.Desktop;
 

@@ -1,4 +1,4 @@
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Engine;
 
 namespace Vardun.Desktop;

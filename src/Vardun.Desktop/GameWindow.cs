@@ -1,6 +1,6 @@
 using Raylib_cs;
+using Vardun.Boot;
 using Vardun.Campaign;
-using Vardun.Core.Boot;
 using Vardun.Desktop.Input;
 using Vardun.Desktop.MapRender;
 using Vardun.Desktop.Render;

@@ -1,5 +1,5 @@
-using Vardun.Sim;
 using Vardun.Engine;
+using Vardun.Sim;
 
 namespace Vardun.Desktop;
 

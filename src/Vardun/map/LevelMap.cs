@@ -180,7 +180,12 @@ public class LevelMap : MonoBehaviour
         if (async != null) async.AllowSceneActivation = true;
     }
 
-    public void openRate() => NativeRequests.Rate();
+    public void openRate()
+    {
+        var msg = new NativeMsg("rate");
+        msg.Add("url", "");
+        NativeManager.Instance.GotoNative(msg);
+    }
 
     public void TickerSample()
     {

@@ -1,10 +1,12 @@
 using Vardun.Engine;
 
+namespace Vardun.Net;
+
 /// <summary>
 /// What the phone's native layer does, for the desktop: it answers "imei" with a device identifier
 /// of our own, made once at random and kept in a preference, and drops every other request.
 /// </summary>
-public class DesktopNative
+public class DesktopNative : INativeLayer
 {
     public const string DeviceIdKey = "device_id";
 

@@ -1,12 +1,16 @@
 using Tovik.Comm;
 using Vardun.Engine;
+using Vardun.Net;
 
-/// <summary>Sends requests to the native layer; on the desktop that layer is <see cref="DesktopNative"/>.</summary>
+/// <summary>
+/// The one door to the native layer: every request of the game is sent here. On the desktop that
+/// layer is <see cref="DesktopNative"/>.
+/// </summary>
 public class NativeManager
 {
     public static NativeManager Instance => World.Current.Service<NativeManager>();
 
-    public DesktopNative native = new();
+    public INativeLayer native = new DesktopNative();
 
     public void Init() { }
 
@@ -18,7 +22,9 @@ public class NativeManager
     {
         if (msg == null) return;
         if (Defines.Instance.IsDebug) Log.Info("GotoNative " + msg.toJson());
-        native.Receive(msg);
+        // a fault on the native side must not break the screen that asked
+        try { native.Receive(msg); }
+        catch (Exception e) { Log.Error($"native request {msg.type} failed: {e.Message}"); }
     }
 
     public void sendEvent(string contentType, string contentStr)

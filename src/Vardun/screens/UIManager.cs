@@ -4,6 +4,7 @@ using Tovik.Data;
 using Tovik.GameUI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
+using Vardun.Platform;
 using Vardun.Platform.Pool;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Tovik.Game;
-using Tovik.UI;
 using Tovik.GameUI;
+using Tovik.UI;
 
 namespace Vardun.Sim;
 

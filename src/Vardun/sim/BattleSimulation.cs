@@ -5,7 +5,7 @@ using Tovik.Event;
 using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.State;
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Tovik.GameUI;
 using Tovik.Event;
+using Tovik.GameUI;
 using Tovik.State;
 using Vardun.Engine;
 using Vardun.Engine.Testing;

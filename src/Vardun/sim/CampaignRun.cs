@@ -1,8 +1,8 @@
 using Tovik.Comm;
 using Tovik.Data;
 using Tovik.UI;
+using Vardun.Boot;
 using Vardun.Campaign;
-using Vardun.Core.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;

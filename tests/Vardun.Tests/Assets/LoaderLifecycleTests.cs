@@ -1,5 +1,5 @@
 using Tovik.Comm;
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Engine;
 
 namespace Vardun.Tests.Assets;

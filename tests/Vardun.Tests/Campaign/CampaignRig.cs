@@ -1,10 +1,11 @@
 using Tovik.Comm;
 using Tovik.Data;
-using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.WorldMap;
+using Vardun.Sim;
+using Vardun.Tests.Net;
 using Map = Vardun.Platform.WorldMap.WorldMap;
 
 namespace Vardun.Tests.Campaign;
@@ -16,13 +17,13 @@ namespace Vardun.Tests.Campaign;
 public sealed class CampaignRig : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly List<NativeRequest> Native = [];
+    private readonly NativeRecorder.Scope native;
     public int BattleBuilds;
 
     public CampaignRig(bool managers = true, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
         Host = new HeadlessHost(testName: testName);
-        NativeRequests.Bridge = Native.Add;
+        native = NativeRecorder.Attach();
         SceneManager.Register(Constants.SCENE_SPLASH, () =>
         {
             AddManagers();
@@ -39,6 +40,8 @@ public sealed class CampaignRig : IDisposable
         Assert.True(Host.RunUntil(() => ConfigDataManager.Instance!.IsLoaded, 10), "configuration loaded");
     }
 
+    /// <summary>What reached the native layer, oldest first.</summary>
+    public List<NativeMsg> Native => native.Got;
     public CaptureLogSink Logs => Host.Logs;
     public string Active => SceneManager.ActiveSceneName;
     public ConfigDataManager Config => ConfigDataManager.Instance!;
@@ -68,5 +71,9 @@ public sealed class CampaignRig : IDisposable
 
     public int Count(string type) => Native.Count(r => r.type == type);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        native.Dispose();
+    }
 }

@@ -62,7 +62,7 @@ public class LevelMapOpeningTests
         rig.OpenMap(2);
 
         Assert.Equal(2, rig.Count("rate"));
-        Assert.All(rig.Native, r => Assert.Equal("", r.Get("url")));
+        Assert.All(rig.Native.Where(r => r.type == "rate"), r => Assert.Equal("", r.Get("url")));
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public class SplashFlowTests
 
         var request = Assert.Single(rig.Native);
         Assert.Equal("open_url", request.type);
-        Assert.Equal(NativeRequests.PrivacyPolicyUrl, request.Get("url"));
+        Assert.Equal(SplashManager.PrivacyPolicyUrl, request.Get("url"));
         Assert.Equal(Constants.SCENE_SPLASH, rig.Active);
     }
 

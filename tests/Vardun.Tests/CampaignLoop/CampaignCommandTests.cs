@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Tovik.Data;
-using Vardun.Sim;
 using Vardun.Desktop;
 using Vardun.Engine.Testing;
+using Vardun.Sim;
 
 namespace Vardun.Tests.CampaignLoop;
 

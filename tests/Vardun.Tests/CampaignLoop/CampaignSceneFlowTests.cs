@@ -1,10 +1,10 @@
 using Tovik.Comm;
 using Tovik.Data;
-using Vardun.Sim;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
+using Vardun.Sim;
 using Map = Vardun.Platform.WorldMap.WorldMap;
 
 namespace Vardun.Tests.CampaignLoop;

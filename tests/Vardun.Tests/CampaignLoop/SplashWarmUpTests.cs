@@ -1,10 +1,10 @@
 using Tovik.Comm;
-using Vardun.Core.Boot;
-using Vardun.Sim;
 using Tovik.UI;
+using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;
+using Vardun.Sim;
 
 namespace Vardun.Tests.CampaignLoop;
 

@@ -1,4 +1,4 @@
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Desktop;
 using Vardun.Engine.Testing;
 

@@ -1,6 +1,7 @@
 using Tovik.Comm;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
+using Vardun.Net;
 using Xunit;
 
 namespace Vardun.Tests.Net;

@@ -1,8 +1,8 @@
 using Tovik.Data;
-using Vardun.Sim;
 using Tovik.Music;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

@@ -1,6 +1,6 @@
-using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Desktop;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using Tovik.Data;
-using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

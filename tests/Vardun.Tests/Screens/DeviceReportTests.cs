@@ -1,9 +1,10 @@
 using Core.Utilities;
 using Tovik.Comm;
 using Tovik.Data;
-using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Net;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

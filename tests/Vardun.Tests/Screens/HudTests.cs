@@ -1,6 +1,6 @@
 using Tovik.Data;
-using Vardun.Sim;
 using Tovik.UI;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

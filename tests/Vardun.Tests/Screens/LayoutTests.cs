@@ -1,6 +1,6 @@
-using Vardun.Sim;
 using Vardun.Engine;
 using Vardun.Engine.UI;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vardun.Sim;
 using Tovik.GameUI;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

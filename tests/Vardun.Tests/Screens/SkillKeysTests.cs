@@ -1,7 +1,7 @@
 using Tovik.Data;
 using Tovik.Game;
-using Vardun.Sim;
 using Vardun.Engine;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 

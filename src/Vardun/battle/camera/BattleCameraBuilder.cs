@@ -3,6 +3,8 @@ using Tovik.Game;
 using Vardun.Engine;
 using Camera = Vardun.Engine.Rendering.Camera;
 
+namespace Vardun.Battle;
+
 /// <summary>
 /// The battle scene's camera: beside the lane at large x, about 38° above it, so that the enemy
 /// gate is on the left and the player's gate and yard on the right.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tovik.Data;
 using Tovik.UI;
+using Vardun.Battle;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vardun.Engine;
 
+namespace Vardun.Battle;
+
 /// <summary>
 /// A scale animation toward a target over a duration, on scaled time. A plain stand-in for the
 /// tweening library: it eases and calls back when done.

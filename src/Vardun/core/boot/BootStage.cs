@@ -1,3 +1,3 @@
-namespace Vardun.Core.Boot;
+namespace Vardun.Boot;
 
 public enum BootStage { Starting, Running }

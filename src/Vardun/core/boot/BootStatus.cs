@@ -1,6 +1,6 @@
 using Vardun.Engine;
 
-namespace Vardun.Core.Boot;
+namespace Vardun.Boot;
 
 /// <summary>
 /// What the boot screen reports about start-up. The configuration loader and the preference

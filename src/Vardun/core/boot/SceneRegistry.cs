@@ -3,11 +3,12 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.UI;
 using Vardun.Assets.Sprites;
+using Vardun.Battle;
 using Vardun.Battle.Templates;
 using Vardun.Campaign;
 using Vardun.Engine;
 
-namespace Vardun.Core.Boot;
+namespace Vardun.Boot;
 
 /// <summary>The game's scenes, each name with the builder that assembles it, and the sprite atlases they use.</summary>
 public static class SceneRegistry

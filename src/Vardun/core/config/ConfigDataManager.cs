@@ -1,4 +1,4 @@
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using System.Collections;
 using System.Text.Json;
 using Core.Utilities;

@@ -13,6 +13,7 @@ public class SplashManager : MonoBehaviour
 {
     public const string WarmAsset = "agents/enemy/female/f_ciiv_1";
     public const string WarmPrefab = "Prefab/UI/Pop/UnitsPop";
+    public const string PrivacyPolicyUrl = "https://vardun.example.com/privacy";
 
     public Image? barNew;
     public Text? barText;
@@ -126,7 +127,12 @@ public class SplashManager : MonoBehaviour
 
     public void OnFinish() => FinishLoad = true;
 
-    public void openPrivacy() => NativeRequests.Privacy();
+    public void openPrivacy()
+    {
+        var msg = new NativeMsg("open_url");
+        msg.Add("url", PrivacyPolicyUrl);
+        NativeManager.Instance.GotoNative(msg);
+    }
 
     public void SetLoadingPercentage(float Percentage)
     {

@@ -1,5 +1,7 @@
 using Tovik.Data;
 
+namespace Vardun.Util;
+
 /// <summary>The waves of campaign levels above 10, built from the level number alone.</summary>
 internal static class GeneratedLevel
 {

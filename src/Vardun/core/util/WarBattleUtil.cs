@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Utilities;
 using Tovik.Data;
 using Vardun.Engine;
+using Vardun.Util;
 
 /// <summary>Balance formulas of the battle: gold, experience, gate hit points, unit statistics, generated levels.</summary>
 public static class WarBattleUtil

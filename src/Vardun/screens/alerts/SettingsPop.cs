@@ -4,7 +4,7 @@ using Vardun.Engine.UI;
 
 namespace Tovik.UI;
 
-/// <summary>The settings pop-up: the music and effects switches, stored as "ON"/"OFF".</summary>
+/// <summary>The settings pop-up: the music and effects switches, stored as "ON"/"OFF", and the share and rate requests.</summary>
 public class SettingsPop : MonoBehaviour
 {
     public const string On = "ON";
@@ -31,6 +31,15 @@ public class SettingsPop : MonoBehaviour
         PlayerPrefs.SetString(key, next);
         if (MusicMgr.Instance != null) MusicMgr.Instance.flush();
     }
+
+    public void share()
+    {
+        var msg = new NativeMsg("share");
+        msg.Add("pkg", "com.facebook.katana");
+        NativeManager.Instance.GotoNative(msg);
+    }
+
+    public void Rate() => NativeManager.Instance.GotoNative(new NativeMsg("market"));
 
     public void Close()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardun.Battle;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
 using Xunit;

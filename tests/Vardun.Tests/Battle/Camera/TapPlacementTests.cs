@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 using RenderCamera = Vardun.Engine.Rendering.Camera;

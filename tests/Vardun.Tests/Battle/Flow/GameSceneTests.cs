@@ -1,7 +1,7 @@
 using Tovik.Comm;
 using Tovik.Game;
 using Tovik.UI;
-using Vardun.Core.Boot;
+using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Xunit;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tovik.Data;
 using Tovik.Game;
-using Vardun.Sim;
 using Tovik.State;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Sim;
 using Xunit;
 
 namespace Vardun.Tests.Battle.Flow;

@@ -1,7 +1,7 @@
 using Tovik.Event;
-using Vardun.Sim;
 using Tovik.GameUI;
 using Vardun.Platform;
+using Vardun.Sim;
 using Xunit;
 
 namespace Vardun.Tests.Battle.Flow;

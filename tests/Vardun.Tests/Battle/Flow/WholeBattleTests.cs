@@ -1,9 +1,9 @@
 using Tovik.Data;
 using Tovik.Game;
-using Vardun.Sim;
 using Tovik.State;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
+using Vardun.Sim;
 using Xunit;
 
 namespace Vardun.Tests.Battle.Flow;

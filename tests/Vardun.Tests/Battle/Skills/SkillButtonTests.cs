@@ -2,9 +2,9 @@ using System.Numerics;
 using Core.Utilities;
 using Tovik.Data;
 using Tovik.Game;
-using Vardun.Sim;
 using Tovik.UI;
 using Vardun.Engine;
+using Vardun.Sim;
 using Vardun.Tests.Battle;
 using Xunit;
 
