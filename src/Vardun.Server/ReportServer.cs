@@ -101,7 +101,7 @@ public sealed class ReportServer : IAsyncDisposable
         try { await Store.AddAsync(r).ConfigureAwait(false); }
         catch (Exception e)
         {
-            log.LogError("A report could not be stored: {Error}", e.Message);
+            ReportLog.NotStored(log, e.Message);
             return Results.Text("not stored", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
         return Results.Text("ok");

@@ -25,7 +25,7 @@ internal sealed class MeshBatchBuilder(bool withNormals)
     /// <summary>Starts a group of vertexCount vertices; gives its mesh and first vertex.</summary>
     public (int Mesh, int FirstVertex) BeginGroup(int vertexCount)
     {
-        if (vertexCount > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCount));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertexCount, MaxVertices);
         if (parts[^1].Positions.Count + vertexCount > MaxVertices) parts.Add(new());
         return (parts.Count - 1, parts[^1].Positions.Count);
     }

@@ -5,7 +5,7 @@ namespace Vardun.Desktop.Render;
 /// takes pieces too and returns once every piece is done. Made once for the process; a run costs
 /// one small object, where Parallel.For costs some kilobytes a frame.
 /// </summary>
-internal sealed class WorkerPool
+internal sealed class WorkerPool : IDisposable
 {
     private sealed class Batch(Action<int> work, int total)
     {
@@ -17,13 +17,19 @@ internal sealed class WorkerPool
 
     private static readonly Lazy<WorkerPool> shared = new(() => new WorkerPool(Math.Max(0, Environment.ProcessorCount - 1)));
     private readonly SemaphoreSlim wake = new(0);
+    private readonly Thread[] workers;
+    private volatile bool closed;
     private Batch? current;
 
     private WorkerPool(int threads)
     {
         Threads = threads;
+        workers = new Thread[threads];
         for (int i = 0; i < threads; i++)
-            new Thread(Loop) { IsBackground = true, Name = "Vardun render worker " + i }.Start();
+        {
+            workers[i] = new Thread(Loop) { IsBackground = true, Name = "Vardun render worker " + i };
+            workers[i].Start();
+        }
     }
 
     public static WorkerPool Shared => shared.Value;
@@ -48,11 +54,22 @@ internal sealed class WorkerPool
         Volatile.Write(ref current, null);
     }
 
+    /// <summary>Ends the threads once they are idle. The shared pool is never closed: it lives as long as the process.</summary>
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        wake.Release(workers.Length);
+        foreach (var t in workers) t.Join();
+        wake.Dispose();
+    }
+
     private void Loop()
     {
         while (true)
         {
             wake.Wait();
+            if (closed) return;
             // A late riser finds the batch done (or the next one) and simply helps with what is left.
             if (Volatile.Read(ref current) is { } batch) Drain(batch);
         }

@@ -17,7 +17,7 @@ public class Defines
 
     public string PostTime = "2020-03-30";
     public string HttpHost = ReadHost(HttpHostVariable, DefaultHttpHost);
-    public bool IsDebug = false;
+    public bool IsDebug;
     public string AppVersion = "1.9";
     public string BuildVersion = "5.0";
     public float standardWidth = 1920;

@@ -34,7 +34,7 @@ public static class AddressableStore
         return op;
     }
 
-    private static IReadOnlyList<EngineObject>? Resolve(string[] addresses)
+    private static EngineObject[]? Resolve(string[] addresses)
     {
         if (addresses.Length == 0) return null;
         var found = new EngineObject[addresses.Length];

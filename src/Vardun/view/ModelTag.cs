@@ -68,7 +68,7 @@ public sealed class ModelTag : MonoBehaviour
     }
 
     /// <summary>Every tag whose object is active in the current world, in no set order.</summary>
-    public static IReadOnlyList<ModelTag> Active => World.Current.Service<ActiveTags>().Read();
+    public static IReadOnlyList<ModelTag> Active => World.Current.Service<ActiveTags>().Read()!;
 
     // Tags leaving leave a hole, closed up in order when the list is next read or holes pile up,
     // so an effect going back to its pool does not search and shift the whole list.
@@ -77,7 +77,7 @@ public sealed class ModelTag : MonoBehaviour
         public readonly List<ModelTag?> List = new();
         public int Holes;
 
-        public IReadOnlyList<ModelTag> Read()
+        public List<ModelTag?> Read()
         {
             CloseHoles();
             return List!;

@@ -51,7 +51,7 @@ public class ConfigCopyTests
     }
 
     public class WithList : ConfigBase { public int id; public List<int> items = new(); }
-    public class WithHiddenState : ConfigBase { public int id; private int cache; public int Cache => cache; }
+    public class WithHiddenState : ConfigBase { public int id; private int cache; public int Cache => cache; public void Warm() => cache = id * 2; }
     public class WithProperty : ConfigBase { public int id; public string Name { get; set; } = ""; }
 
     private static ConfigBase RoundTrip(ConfigBase c) =>

@@ -73,13 +73,13 @@ public static class VardunLogger
 
     public static bool Assert(bool t, string message)
     {
-        if (!t) Log(DebugDesc(new Exception(message), false), LogType.Assert);
+        if (!t) Log(DebugDesc(new AssertionException(message), false), LogType.Assert);
         return t;
     }
 
     public static T Assert<T>(T t, string message)
     {
-        if (t is null) Log(DebugDesc(new Exception(message), false), LogType.Assert);
+        if (t is null) Log(DebugDesc(new AssertionException(message), false), LogType.Assert);
         return t;
     }
 

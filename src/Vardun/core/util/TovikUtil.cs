@@ -54,7 +54,7 @@ public static class TovikUtil
         if (text.Contains('E') && Math.Abs(f) < 1f) text = ((decimal)f).ToString(Inv);
         int point = text.IndexOf('.');
         if (point < 0 || text.Length - point - 1 < 2 || text.Contains('E')) return f;
-        return float.Parse(text.Substring(0, point + 2), Inv);
+        return float.Parse(text.AsSpan(0, point + 2), Inv);
     }
 
     public static int ParseInt(string? f) => string.IsNullOrEmpty(f) ? 0 : int.Parse(f, NumberStyles.Integer, Inv);

@@ -172,7 +172,7 @@ internal sealed class CExpressionTranslator
                 i += 2;
                 continue;
             }
-            if ("+-*/%<>&|^!~?:(),".IndexOf(c) >= 0)
+            if ("+-*/%<>&|^!~?:(),".Contains(c))
             {
                 list.Add(new Token(TokenKind.Operator, c.ToString(), i));
                 i++;
@@ -216,7 +216,7 @@ internal sealed class CExpressionTranslator
             if (single) i++;
             var d = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
             var r = d.ToString("R", CultureInfo.InvariantCulture);
-            if (r.IndexOfAny(new[] { '.', 'E' }) < 0) r += ".0";
+            if (r.AsSpan().IndexOfAny('.', 'E') < 0) r += ".0";
             return single ? "(float)(" + r + ")" : r;
         }
 
