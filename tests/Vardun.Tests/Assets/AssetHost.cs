@@ -8,12 +8,8 @@ namespace Vardun.Tests.Assets;
 /// <summary>A headless world with a fresh asset loader, unit catalogue and configuration.</summary>
 internal sealed class AssetHost : IDisposable
 {
-    private readonly List<string> resourcePaths = new();
-
     public AssetHost()
     {
-        ResetSingletons();
-        AddressableStore.Clear();
         Host = new HeadlessHost();
         var managers = new GameObject("Managers");
         Config = managers.AddComponent<ConfigDataManager>();
@@ -48,7 +44,6 @@ internal sealed class AssetHost : IDisposable
     public void Resource(string path, EngineObject asset)
     {
         Resources.Register(path, asset);
-        resourcePaths.Add(path);
     }
 
     public void Castle(CharacterTypeEnum type, string resPath, int id = 0) =>
@@ -59,16 +54,5 @@ internal sealed class AssetHost : IDisposable
     public bool Logged(string text, LogLevel level = LogLevel.Error) =>
         Host.Logs.Entries.Any(e => e.Message == text && e.Level == level);
 
-    private static void ResetSingletons()
-    {
-        LoxodonBundleManager.init = false;
-    }
-
-    public void Dispose()
-    {
-        foreach (var p in resourcePaths) Resources.Unregister(p);
-        AddressableStore.Clear();
-        ResetSingletons();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -31,7 +31,6 @@ public sealed class PlayerStateRig : IDisposable
     public void Dispose()
     {
         EngineObject.DestroyImmediate(go);
-        UserDataManager.Instance = null;
         Host.Dispose();
     }
 }
