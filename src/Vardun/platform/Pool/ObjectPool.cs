@@ -50,12 +50,14 @@ internal sealed class ObjectPools
     private readonly Dictionary<GameObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
     private readonly List<(PooledInstance instance, int life)> delayed = new();
     private PoolDriver? driver;
+    // made once: a lambda over this world's table would otherwise be made at every spawn
+    private Action<PooledInstance>? forget;
 
     public GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (prefab == null) { Log.Error("ObjectPool.Spawn: no template"); return null; }
         var pool = PoolOf(prefab);
-        var instance = pool.TakeFree(i => instances.Remove(i.GameObject));
+        var instance = pool.TakeFree(forget ??= i => instances.Remove(i.GameObject));
         if (instance == null)
         {
             var go = prefab.Instantiate(position, rotation, parent);
