@@ -117,7 +117,7 @@ internal sealed class MessageBoard
         return listeners.TryGetValue(messageType, out var list) && list.Contains(handler);
     }
 
-    public int QueuedCount { get => queued.Count; }
+    public int QueuedCount => queued.Count;
 
     public void ClearListeners()
     {
