@@ -20,11 +20,11 @@ public class HttpHelps : Singleton<HttpHelps>
     /// <summary>How new request layers send; the real network unless a host (a test run) says otherwise.</summary>
     public static Func<string, TimeSpan, Task<HttpReply>> Transport = Get;
 
-    /// <summary>How long a request may take before it counts as failed.</summary>
-    public TimeSpan timeOut = TimeOut;
-
     /// <summary>How form posts are sent, as <see cref="Transport"/> is for GETs.</summary>
     public static Func<string, IReadOnlyDictionary<string, string>, TimeSpan, Task<HttpReply>> PostTransport = Post;
+
+    /// <summary>How long a request may take before it counts as failed.</summary>
+    public TimeSpan timeOut = TimeOut;
 
     /// <summary>Sends one GET to an absolute address; none sends through <see cref="Transport"/>.</summary>
     public Func<string, Task<HttpReply>>? send;
