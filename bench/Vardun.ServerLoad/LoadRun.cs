@@ -69,8 +69,8 @@ public static class LoadRun
         var timed = latencies.Where(l => !double.IsNaN(l)).Order().ToArray();
         string P(double q) => timed.Length == 0 ? "-" : timed[Math.Min(timed.Length - 1, (int)(q * timed.Length))].ToString("0.000", CultureInfo.InvariantCulture);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"sent={total} ok={ok} too_many={refusedRate} other_status={otherStatus} failed={failed} rate={total / sendSeconds:0}/s ok_rate={ok / clock.Elapsed.TotalSeconds:0}/s p50_ms={P(0.50)} p99_ms={P(0.99)} max_ms={(timed.Length == 0 ? "-" : timed[^1].ToString("0.000", CultureInfo.InvariantCulture))}"));
-        if (Environment.GetEnvironmentVariable("LOAD_PER_SECOND") == "1")
+            $"sent={total} ok={ok} too_many={refusedRate} other_status={otherStatus} failed={failed} rate={total / sendSeconds:0}/s ok_rate={ok / clock.Elapsed.TotalSeconds:0}/s p50_ms={P(0.50)} p99_ms={P(0.99)} max_ms={(timed.Length == 0 ? "-" : timed[^1].ToString("0.000", CultureInfo.InvariantCulture))} client_gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:0} machine_load={MachineLoad()}"));
+        if (o.PerSecond)
             for (int sec = 0; sec * o.Rate < total; sec++)
             {
                 var slice = latencies.Skip(sec * o.Rate).Take(o.Rate).Where(l => !double.IsNaN(l)).Order().ToArray();
@@ -78,5 +78,12 @@ public static class LoadRun
             }
         if (o.AnsweredFile != null) await File.WriteAllLinesAsync(o.AnsweredFile, answered).ConfigureAwait(false);
         return 0;
+    }
+
+    // Other work on the machine shows in the tail; the figures are read beside it.
+    private static string MachineLoad()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0] + "/" + Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture); }
+        catch (IOException) { return "?"; }
     }
 }

@@ -2,7 +2,7 @@ var (options, error) = LoadOptions.Parse(args);
 if (options == null)
 {
     if (error == null) { Console.WriteLine(LoadOptions.Usage); return 0; }
-    Console.Error.WriteLine("Vardun.ServerLoad: " + error + "\n" + LoadOptions.Usage);
+    Console.Error.WriteLine("Vardun.ServerLoad: " + error + " (--help shows the usage)");
     return 1;
 }
 if (options.VerifyDatabase != null) return Verify.Run(options.VerifyDatabase, options.AnsweredFile!);

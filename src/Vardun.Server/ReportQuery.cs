@@ -15,7 +15,8 @@ public static class ReportQuery
     /// <summary>The report, or why the request is refused.</summary>
     public static (Report? Report, string? Error) Read(ReportKind kind, HttpRequest request, DateTimeOffset now)
     {
-        if (request.QueryString.Value is { Length: > MaxQueryLength }) return (null, "the query is longer than 2048 characters");
+        // the query string's value starts with its "?"
+        if (request.QueryString.Value is { Length: > MaxQueryLength + 1 }) return (null, "the query is longer than 2048 characters");
         var q = request.Query;
         if (Text(q, "imei", MaxDeviceLength, out var device) is { } e1) return (null, e1);
         if (Text(q, "appid", MaxAppIdLength, out var app) is { } e2) return (null, e2);

@@ -49,7 +49,7 @@ public class ReportServerTests
         Assert.Empty(s.Rows());
 
         fields[key] = new string('a', length - 1);
-        if (key == "pad") fields[key] = new string('a', 2000 - GoodLogin.Length);
+        if (key == "pad") fields[key] = new string('a', 2048 - (GoodLogin.Length - Login.Length - 1) - "&pad=".Length);
         using var fits = await s.Client.GetAsync(Login + "?" + string.Join("&", fields.Select(f => f.Key + "=" + f.Value)));
         Assert.Equal(HttpStatusCode.OK, fits.StatusCode);
     }

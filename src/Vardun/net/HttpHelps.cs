@@ -20,6 +20,9 @@ public class HttpHelps : Singleton<HttpHelps>
     /// <summary>How new request layers send; the real network unless a host (a test run) says otherwise.</summary>
     public static Func<string, TimeSpan, Task<HttpReply>> Transport = Get;
 
+    /// <summary>How form posts are sent, as <see cref="Transport"/> is for GETs.</summary>
+    public static Func<string, IReadOnlyDictionary<string, string>, TimeSpan, Task<HttpReply>> PostTransport = Post;
+
     /// <summary>How long a request may take before it counts as failed.</summary>
     public TimeSpan timeOut = TimeOut;
 
@@ -54,7 +57,17 @@ public class HttpHelps : Singleton<HttpHelps>
     {
         var address = Address(url, dataStr);
         if (Defines.Instance.IsDebug) Log.Info(address);
-        StartCoroutine(Request(url, address, func));
+        StartCoroutine(Request(url, address, func, null));
+    }
+
+    /// <summary>Posts the fields as a URL-encoded form; a failure leaves the base address as it is.</summary>
+    public void httpPost(string url, IReadOnlyDictionary<string, string> formFields, Action<string, string>? func)
+    {
+        url ??= "";
+        var address = url.Contains("http", StringComparison.Ordinal) ? url : Defines.Instance.HttpHost + url;
+        if (Defines.Instance.IsDebug) Log.Info(address);
+        var fields = new Dictionary<string, string>(formFields ?? new Dictionary<string, string>());
+        StartCoroutine(Request(url, address, func, () => PostTransport(address, fields, timeOut)));
     }
 
     public void httpGetAd(int type)
@@ -63,10 +76,11 @@ public class HttpHelps : Singleton<HttpHelps>
         httpGet(AdPath, "imei=" + imei + "&appid=1002&type=" + type.ToString(CultureInfo.InvariantCulture), (_, result) => Log.Info("qel result " + result));
     }
 
-    private IEnumerator Request(string path, string address, Action<string, string>? func)
+    // post: how to send a form; none for a GET, which alone moves later requests to the fallback.
+    private IEnumerator Request(string path, string address, Action<string, string>? func, Func<Task<HttpReply>>? post)
     {
         Task<HttpReply> task;
-        try { task = send != null ? send(address) : Transport(address, timeOut); }
+        try { task = post != null ? post() : send != null ? send(address) : Transport(address, timeOut); }
         catch (Exception e) { task = Task.FromResult(new HttpReply(true, 0, "", e.Message)); }
         yield return new WaitUntil(() => task.IsCompleted);
 
@@ -74,12 +88,11 @@ public class HttpHelps : Singleton<HttpHelps>
         string result;
         if (reply.IsError)
         {
-            var fallback = FallbackHost();
+            // nothing listening is the usual state when no report server runs: no cause for alarm
             if (!reply.Refused) Log.Warning(reply.ErrorText);
-            else if (Defines.Instance.FirstRefusal(address))
-                Log.Write(LogLevel.Debug, "The report server is not running (" + reply.ErrorText + "); later reports go to " + fallback);
+            else if (Defines.Instance.FirstRefusal(address)) Log.Write(LogLevel.Debug, "The report server is not running: " + reply.ErrorText);
             result = PlayerPrefs.GetString(path, "");
-            Defines.Instance.HttpHost = fallback;
+            if (post == null) Defines.Instance.HttpHost = FallbackHost();
         }
         else if (reply.Status != 200) result = PlayerPrefs.GetString(path, "");
         else
@@ -92,12 +105,22 @@ public class HttpHelps : Singleton<HttpHelps>
         catch (Exception e) { Log.Error("http callback of " + path + " failed: " + e.Message); }
     }
 
-    private static Task<HttpReply> Get(string address, TimeSpan timeOut) => Task.Run(async () =>
+    private static Task<HttpReply> Get(string address, TimeSpan timeOut) =>
+        Send(address, timeOut, token => client.GetAsync(address, token));
+
+    private static Task<HttpReply> Post(string address, IReadOnlyDictionary<string, string> fields, TimeSpan timeOut) =>
+        Send(address, timeOut, async token =>
+        {
+            using var form = new FormUrlEncodedContent(fields);
+            return await client.PostAsync(address, form, token).ConfigureAwait(false);
+        });
+
+    private static Task<HttpReply> Send(string address, TimeSpan timeOut, Func<CancellationToken, Task<HttpResponseMessage>> request) => Task.Run(async () =>
     {
         using var timeout = new CancellationTokenSource(timeOut);
         try
         {
-            using var response = await client.GetAsync(address, timeout.Token).ConfigureAwait(false);
+            using var response = await request(timeout.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             return status >= 400 ? new HttpReply(true, status, body, "HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + address) : new HttpReply(false, status, body);

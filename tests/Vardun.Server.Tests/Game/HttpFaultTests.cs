@@ -85,4 +85,22 @@ public sealed class HttpFaultTests : IDisposable
         Assert.Equal(1, host.Logs.Count(LogLevel.Debug));
         Assert.Equal(0, host.Logs.Count(LogLevel.Warning) + host.Logs.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void AFormPostIsSentEncodedAndItsFailureKeepsTheServer()
+    {
+        using var primary = new ScriptedServer { Body = "posted" };
+        Defines.Instance.HttpHost = primary.BaseAddress;
+        http.httpPost(Path, new Dictionary<string, string> { ["name"] = "a b", ["note"] = "x&y=z" }, (path, result) => results.Add(path + "|" + result));
+        host.WaitFor(() => results.Count == 1, "the post's answer");
+        Assert.Equal("report|posted", results[0]);
+        Assert.Equal(["POST /report HTTP/1.1"], primary.Requests);
+        Assert.Equal(["name=a+b&note=x%26y%3Dz"], primary.Bodies);
+
+        primary.Status = 500;
+        http.httpPost(Path, new Dictionary<string, string>(), (path, result) => results.Add(path + "|" + result));
+        host.WaitFor(() => results.Count == 2, "the failed post's answer");
+        Assert.Equal("report|stored answer", results[1]);
+        Assert.Equal(primary.BaseAddress, Defines.Instance.HttpHost);
+    }
 }

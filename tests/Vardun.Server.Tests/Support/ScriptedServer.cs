@@ -19,6 +19,7 @@ public sealed class ScriptedServer : IDisposable
     public string Body = "ok";
     public bool Silent;
     public readonly ConcurrentQueue<string> Requests = new();
+    public readonly ConcurrentQueue<string> Bodies = new();
 
     public ScriptedServer()
     {
@@ -63,12 +64,25 @@ public sealed class ScriptedServer : IDisposable
                 if (n == 0) return;
                 head.Append(Encoding.ASCII.GetString(buffer, 0, n));
             }
-            Requests.Enqueue(head.ToString()[..head.ToString().IndexOf("\r\n", StringComparison.Ordinal)]);
+            var text = head.ToString();
+            Requests.Enqueue(text[..text.IndexOf("\r\n", StringComparison.Ordinal)]);
+            var length = System.Text.RegularExpressions.Regex.Match(text, @"Content-Length: (\d+)", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+            if (length.Success)
+            {
+                var body = text[(text.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+                while (body.Length < int.Parse(length.Groups[1].Value))
+                {
+                    int n = await stream.ReadAsync(buffer, stop.Token);
+                    if (n == 0) return;
+                    body += Encoding.ASCII.GetString(buffer, 0, n);
+                }
+                Bodies.Enqueue(body);
+            }
             if (Silent) return;
-            var body = Encoding.UTF8.GetBytes(Body);
-            var answer = "HTTP/1.1 " + Status + " Scripted\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
+            var answerBody = Encoding.UTF8.GetBytes(Body);
+            var answer = "HTTP/1.1 " + Status + " Scripted\r\nContent-Length: " + answerBody.Length + "\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), stop.Token);
-            await stream.WriteAsync(body, stop.Token);
+            await stream.WriteAsync(answerBody, stop.Token);
             client.Close();
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException) { }

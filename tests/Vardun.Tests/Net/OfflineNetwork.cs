@@ -6,5 +6,9 @@ namespace Vardun.Tests.Net;
 internal static class OfflineNetwork
 {
     [ModuleInitializer]
-    internal static void Init() => HttpHelps.Transport = (_, _) => Task.FromResult(new HttpReply(false, 200, ""));
+    internal static void Init()
+    {
+        HttpHelps.Transport = (_, _) => Task.FromResult(new HttpReply(false, 200, ""));
+        HttpHelps.PostTransport = (_, _, _) => Task.FromResult(new HttpReply(false, 200, ""));
+    }
 }
