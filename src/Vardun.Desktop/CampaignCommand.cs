@@ -19,6 +19,13 @@ public static class CampaignCommand
                 EngineServices.Open(options.DataDir, logToConsole: false);
                 try
                 {
+                    if (Refusal() is { } refusal)
+                    {
+                        Console.Error.WriteLine(refusal);
+                        return ExitCodes.Failure;
+                    }
+                    if (EngineServices.PreferenceStatus is PreferenceStoreStatus.Recovered or PreferenceStoreStatus.RolledBack)
+                        Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
                     var run = new CampaignRun(host, options.Seed);
                     played = run.Play(options.Rounds, r => Console.WriteLine(r.ToLine()));
                     if (run.BootError != null)
@@ -39,6 +46,15 @@ public static class CampaignCommand
         }
         return played ? ExitCodes.Ok : ExitCodes.Failure;
     }
+
+    // A run whose wins would not be kept, or that would start from a fresh game, would report a
+    // campaign that is not the player's.
+    private static string? Refusal() => EngineServices.PreferenceStatus switch
+    {
+        PreferenceStoreStatus.ReadOnly or PreferenceStoreStatus.Unavailable =>
+            "campaign: no round played, as nothing would be saved: " + EngineServices.Preferences?.LastError,
+        _ => null,
+    };
 
     // The distinct error lines, most frequent first, so a broken round is visible at a glance.
     private static void ReportErrors(CaptureLogSink logs)

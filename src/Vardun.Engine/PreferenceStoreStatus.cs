@@ -16,4 +16,6 @@ public enum PreferenceStoreStatus
     /// as they were are kept aside, and the store goes on from the older state.
     /// </summary>
     RolledBack,
+    /// <summary>The file could only be read: its values are there, but changes stay in memory for this run.</summary>
+    ReadOnly,
 }

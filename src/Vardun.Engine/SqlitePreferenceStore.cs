@@ -48,6 +48,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool markTableIsNew;
     private Microsoft.Win32.SafeHandles.SafeFileHandle? mark;
     private bool markFailed;
+    private bool readingOnly;
     private readonly byte[] markBuffer = new byte[MarkLength];
 
     private readonly List<string> keptAside = new();
@@ -60,7 +61,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public string? LastError { get; private set; }
     /// <summary>Where the damaged file was moved to, when it was.</summary>
     public string? DamagedFilePath { get; private set; }
-    public bool IsPersistent => connection != null;
+    /// <summary>True when changes reach the file.</summary>
+    public bool IsPersistent => connection != null && upsert != null;
 
     public IEnumerable<string> Keys { get { lock (gate) return values.Keys.ToArray(); } }
 
@@ -172,8 +174,50 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Close();
             values.Clear();
             bool damaged = e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+            if (!damaged && File.Exists(FilePath) && TryConnectReadOnly(e.Message)) return null;
             return (damaged, e.Message);
         }
+    }
+
+    // A save the game may not write to is still the player's: read it, and say that nothing will be saved.
+    private bool TryConnectReadOnly(string reason)
+    {
+        var sources = new List<string> { FilePath };
+        // Without a journal to replay, an immutable open needs no lock file in a read-only folder.
+        if (!File.Exists(FilePath + "-wal") || new FileInfo(FilePath + "-wal").Length == 0)
+            sources.Add(new Uri(FilePath).AbsoluteUri + "?immutable=1");
+        readingOnly = true;
+        foreach (var source in sources)
+        {
+            try
+            {
+                connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                }.ToString());
+                connection.Open();
+                using (var check = connection.CreateCommand())
+                {
+                    check.CommandText = "PRAGMA quick_check";
+                    if (check.ExecuteScalar() as string != "ok") throw new InvalidDataException("integrity check failed");
+                    check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+                    if (Convert.ToInt64(check.ExecuteScalar(), CultureInfo.InvariantCulture) > 0) LoadAll();
+                }
+                Status = PreferenceStoreStatus.ReadOnly;
+                LastError = $"The preference store '{FilePath}' can only be read ({reason}). Its values are loaded, but nothing will be saved to it.";
+                Log.Error(LastError);
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException)
+            {
+                Close();
+                values.Clear();
+            }
+        }
+        readingOnly = false;
+        return false;
     }
 
     private void Connect()
@@ -188,6 +232,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }.ToString();
         connection = new SqliteConnection(cs);
         connection.Open();
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new IOException("the file is read-only");
         using (var wal = connection.CreateCommand())
         {
             wal.CommandText = "PRAGMA journal_mode=WAL";
@@ -263,6 +308,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private void KeepAside(string key, int kind, byte[] bytes)
     {
         keptAside.Add(key);
+        if (readingOnly)
+        {
+            Log.Error($"Preference '{key}' in '{FilePath}' held {bytes.Length} bytes that are not a value; the file is read-only, so they stay where they are and the key reads as absent.");
+            return;
+        }
         using var cmd = connection!.CreateCommand();
         cmd.CommandText = $"INSERT OR IGNORE INTO {KeptTable} (key, kind, value, kept_at) VALUES ($key, $kind, $value, $at)";
         cmd.Parameters.AddWithValue("$key", key);

@@ -229,6 +229,31 @@ public class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCanOnlyBeReadIsReadAndSaysThatNothingWillBeSaved()
+    {
+        PlayerPrefs.SetInt("level", 2);
+        PlayerPrefs.SetString("UserData:1001", "{\"level\":2}");
+        PlayerPrefs.Store.Dispose();
+        var bytes = File.ReadAllBytes(DbPath);
+        using (var readOnly = ReadOnlyFile.Make(DbPath))
+        {
+            if (readOnly == null) return; // no way to make a file read-only on this machine
+            var store = host.ReopenPreferences();
+            Assert.Equal(PreferenceStoreStatus.ReadOnly, store.Status);
+            Assert.False(store.IsPersistent);
+            Assert.Contains("can only be read", store.LastError);
+            Assert.Equal(2, PlayerPrefs.GetInt("level"));
+            Assert.Equal("{\"level\":2}", PlayerPrefs.GetString("UserData:1001"));
+            PlayerPrefs.SetInt("level", 3);
+            Assert.Equal(3, PlayerPrefs.GetInt("level"));
+            store.Dispose();
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        host.ReopenPreferences();
+        Assert.Equal(2, PlayerPrefs.GetInt("level"));
+    }
+
+    [Fact]
     public void UnopenableLocationLogsAndKeepsValuesInMemory()
     {
         var blocker = Path.Combine(host.DataDir, "blocker");
