@@ -29,6 +29,7 @@ public sealed class ReadOnlyFile : IDisposable
 
     public void Dispose()
     {
+        if (!OperatingSystem.IsLinux()) return;
         if (immutable) Chattr("-i", path);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
     }

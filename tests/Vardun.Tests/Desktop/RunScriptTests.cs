@@ -6,7 +6,7 @@ public class RunScriptTests
 {
     // The script is run from another folder with a stand-in "dotnet" that records where it ran.
     [Fact]
-    public void TheGameStartsInTheCallersFolderSoRelativePathsMeanWhatTheCallerMeant()
+    public async Task TheGameStartsInTheCallersFolderSoRelativePathsMeanWhatTheCallerMeant()
     {
         if (!OperatingSystem.IsLinux()) return;
         var checkout = FindCheckout();
@@ -28,7 +28,7 @@ public class RunScriptTests
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
             Assert.True(process.WaitForExit(20_000), "the run script did not end");
-            Assert.True(process.ExitCode == 0, errors.Result);
+            Assert.True(process.ExitCode == 0, await errors);
 
             var calls = File.ReadAllLines(record);
             Assert.Equal(2, calls.Length);
