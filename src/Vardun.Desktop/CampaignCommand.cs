@@ -27,13 +27,19 @@ public static class CampaignCommand
                     if (EngineServices.PreferenceStatus is PreferenceStoreStatus.Recovered or PreferenceStoreStatus.RolledBack)
                         Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
                     var run = new CampaignRun(host, options.Seed);
-                    played = run.Play(options.Rounds, r => Console.WriteLine(r.ToLine()));
+                    var errors = new ErrorTally();
+                    played = run.Play(options.Rounds, r =>
+                    {
+                        Console.WriteLine(r.ToLine());
+                        errors.Take(host.Logs);
+                    });
                     if (run.BootError != null)
                     {
                         Console.Error.WriteLine(run.BootError);
                         return ExitCodes.Failure;
                     }
-                    ReportErrors(host.Logs);
+                    errors.Take(host.Logs);
+                    errors.Report(Console.Error);
                 }
                 finally { EngineServices.Close(); }
             }
@@ -55,12 +61,4 @@ public static class CampaignCommand
             "campaign: no round played, as nothing would be saved: " + EngineServices.Preferences?.LastError,
         _ => null,
     };
-
-    // The distinct error lines, most frequent first, so a broken round is visible at a glance.
-    private static void ReportErrors(CaptureLogSink logs)
-    {
-        var errors = logs.Entries.Where(e => e.Level == LogLevel.Error)
-            .GroupBy(e => e.Message).OrderByDescending(g => g.Count()).Take(10);
-        foreach (var g in errors) Console.Error.WriteLine($"error x{g.Count()}: {g.Key}");
-    }
 }

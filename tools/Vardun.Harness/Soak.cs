@@ -24,6 +24,7 @@ public sealed class Soak
         EngineServices.Open(DataDir, logToConsole: false);
         var clock = Stopwatch.StartNew();
         int played = 0;
+        var errors = new ErrorTally();
         try
         {
             var run = new CampaignRun(host, Seed);
@@ -31,10 +32,13 @@ public sealed class Soak
             run.Play(rounds, r =>
             {
                 played++;
+                errors.Take(host.Logs);
                 if (played % Every == 0) Sample(output, played, clock, host);
             });
         }
         finally { EngineServices.Close(); }
+        errors.Take(host.Logs);
+        errors.Report(output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rounds={played} level={CampaignRun.PlayerLevel}"));
         return played;
     }

@@ -17,6 +17,7 @@ public static class ObjectPool
     private static readonly List<Action> recordPoolResets = new();
     private static World? world;
     private static PoolDriver? driver;
+    private static int pruneAt = 64;
 
     public static GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -29,6 +30,7 @@ public static class ObjectPool
             var go = prefab.Instantiate(position, rotation, parent);
             instance = new PooledInstance(pool, go);
             instances[go] = instance;
+            if (instances.Count >= pruneAt) ForgetDestroyed();
         }
         else
         {
@@ -101,6 +103,8 @@ public static class ObjectPool
     public static int CountDespawned(Prefab prefab) { Sync(); return pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0; }
     public static int CountSpawned() { Sync(); return pools.Values.Sum(p => p.CountSpawned); }
     public static int CountDespawned() { Sync(); return pools.Values.Sum(p => p.CountDespawned); }
+    /// <summary>Instances the pool still keeps a record of, living or not yet forgotten.</summary>
+    internal static int Tracked { get { Sync(); return instances.Count; } }
 
     /// <summary>Takes back every instance that is out, of every template.</summary>
     public static void DespawnAll()
@@ -148,6 +152,19 @@ public static class ObjectPool
         instance.Pool.MarkFree(instance);
     }
 
+    // A scene change destroys the instances out in it; drop them, or each battle would leave its
+    // dead units behind. Run as the table doubles, so it costs nothing per hand-out.
+    private static void ForgetDestroyed()
+    {
+        foreach (var (go, instance) in instances.ToArray())
+        {
+            if (instance.Alive) continue;
+            instances.Remove(go);
+            instance.Pool.Forget(instance);
+        }
+        pruneAt = Math.Max(64, instances.Count * 2);
+    }
+
     private static PrefabPool PoolOf(Prefab prefab)
     {
         if (!pools.TryGetValue(prefab, out var pool)) pools[prefab] = pool = new PrefabPool(prefab);
@@ -180,6 +197,7 @@ public static class ObjectPool
         world = World.Current;
         pools.Clear();
         instances.Clear();
+        pruneAt = 64;
         delayed.Clear();
         foreach (var reset in recordPoolResets) reset();
         recordPoolResets.Clear();
