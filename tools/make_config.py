@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Makes src/Vardun/Resources/Config/game.json and citys.json, the game-design tables.
+"""Makes src/Vardun/Resources/Config/game.json, the game-design tables (the cities among them).
 
 The numbers are our own design; the city coordinates are public geographic facts.
 Run from the repository root: python3 tools/make_config.py
@@ -344,9 +344,6 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     with open(os.path.join(OUT, "game.json"), "w", encoding="utf-8") as f:
         json.dump(game, f, indent=1, ensure_ascii=False)
-        f.write("\n")
-    with open(os.path.join(OUT, "citys.json"), "w", encoding="utf-8") as f:
-        json.dump({"cityList": game["cityList"]}, f, indent=1, ensure_ascii=False)
         f.write("\n")
 
 

@@ -19,14 +19,27 @@ public static class CampaignCommand
                 EngineServices.Open(options.DataDir, logToConsole: false);
                 try
                 {
+                    if (Refusal() is { } refusal)
+                    {
+                        Console.Error.WriteLine(refusal);
+                        return ExitCodes.Failure;
+                    }
+                    if (EngineServices.PreferenceStatus is PreferenceStoreStatus.Recovered or PreferenceStoreStatus.RolledBack)
+                        Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
                     var run = new CampaignRun(host, options.Seed);
-                    played = run.Play(options.Rounds, r => Console.WriteLine(r.ToLine()));
+                    var errors = new ErrorTally();
+                    played = run.Play(options.Rounds, r =>
+                    {
+                        Console.WriteLine(r.ToLine());
+                        errors.Take(host.Logs);
+                    });
                     if (run.BootError != null)
                     {
                         Console.Error.WriteLine(run.BootError);
                         return ExitCodes.Failure;
                     }
-                    ReportErrors(host.Logs);
+                    errors.Take(host.Logs);
+                    errors.Report(Console.Error);
                 }
                 finally { EngineServices.Close(); }
             }
@@ -40,11 +53,12 @@ public static class CampaignCommand
         return played ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    // The distinct error lines, most frequent first, so a broken round is visible at a glance.
-    private static void ReportErrors(CaptureLogSink logs)
+    // A run whose wins would not be kept, or that would start from a fresh game, would report a
+    // campaign that is not the player's.
+    private static string? Refusal() => EngineServices.PreferenceStatus switch
     {
-        var errors = logs.Entries.Where(e => e.Level == LogLevel.Error)
-            .GroupBy(e => e.Message).OrderByDescending(g => g.Count()).Take(10);
-        foreach (var g in errors) Console.Error.WriteLine($"error x{g.Count()}: {g.Key}");
-    }
+        PreferenceStoreStatus.ReadOnly or PreferenceStoreStatus.Unavailable =>
+            "campaign: no round played, as nothing would be saved: " + EngineServices.Preferences?.LastError,
+        _ => null,
+    };
 }

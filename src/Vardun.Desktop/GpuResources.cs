@@ -39,18 +39,19 @@ public sealed class GpuResources : IDisposable
     public static GpuResources Load()
     {
         var gpu = new GpuResources();
-        gpu.TitleFont = gpu.LoadFirstFont(TitleFontFiles, 160);
-        gpu.BodyFont = gpu.LoadFirstFont(BodyFontFiles, 48);
+        // The title is one ASCII word; the body shows the data directory, whatever its letters.
+        gpu.TitleFont = gpu.LoadFirstFont(TitleFontFiles, 160, null);
+        gpu.BodyFont = gpu.LoadFirstFont(BodyFontFiles, 48, UiRender.GlyphSet.ForGame());
         gpu.Vignette = gpu.MakeVignette();
         return gpu;
     }
 
-    private Font LoadFirstFont(IEnumerable<string> files, int size)
+    private Font LoadFirstFont(IEnumerable<string> files, int size, int[]? codepoints)
     {
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
-            var font = LoadFontEx(file, size, null, 0);
+            var font = LoadFontEx(file, size, codepoints, codepoints?.Length ?? 0);
             if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id) continue;
             var texture = font.Texture;
             GenTextureMipmaps(ref texture);

@@ -11,4 +11,11 @@ public enum PreferenceStoreStatus
     Unavailable,
     /// <summary>A write did not reach the file; the value is kept in memory for this run.</summary>
     WriteFailed,
+    /// <summary>
+    /// The file opened without its last saves (its journal was damaged after a crash); the files
+    /// as they were are kept aside, and the store goes on from the older state.
+    /// </summary>
+    RolledBack,
+    /// <summary>The file could only be read: its values are there, but changes stay in memory for this run.</summary>
+    ReadOnly,
 }

@@ -172,6 +172,87 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(store.KeptAside);
     }
 
+    // The first store is never closed, as if killed; its files are copied as a crash leaves them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterACrashAJournalThatLostSavesIsNoticedAndKeptAside(bool garbled)
+    {
+        var live = Directory.CreateDirectory(Path.Combine(host.DataDir, "live")).FullName;
+        var killed = new SqlitePreferenceStore(Path.Combine(live, "prefs.db"));
+        for (int i = 1; i <= 60; i++) killed.Set("level", i);
+        var crashed = Directory.CreateDirectory(Path.Combine(host.DataDir, "crashed")).FullName;
+        foreach (var name in new[] { "prefs.db", "prefs.db-wal", "prefs.db.saved" })
+            File.Copy(Path.Combine(live, name), Path.Combine(crashed, name));
+        killed.Dispose();
+        var wal = Path.Combine(crashed, "prefs.db-wal");
+        if (garbled)
+        {
+            var bytes = File.ReadAllBytes(wal);
+            for (int i = bytes.Length / 2; i < bytes.Length; i += 7) bytes[i] ^= 0x5a;
+            File.WriteAllBytes(wal, bytes);
+        }
+        var (dbBytes, walBytes) = (File.ReadAllBytes(Path.Combine(crashed, "prefs.db")), File.ReadAllBytes(wal));
+
+        using (var store = new SqlitePreferenceStore(Path.Combine(crashed, "prefs.db")))
+        {
+            Assert.True(store.TryGet("level", out var level));
+            Assert.Equal(garbled ? PreferenceStoreStatus.RolledBack : PreferenceStoreStatus.Ok, store.Status);
+            Assert.Equal(garbled, (int)level! < 60);
+            Assert.False(File.Exists(Path.Combine(crashed, "prefs.db.opening")));
+            if (!garbled)
+            {
+                Assert.Null(store.DamagedFilePath);
+                return;
+            }
+            Assert.StartsWith(Path.Combine(crashed, "prefs.db.damaged-"), store.DamagedFilePath);
+            Assert.Equal(dbBytes, File.ReadAllBytes(store.DamagedFilePath!));
+            Assert.Equal(walBytes, File.ReadAllBytes(store.DamagedFilePath + "-wal"));
+            Assert.True(host.Logs.Contains($"without its last {60 - (int)level} saves", LogLevel.Error));
+            store.Set("level", 61);
+        }
+        using var next = new SqlitePreferenceStore(Path.Combine(crashed, "prefs.db"));
+        Assert.Equal(PreferenceStoreStatus.Ok, next.Status);
+    }
+
+    [Fact]
+    public void AReopenAfterACleanCloseIsOkAndLeavesNoCopies()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.SetInt("b", 2);
+        var store = host.ReopenPreferences();
+        Assert.Equal(PreferenceStoreStatus.Ok, store.Status);
+        Assert.Equal(2, PlayerPrefs.GetInt("b"));
+        Assert.Equal(["b"], store.Keys);
+        Assert.Equal(["prefs.db", "prefs.db-shm", "prefs.db-wal", "prefs.db.saved"], Directory.GetFiles(host.DataDir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void AFileThatCanOnlyBeReadIsReadAndSaysThatNothingWillBeSaved()
+    {
+        PlayerPrefs.SetInt("level", 2);
+        PlayerPrefs.SetString("UserData:1001", "{\"level\":2}");
+        PlayerPrefs.Store.Dispose();
+        var bytes = File.ReadAllBytes(DbPath);
+        using (var readOnly = ReadOnlyFile.Make(DbPath))
+        {
+            if (readOnly == null) return; // no way to make a file read-only on this machine
+            var store = host.ReopenPreferences();
+            Assert.Equal(PreferenceStoreStatus.ReadOnly, store.Status);
+            Assert.False(store.IsPersistent);
+            Assert.Contains("can only be read", store.LastError);
+            Assert.Equal(2, PlayerPrefs.GetInt("level"));
+            Assert.Equal("{\"level\":2}", PlayerPrefs.GetString("UserData:1001"));
+            PlayerPrefs.SetInt("level", 3);
+            Assert.Equal(3, PlayerPrefs.GetInt("level"));
+            store.Dispose();
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        host.ReopenPreferences();
+        Assert.Equal(2, PlayerPrefs.GetInt("level"));
+    }
+
     [Fact]
     public void UnopenableLocationLogsAndKeepsValuesInMemory()
     {

@@ -162,7 +162,7 @@ out.sort((a, b) => a.name.localeCompare(b.name));
 // The map's own city table: every configured city at its configured position, plus the start city.
 const cities = [{ city: "Berlin", country: "Germany", province: "", x: 13.405 / 360, y: 52.52 / 180 }];
 const seen = new Set(["Berlin|Germany"]);
-for (const file of ["citys.json", "game.json"]) {
+for (const file of ["game.json"]) {
   const rows = JSON.parse(fs.readFileSync(path.join(configDir, file), "utf8")).cityList || [];
   for (const r of rows) {
     const key = r.city + "|" + r.con;

@@ -108,7 +108,8 @@ public sealed unsafe class MapRenderResources : IDisposable
         foreach (var file in FontFiles)
         {
             if (!File.Exists(file)) continue;
-            var font = LoadFontEx(file, 64, null, 0);
+            var codepoints = UiRender.GlyphSet.ForGame();
+            var font = LoadFontEx(file, 64, codepoints, codepoints.Length);
             if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id) continue;
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return (font, true);

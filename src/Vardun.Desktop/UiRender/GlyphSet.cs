@@ -1,4 +1,5 @@
 using System.Text;
+using Vardun.Engine;
 
 namespace Vardun.Desktop.UiRender;
 
@@ -16,24 +17,41 @@ public static class GlyphSet
     };
 
     /// <summary>Printable ASCII, Latin-1, the extras, and whatever the localization files under <paramref name="localizationFolder"/> hold.</summary>
-    public static int[] Codepoints(string? localizationFolder = null)
+    public static int[] Codepoints(string? localizationFolder = null) => Codepoints([localizationFolder], []);
+
+    /// <summary>
+    /// What the game draws: every text of the localization table, the names in the configuration
+    /// (units, cities, countries) and the data directory's path, which the screens show.
+    /// </summary>
+    public static int[] ForGame() => Codepoints(
+        [Path.Combine(Resources.Root, "Localization"), Path.Combine(Resources.Root, "Config")],
+        [EngineServices.DataDirectory]);
+
+    /// <summary>The base set, with the characters of every file in <paramref name="folders"/> and of <paramref name="texts"/>.</summary>
+    public static int[] Codepoints(IEnumerable<string?> folders, IEnumerable<string?> texts)
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
         foreach (var c in Extra) set.Add(c);
-        if (localizationFolder != null && Directory.Exists(localizationFolder))
+        foreach (var folder in folders)
         {
-            foreach (var file in Directory.EnumerateFiles(localizationFolder))
+            if (folder == null || !Directory.Exists(folder)) continue;
+            foreach (var file in Directory.EnumerateFiles(folder))
             {
-                string text;
-                try { text = File.ReadAllText(file); }
-                catch (IOException) { continue; }
-                foreach (var rune in Fold(text).EnumerateRunes())
-                    if (rune.Value > 0x7E && !Rune.IsControl(rune)) set.Add(rune.Value);
+                try { Add(set, File.ReadAllText(file)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
+        foreach (var text in texts) Add(set, text);
         return set.ToArray();
+    }
+
+    private static void Add(SortedSet<int> set, string? text)
+    {
+        if (text == null) return;
+        foreach (var rune in Fold(text).EnumerateRunes())
+            if (rune.Value > 0x7E && !Rune.IsControl(rune)) set.Add(rune.Value);
     }
 
     /// <summary>Full-width forms become ASCII; everything else is kept.</summary>

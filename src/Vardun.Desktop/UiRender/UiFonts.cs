@@ -21,7 +21,7 @@ public sealed class UiFonts : IDisposable
 
     public UiFonts(string folder)
     {
-        var codepoints = GlyphSet.Codepoints(Path.Combine(Resources.Root, "Localization"));
+        var codepoints = GlyphSet.ForGame();
         Regular = Load(Path.Combine(folder, RegularFile), codepoints);
         Bold = Load(Path.Combine(folder, BoldFile), codepoints);
     }

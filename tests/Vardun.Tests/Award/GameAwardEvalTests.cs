@@ -114,6 +114,20 @@ public class GameAwardEvalTests
         Assert.Null(a.awardValue);
     }
 
+    // A reward that wrapped round would pay a negative amount, or charge one.
+    [Theory]
+    [InlineData("v * 2147483647 * 4", 3)]
+    [InlineData("2147483647 + v", 1)]
+    [InlineData("v * v * v", 2000)]
+    [InlineData("-2147483648 - v", 1)]
+    public void AnAmountThatDoesNotFitAnIntLogsAndGivesZero(string eval, int v)
+    {
+        using var host = new HeadlessHost();
+        var a = WithEval(eval, v);
+        Assert.Equal(0, a.evelInt());
+        Assert.True(host.Logs.Contains($"GameAward: expression \"{eval}\" does not fit an int for v = {v}", LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("x")]

@@ -63,6 +63,30 @@ public class HeadlessFailureTests
     }
 
     [Fact]
+    public void ACampaignOnASaveThatCanOnlyBeReadPlaysNoRoundAndSaysWhy()
+    {
+        var dir = Directory.CreateTempSubdirectory("vardun-readonly-");
+        try
+        {
+            Assert.Equal(0, Run("--campaign", "1", "--data-dir", dir.FullName).Code);
+            var db = Path.Combine(dir.FullName, "prefs.db");
+            var before = File.ReadAllBytes(db);
+            using (var readOnly = Vardun.Engine.Testing.ReadOnlyFile.Make(db))
+            {
+                if (readOnly == null) return; // no way to make a file read-only on this machine
+                var (code, stdout, stderr) = Run("--campaign", "1", "--data-dir", dir.FullName);
+
+                Assert.Equal(ExitCodes.Failure, code);
+                Assert.Equal("", stdout);
+                Assert.StartsWith("campaign: no round played, as nothing would be saved: ", Assert.Single(stderr));
+            }
+            Assert.Equal(before, File.ReadAllBytes(db));
+            Assert.StartsWith("result=win level=2 ", Run("--campaign", "1", "--data-dir", dir.FullName).Stdout);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
     public void AnUnknownCityIsABadArgument()
     {
         var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");

@@ -100,22 +100,4 @@ public class ConfigBadInputTests
         Assert.Empty(m.configPcList);
         host.RunFrames(2);
     }
-
-    [Fact]
-    public void CitysFileFillsOnlyTheCitiesAndAMissingOneIsReported()
-    {
-        using var host = new HeadlessHost();
-        using var res = new ConfigTestSupport.TempResources();
-        var m = ConfigTestSupport.Loaded(ConfigFixture.Json);
-
-        Assert.False(m.LoadCitys());
-        Assert.Contains("\"Config/citys\" not found", m.LoadError);
-        Assert.Equal("A", m.getCity(1)!.city);
-
-        res.Write("Config/citys.json", "{\"cityList\": [{\"city\": \"Oslo\", \"con\": \"Norway\", \"xy\": \"0.03;0.33\", \"id\": 1}]}");
-        Assert.True(m.LoadCitys());
-        Assert.Equal("Oslo", m.getCity(1)!.city);
-        Assert.Null(m.getCity(2));
-        Assert.Equal("second", m.GetConfigPc(1010)!.name);
-    }
 }

@@ -143,11 +143,16 @@ public class ShippedConfigTests : IDisposable
         // Level 1 is a short march from Berlin (lon 13.40, lat 52.52).
         var first = m.getCity(1)!.pos;
         Assert.True(Math.Abs(first.X * 360 - 13.40) < 10 && Math.Abs(first.Y * 180 - 52.52) < 10);
+    }
 
-        var citysFile = ConfigDataManager.ParseModel(File.ReadAllText(Path.Combine(Resources.Root, "Config", "citys.json")), "Config/citys", out var error);
-        Assert.NotNull(citysFile);
-        Assert.Equal(cities.Select(c => (c.id, c.city, c.con, c.xy)), citysFile!.cityList.Select(c => (c.id, c.city, c.con, c.xy)));
-        Assert.Empty(citysFile.configPcList);
+    // One file for a designer to edit: a second city table would be read by nothing.
+    [Fact]
+    public void TheTablesHaveOneSourceFile()
+    {
+        var checkout = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(checkout.FullName, "Vardun.sln"))) checkout = checkout.Parent!;
+        var config = Path.Combine(checkout.FullName, "src", "Vardun", "Resources", "Config");
+        Assert.Equal(["game.json"], Directory.GetFiles(config).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -125,6 +125,22 @@ public class ObjectPoolTests
         Assert.Contains(next, spawned.Skip(1));
     }
 
+    // Each battle's scene change destroys the units it had out; the pool must not keep them all.
+    [Fact]
+    public void InstancesDestroyedWhileOutAreForgottenBattleAfterBattle()
+    {
+        using var host = new HeadlessHost();
+        var template = CoinTemplate();
+        for (int battle = 0; battle < 20; battle++)
+        {
+            var coins = Enumerable.Range(0, 50).Select(_ => ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity)!).ToList();
+            foreach (var coin in coins) EngineObject.Destroy(coin);
+            host.RunFrames(1);
+        }
+        Assert.InRange(ObjectPool.Tracked, 1, 200);
+        Assert.Equal(0, ObjectPool.CountSpawned(template));
+    }
+
     [Fact]
     public void WrongTakeBacksAreLoggedAndChangeNothing()
     {

@@ -20,6 +20,24 @@ public class GlyphAndFillTests
         Assert.DoesNotContain(0xFF01, cps);
     }
 
+    [Fact]
+    public void TheGameFontAlsoHasTheLettersOfTheDataDirectory()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vardun-glyphs-Åsa-Łódź-Ψ-" + Guid.NewGuid().ToString("N"));
+        Vardun.Engine.EngineServices.Open(dir, logToConsole: false);
+        try
+        {
+            var cps = GlyphSet.ForGame();
+            foreach (var cp in new[] { 'Å', 'Ł', 'ó', 'ź', 'Ψ' }) Assert.Contains((int)cp, cps);
+            Assert.Equal(cps.Order(), cps);
+        }
+        finally
+        {
+            Vardun.Engine.EngineServices.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(0.25f, 3)]  // top centre, top right corner, right centre
     [InlineData(0.5f, 4)]

@@ -12,10 +12,10 @@ internal static class WorldMapTestSupport
     public static Vardun.Platform.WorldMap.WorldMap NewMap() =>
         new GameObject("WorldMap").AddComponent<Vardun.Platform.WorldMap.WorldMap>();
 
-    /// <summary>(city, con, xy) of every row of both shipped city tables.</summary>
+    /// <summary>(city, con, xy) of every row of the shipped city table.</summary>
     public static IEnumerable<(string City, string Con, string Xy)> ConfiguredCities()
     {
-        foreach (var file in new[] { "game.json", "citys.json" })
+        foreach (var file in new[] { "game.json" })
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Config", file)));
             foreach (var row in doc.RootElement.GetProperty("cityList").EnumerateArray())

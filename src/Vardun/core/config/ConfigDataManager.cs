@@ -13,7 +13,6 @@ namespace Tovik.Data;
 public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
 {
     public const string GamePath = "Config/game";
-    public const string CitysPath = "Config/citys";
     public const string LoadFailedText = "the configuration could not be read";
 
     public List<ConfigShop> shopList = new();
@@ -106,25 +105,6 @@ public partial class ConfigDataManager : PersistentSingleton<ConfigDataManager>
         IsLoaded = true;
         LoadError = null;
         BootStatus.ReportConfigLoaded();
-        return true;
-    }
-
-    /// <summary>Fills the cities from "Config/citys" (same layout, city table only).</summary>
-    public bool LoadCitys()
-    {
-        var asset = Resources.Load<TextAsset>(CitysPath);
-        if (asset == null)
-        {
-            Fail(CitysPath, "not found");
-            return false;
-        }
-        var model = ParseModel(asset.Text, CitysPath, out var error);
-        if (model == null)
-        {
-            Fail(CitysPath, error);
-            return false;
-        }
-        initData(model.cityList);
         return true;
     }
 

@@ -10,7 +10,8 @@ namespace Tovik.Data;
 /// </summary>
 internal static class AwardExpression
 {
-    internal sealed record Compiled(Func<int, int>? Function, string? Error);
+    /// <summary><see cref="Wide"/> is the same computation in long, to tell an int overflow.</summary>
+    internal sealed record Compiled(Func<int, int>? Function, string? Error, Func<long, long>? Wide = null);
 
     private static readonly ConcurrentDictionary<string, Compiled> cache = new(StringComparer.Ordinal);
     private static readonly Interpreter interpreter = new();
@@ -19,13 +20,23 @@ internal static class AwardExpression
 
     internal static int CachedCount => cache.Count;
 
+    // Some texts have no long form (a shift by a long count); those go without the overflow check.
+    private static Func<long, long>? CompileWide(string expression)
+    {
+        try { return interpreter.ParseAsDelegate<Func<long, long>>(CExpressionTranslator.Translate(expression, wide: true), "v"); }
+        catch (Exception e) when (e is FormatException or DynamicExpressoException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
     private static Compiled Compile(string expression)
     {
         try
         {
             var code = CExpressionTranslator.Translate(expression);
             lock (interpreter)
-                return new Compiled(interpreter.ParseAsDelegate<Func<int, int>>(code, "v"), null);
+                return new Compiled(interpreter.ParseAsDelegate<Func<int, int>>(code, "v"), null, CompileWide(expression));
         }
         catch (Exception e) when (e is FormatException or DynamicExpressoException or InvalidOperationException or ArgumentException)
         {

@@ -39,15 +39,25 @@ internal sealed class CExpressionTranslator
     private readonly List<Token> tokens;
     private int pos;
 
-    private CExpressionTranslator(List<Token> tokens) => this.tokens = tokens;
+    private readonly bool wide;
 
-    /// <summary>The translated text, already cast to int. Throws <see cref="FormatException"/> on bad input.</summary>
-    public static string Translate(string expression)
+    private CExpressionTranslator(List<Token> tokens, bool wide)
     {
-        var t = new CExpressionTranslator(Tokenize(expression));
+        this.tokens = tokens;
+        this.wide = wide;
+    }
+
+    /// <summary>
+    /// The translated text, already cast to int. <paramref name="wide"/> computes the same in long
+    /// (integer constants made long, the result left long), so an int overflow shows as a difference.
+    /// Throws <see cref="FormatException"/> on bad input.
+    /// </summary>
+    public static string Translate(string expression, bool wide = false)
+    {
+        var t = new CExpressionTranslator(Tokenize(expression), wide);
         var body = t.Conditional();
         if (t.Peek.Kind != TokenKind.End) throw new FormatException($"unexpected '{t.Peek.Text}' at {t.Peek.Position}");
-        return "(int)(" + body + ")";
+        return (wide ? "(long)(" : "(int)(") + body + ")";
     }
 
     private Token Peek => tokens[pos];
@@ -112,7 +122,7 @@ internal sealed class CExpressionTranslator
         switch (tok.Kind)
         {
             case TokenKind.Number:
-                return tok.Text;
+                return wide && char.IsAsciiDigit(tok.Text[^1]) && !tok.Text.Contains('.') ? tok.Text + "L" : tok.Text;
             case TokenKind.Name when tok.Text == "v":
                 return "v";
             case TokenKind.Name when functions.TryGetValue(tok.Text, out var fn):

@@ -27,6 +27,7 @@ public class GameAward
     // The delegate of the last evaluated expression, so a repeated evaluation skips the cache lookup.
     private string? compiledEval;
     private Func<int, int>? compiled;
+    private Func<long, long>? compiledWide;
 
     public GameAward() { }
 
@@ -109,6 +110,7 @@ public class GameAward
                 return 0;
             }
             compiled = entry.Function;
+            compiledWide = entry.Wide;
             compiledEval = eval;
         }
 
@@ -123,6 +125,11 @@ public class GameAward
         try
         {
             result = compiled!(v);
+            if (compiledWide != null && compiledWide(v) != result)
+            {
+                Log.Error($"GameAward: expression \"{eval}\" does not fit an int for v = {v}");
+                return 0;
+            }
         }
         catch (ArithmeticException e)
         {

@@ -30,6 +30,8 @@ public static class ObjectPool
     public static int CountDespawned(Prefab prefab) => Pools.CountDespawned(prefab);
     public static int CountSpawned() => Pools.CountSpawned();
     public static int CountDespawned() => Pools.CountDespawned();
+    /// <summary>Instances the pool still keeps a record of, living or not yet forgotten.</summary>
+    internal static int Tracked => Pools.Tracked;
     /// <summary>Takes back every instance that is out, of every template.</summary>
     public static void DespawnAll() => Pools.DespawnAll();
     /// <summary>The pass of delayed take-backs; run once per frame by <see cref="PoolDriver"/>.</summary>
@@ -50,6 +52,7 @@ internal sealed class ObjectPools
     private readonly Dictionary<GameObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
     private readonly List<(PooledInstance instance, int life)> delayed = new();
     private PoolDriver? driver;
+    private int pruneAt = 64;
     // made once: a lambda over this world's table would otherwise be made at every spawn
     private Action<PooledInstance>? forget;
 
@@ -63,6 +66,7 @@ internal sealed class ObjectPools
             var go = prefab.Instantiate(position, rotation, parent);
             instance = new PooledInstance(pool, go);
             instances[go] = instance;
+            if (instances.Count >= pruneAt) ForgetDestroyed();
         }
         else
         {
@@ -125,10 +129,11 @@ internal sealed class ObjectPools
         return instances.ContainsKey(go);
     }
 
-    public int CountSpawned(Prefab prefab) { return pools.TryGetValue(prefab, out var p) ? p.CountSpawned : 0; }
-    public int CountDespawned(Prefab prefab) { return pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0; }
-    public int CountSpawned() { return pools.Values.Sum(p => p.CountSpawned); }
-    public int CountDespawned() { return pools.Values.Sum(p => p.CountDespawned); }
+    public int CountSpawned(Prefab prefab) => pools.TryGetValue(prefab, out var p) ? p.CountSpawned : 0;
+    public int CountDespawned(Prefab prefab) => pools.TryGetValue(prefab, out var p) ? p.CountDespawned : 0;
+    public int CountSpawned() => pools.Values.Sum(p => p.CountSpawned);
+    public int CountDespawned() => pools.Values.Sum(p => p.CountDespawned);
+    public int Tracked => instances.Count;
 
     /// <summary>Takes back every instance that is out, of every template.</summary>
     public void DespawnAll()
@@ -165,6 +170,19 @@ internal sealed class ObjectPools
         if (!instance.Alive) { instances.Remove(instance.GameObject); instance.Pool.Forget(instance); return; }
         instance.GameObject.SetActive(false);
         instance.Pool.MarkFree(instance);
+    }
+
+    // A scene change destroys the instances out in it; drop them, or each battle would leave its
+    // dead units behind. Run as the table doubles, so it costs nothing per hand-out.
+    private void ForgetDestroyed()
+    {
+        foreach (var (go, instance) in instances.ToArray())
+        {
+            if (instance.Alive) continue;
+            instances.Remove(go);
+            instance.Pool.Forget(instance);
+        }
+        pruneAt = Math.Max(64, instances.Count * 2);
     }
 
     private PrefabPool PoolOf(Prefab prefab)
