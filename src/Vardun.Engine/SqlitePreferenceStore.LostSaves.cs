@@ -63,9 +63,9 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private void CheckForLostSaves((string Db, string Wal)? snapshot)
+    private void CheckForLostSaves((string Db, string Wal)? snapshot, (string? Store, long Seq) saved)
     {
-        var (markStore, markSeq) = ReadMark();
+        var (markStore, markSeq) = saved;
         bool lost = snapshot != null && markStore != null && markSeq > savedSeq && (markStore == storeId || markTableIsNew);
         if (!lost) Discard(snapshot);
         else

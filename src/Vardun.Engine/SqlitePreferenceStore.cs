@@ -132,11 +132,13 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
     private void Open()
     {
+        // Read before the database: a save another process makes meanwhile raises only the database's counter.
+        var saved = ReadMark();
         var snapshot = SnapshotAfterCrash();
         var failure = TryConnect();
         if (failure == null)
         {
-            CheckForLostSaves(snapshot);
+            CheckForLostSaves(snapshot, saved);
             return;
         }
         Discard(snapshot);
