@@ -17,7 +17,7 @@ namespace Vardun.Engine;
 /// opens after a crash with a lower counter than that file lost saves to a damaged journal: the
 /// files as they were are kept aside and <see cref="Status"/> says so.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.db";
 
@@ -39,17 +39,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public static SqlitePreferenceStore OpenIn(string dataDir) => new(Path.Combine(dataDir, DefaultFileName));
 
     public const string KeptTable = "prefs_kept";
-    public const string SavedTable = "prefs_saved";
-    public const string SavedMarkSuffix = ".saved";
-    private const int MarkLength = 64;
-
-    private string storeId = "";
-    private long savedSeq;
-    private bool markTableIsNew;
-    private Microsoft.Win32.SafeHandles.SafeFileHandle? mark;
-    private bool markFailed;
-    private bool readingOnly;
-    private readonly byte[] markBuffer = new byte[MarkLength];
 
     private readonly List<string> keptAside = new();
 
@@ -143,11 +132,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void Open()
     {
+        // Read before the database: a save another process makes meanwhile raises only the database's counter.
+        var saved = ReadMark();
         var snapshot = SnapshotAfterCrash();
         var failure = TryConnect();
         if (failure == null)
         {
-            CheckForLostSaves(snapshot);
+            CheckForLostSaves(snapshot, saved);
             return;
         }
         Discard(snapshot);
@@ -177,47 +168,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (!damaged && File.Exists(FilePath) && TryConnectReadOnly(e.Message)) return null;
             return (damaged, e.Message);
         }
-    }
-
-    // A save the game may not write to is still the player's: read it, and say that nothing will be saved.
-    private bool TryConnectReadOnly(string reason)
-    {
-        var sources = new List<string> { FilePath };
-        // Without a journal to replay, an immutable open needs no lock file in a read-only folder.
-        if (!File.Exists(FilePath + "-wal") || new FileInfo(FilePath + "-wal").Length == 0)
-            sources.Add(new Uri(FilePath).AbsoluteUri + "?immutable=1");
-        readingOnly = true;
-        foreach (var source in sources)
-        {
-            try
-            {
-                connection = new SqliteConnection(new SqliteConnectionStringBuilder
-                {
-                    DataSource = source,
-                    Mode = SqliteOpenMode.ReadOnly,
-                    Pooling = false,
-                }.ToString());
-                connection.Open();
-                using (var check = connection.CreateCommand())
-                {
-                    check.CommandText = "PRAGMA quick_check";
-                    if (check.ExecuteScalar() as string != "ok") throw new InvalidDataException("integrity check failed");
-                    check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
-                    if (Convert.ToInt64(check.ExecuteScalar(), CultureInfo.InvariantCulture) > 0) LoadAll();
-                }
-                Status = PreferenceStoreStatus.ReadOnly;
-                LastError = $"The preference store '{FilePath}' can only be read ({reason}). Its values are loaded, but nothing will be saved to it.";
-                Log.Error(LastError);
-                return true;
-            }
-            catch (Exception e) when (e is SqliteException or InvalidDataException)
-            {
-                Close();
-                values.Clear();
-            }
-        }
-        readingOnly = false;
-        return false;
     }
 
     private void Connect()
@@ -294,155 +244,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
         }
         foreach (var (key, kind, bytes) in blobs) KeepAside(key, kind, bytes);
-    }
-
-    // Bytes that are clean UTF-8 without a NUL are the text they spell; anything else is not a value.
-    private static string? AsText(byte[] bytes)
-    {
-        if (Array.IndexOf(bytes, (byte)0) >= 0) return null;
-        try { return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
-        catch (System.Text.DecoderFallbackException) { return null; }
-    }
-
-    // The row itself stays until the game writes the key again; the copy outlives that.
-    private void KeepAside(string key, int kind, byte[] bytes)
-    {
-        keptAside.Add(key);
-        if (readingOnly)
-        {
-            Log.Error($"Preference '{key}' in '{FilePath}' held {bytes.Length} bytes that are not a value; the file is read-only, so they stay where they are and the key reads as absent.");
-            return;
-        }
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = $"INSERT OR IGNORE INTO {KeptTable} (key, kind, value, kept_at) VALUES ($key, $kind, $value, $at)";
-        cmd.Parameters.AddWithValue("$key", key);
-        cmd.Parameters.AddWithValue("$kind", kind);
-        cmd.Parameters.Add("$value", SqliteType.Blob).Value = bytes;
-        cmd.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
-        cmd.ExecuteNonQuery();
-        Log.Error($"Preference '{key}' in '{FilePath}' held {bytes.Length} bytes that are not a value; they were kept as they were in the table '{KeptTable}' and the key reads as absent.");
-    }
-
-    private void PrepareSavedCounter()
-    {
-        using (var exists = connection!.CreateCommand())
-        {
-            exists.CommandText = $"SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{SavedTable}'";
-            markTableIsNew = Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0;
-        }
-        Run($"CREATE TABLE IF NOT EXISTS {SavedTable} (id INTEGER PRIMARY KEY CHECK (id = 1), store TEXT NOT NULL, seq INTEGER NOT NULL)");
-        using (var insert = connection.CreateCommand())
-        {
-            insert.CommandText = $"INSERT OR IGNORE INTO {SavedTable} (id, store, seq) VALUES (1, $store, 0)";
-            insert.Parameters.AddWithValue("$store", Guid.NewGuid().ToString("N"));
-            insert.ExecuteNonQuery();
-        }
-        foreach (var change in new[] { "INSERT", "UPDATE", "DELETE" })
-            Run($"CREATE TRIGGER IF NOT EXISTS {SavedTable}_{change.ToLowerInvariant()} AFTER {change} ON prefs BEGIN UPDATE {SavedTable} SET seq = seq + 1; END");
-        using var read = connection.CreateCommand();
-        read.CommandText = $"SELECT store, seq FROM {SavedTable} WHERE id = 1";
-        using var reader = read.ExecuteReader();
-        reader.Read();
-        storeId = reader.GetString(0);
-        savedSeq = reader.GetInt64(1);
-    }
-
-    // A journal left behind means the last run did not close the store: copy the files as they
-    // are before SQLite reads the journal and a first write reuses its damaged frames.
-    private (string Db, string Wal)? SnapshotAfterCrash()
-    {
-        var wal = FilePath + "-wal";
-        try
-        {
-            if (!File.Exists(FilePath) || !File.Exists(wal) || new FileInfo(wal).Length == 0) return null;
-            var copy = FilePath + ".opening";
-            File.Copy(FilePath, copy, true);
-            File.Copy(wal, copy + "-wal", true);
-            return (copy, copy + "-wal");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private void CheckForLostSaves((string Db, string Wal)? snapshot)
-    {
-        var (markStore, markSeq) = ReadMark();
-        bool lost = snapshot != null && markStore != null && markSeq > savedSeq && (markStore == storeId || markTableIsNew);
-        if (!lost) Discard(snapshot);
-        else
-        {
-            var target = AsideName();
-            try
-            {
-                File.Move(snapshot!.Value.Db, target);
-                File.Move(snapshot.Value.Wal, target + "-wal");
-                DamagedFilePath = target;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                DamagedFilePath = snapshot!.Value.Db;
-                Log.Warning($"The copy '{snapshot.Value.Db}' could not be renamed: {e.Message}");
-            }
-            Status = PreferenceStoreStatus.RolledBack;
-            LastError = $"The preference store '{FilePath}' came back without its last {markSeq - savedSeq} saves: its journal was damaged. " +
-                        $"The files as they were are kept as '{DamagedFilePath}' and '{DamagedFilePath}-wal'.";
-            Log.Error(LastError);
-        }
-        OpenMark();
-        WriteMark();
-    }
-
-    private static void Discard((string Db, string Wal)? snapshot)
-    {
-        if (snapshot == null) return;
-        try
-        {
-            File.Delete(snapshot.Value.Db);
-            File.Delete(snapshot.Value.Wal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private (string? Store, long Seq) ReadMark()
-    {
-        try
-        {
-            var path = FilePath + SavedMarkSuffix;
-            if (!File.Exists(path)) return (null, 0);
-            var parts = File.ReadAllText(path).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            return parts.Length == 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var seq)
-                ? (parts[0], seq) : (null, 0);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, 0);
-        }
-    }
-
-    private void OpenMark()
-    {
-        try { mark = File.OpenHandle(FilePath + SavedMarkSuffix, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { mark = null; }
-    }
-
-    // Fixed length, written in place: no fsync, as a killed process loses nothing already written.
-    private void WriteMark()
-    {
-        if (mark == null) return;
-        var text = markBuffer;
-        text.AsSpan().Fill((byte)' ');
-        text[^1] = (byte)'\n';
-        int n = System.Text.Encoding.ASCII.GetBytes(storeId, text);
-        text[n++] = (byte)' ';
-        savedSeq.TryFormat(text.AsSpan(n, MarkLength - 1 - n), out _, default, CultureInfo.InvariantCulture);
-        try { RandomAccess.Write(mark, text, 0); }
-        catch (IOException e)
-        {
-            if (!markFailed) Log.Warning($"The save counter '{FilePath}{SavedMarkSuffix}' could not be written: {e.Message}");
-            markFailed = true;
-        }
     }
 
     private string AsideName()

@@ -12,10 +12,14 @@ namespace Vardun.Harness;
 /// </summary>
 public sealed partial class KillHarness
 {
-    public sealed record Report(int Kills, int Regressions, int OpenFailures, int Wins, int MidCampaign, IReadOnlyList<string> Findings)
+    public sealed record Report(int Kills, int Regressions, int OpenFailures, int Wins, int MidCampaign, int FreshStarts, IReadOnlyList<string> Findings)
     {
-        public string ToLine() => $"kills={Kills} regressions={Regressions} open_failures={OpenFailures} wins_seen={Wins} mid_campaign={MidCampaign}";
+        public string ToLine() =>
+            $"kills={Kills} regressions={Regressions} open_failures={OpenFailures} wins_seen={Wins} mid_campaign={MidCampaign} fresh_starts={FreshStarts}";
     }
+
+    /// <summary>Runs without a printed win before the save is started afresh, so kills keep landing near wins.</summary>
+    public int StallLimit { get; init; } = 3;
 
     public required string GameDll { get; init; }
     public required string DataDir { get; init; }
@@ -27,54 +31,67 @@ public sealed partial class KillHarness
     public Report Run(int kills)
     {
         var random = new Random(Seed);
-        var findings = new List<string>();
-        int done = 0, regressions = 0, openFailures = 0, wins = 0, mid = 0, attempts = 0;
-        int lastLevel = 0, lastGold = 0;
-        while (done < kills && attempts++ < kills * 4)
+        var t = new Tally();
+        int attempts = 0, stalled = 0;
+        while (t.Kills < kills && attempts++ < kills * 4)
         {
             var delay = MaxDelay * (0.1 + 0.9 * random.NextDouble());
-            var (killed, lines) = RunAndKill(delay);
+            // A seed of its own for each run, so that more than one battle gets won.
+            var (killed, lines) = RunAndKill(delay, random.Next(1, 10_000));
             var printedWins = lines.Select(l => WinLine().Match(l)).Where(m => m.Success)
                 .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-            wins += printedWins.Count;
-            if (!killed)
+            t.Wins += printedWins.Count;
+            stalled = printedWins.Count > 0 ? 0 : stalled + 1;
+            if (killed)
             {
-                // The campaign ran out of cities: start it again on a fresh save.
-                if (lines.Any(l => l.StartsWith("campaign level=", StringComparison.Ordinal)))
-                {
-                    foreach (var f in Directory.EnumerateFiles(DataDir)) File.Delete(f);
-                    (lastLevel, lastGold) = (0, 0);
-                }
-                continue;
+                t.Kills++;
+                if (printedWins.Count > 0) t.MidCampaign++;
+                Check(t, printedWins, delay);
             }
-            done++;
-            if (printedWins.Count > 0) mid++;
-            SaveState state;
-            try { state = SaveState.Read(DataDir); }
-            catch (Exception e)
+            // Past the last city, or stuck on a battle it keeps losing: start again on a fresh save.
+            bool over = !killed && lines.Any(l => l.StartsWith("campaign level=", StringComparison.Ordinal));
+            if (over || stalled >= StallLimit)
             {
-                openFailures++;
-                findings.Add($"kill {done}: the save did not open: {e.Message}");
-                continue;
+                foreach (var f in Directory.EnumerateFiles(DataDir)) File.Delete(f);
+                (t.LastLevel, t.LastGold, stalled) = (0, 0, 0);
+                t.FreshStarts++;
             }
-            if (!state.Opens || state.Unmapped.Count > 0)
-            {
-                openFailures++;
-                findings.Add($"kill {done}: status {state.Status}, integrity {(state.Intact ? "ok" : "failed")}, unmapped [{string.Join(", ", state.Unmapped)}]");
-            }
-            int mustReach = printedWins.Count > 0 ? printedWins.Max() + 1 : 0;
-            if (state.Level < Math.Max(lastLevel, mustReach) || state.Gold < lastGold)
-            {
-                regressions++;
-                findings.Add($"kill {done}: level {state.Level} gold {state.Gold} after level {lastLevel} gold {lastGold} and a printed win at level {mustReach - 1}");
-            }
-            (lastLevel, lastGold) = (Math.Max(lastLevel, state.Level), Math.Max(lastGold, state.Gold));
-            Progress?.Invoke($"kill {done} after {delay.TotalSeconds:F2} s: level={state.Level} gold={state.Gold} wins_printed={printedWins.Count}");
         }
-        return new Report(done, regressions, openFailures, wins, mid, findings);
+        return new Report(t.Kills, t.Regressions, t.OpenFailures, t.Wins, t.MidCampaign, t.FreshStarts, t.Findings);
     }
 
-    private (bool Killed, List<string> Lines) RunAndKill(TimeSpan delay)
+    private sealed class Tally
+    {
+        public int Kills, Regressions, OpenFailures, Wins, MidCampaign, FreshStarts, LastLevel, LastGold;
+        public readonly List<string> Findings = new();
+    }
+
+    private void Check(Tally t, List<int> printedWins, TimeSpan delay)
+    {
+        SaveState state;
+        try { state = SaveState.Read(DataDir); }
+        catch (Exception e)
+        {
+            t.OpenFailures++;
+            t.Findings.Add($"kill {t.Kills}: the save did not open: {e.Message}");
+            return;
+        }
+        if (!state.Opens || state.Unmapped.Count > 0)
+        {
+            t.OpenFailures++;
+            t.Findings.Add($"kill {t.Kills}: status {state.Status}, integrity {(state.Intact ? "ok" : "failed")}, unmapped [{string.Join(", ", state.Unmapped)}]");
+        }
+        int mustReach = printedWins.Count > 0 ? printedWins.Max() + 1 : 0;
+        if (state.Level < Math.Max(t.LastLevel, mustReach) || state.Gold < t.LastGold)
+        {
+            t.Regressions++;
+            t.Findings.Add($"kill {t.Kills}: level {state.Level} gold {state.Gold} after level {t.LastLevel} gold {t.LastGold}, last printed win at level {mustReach - 1}");
+        }
+        (t.LastLevel, t.LastGold) = (Math.Max(t.LastLevel, state.Level), Math.Max(t.LastGold, state.Gold));
+        Progress?.Invoke($"kill {t.Kills} after {delay.TotalSeconds:F2} s: level={state.Level} gold={state.Gold} wins_printed={printedWins.Count}");
+    }
+
+    private (bool Killed, List<string> Lines) RunAndKill(TimeSpan delay, int seed)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -82,7 +99,8 @@ public sealed partial class KillHarness
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { GameDll, "--campaign", "100000", "--data-dir", DataDir }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { GameDll, "--campaign", "100000", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir })
+            start.ArgumentList.Add(a);
         var lines = new List<string>();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };

@@ -87,6 +87,23 @@ public class HeadlessFailureTests
     }
 
     [Fact]
+    public void ACampaignOnADamagedSaveSaysWhereItWasKeptBeforePlayingAFreshOne()
+    {
+        var dir = Directory.CreateTempSubdirectory("vardun-damaged-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "prefs.db"), "this is not a database at all, just some text that is long enough");
+            var (code, stdout, stderr) = Run("--campaign", "1", "--data-dir", dir.FullName);
+
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.StartsWith("campaign: The preference store '", stderr[0]);
+            Assert.Contains("It was kept as '" + Path.Combine(dir.FullName, "prefs.db.damaged-"), stderr[0]);
+            Assert.EndsWith("campaign level=2 gold=2080 exp=110", stdout.Trim());
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
     public void AnUnknownCityIsABadArgument()
     {
         var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");
