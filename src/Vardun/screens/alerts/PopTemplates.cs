@@ -23,6 +23,9 @@ public static class PopTemplates
     {
         foreach (var p in new[] { Confirm, Tip, Award, Settings, BoxAward })
             if (!Resources.IsRegistered(Root + p.Name)) Resources.Register(Root + p.Name, p);
+        ShopTemplate.Register();
+        SignTemplate.Register();
+        CityPopTemplate.Register();
     }
 
     private static GameObject Frame(GameObject root)

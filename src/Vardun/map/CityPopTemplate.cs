@@ -1,0 +1,38 @@
+using System.Numerics;
+using Vardun.Assets;
+using Vardun.Engine;
+using Vardun.Engine.UI;
+using Color = Vardun.Engine.UI.Color;
+using static Tovik.UI.ScreenKit;
+
+namespace Tovik.UI;
+
+/// <summary>The city pop-up's template "Prefab/UI/Pop/CityPop": hourly gold, income waiting, collect and fight.</summary>
+public static class CityPopTemplate
+{
+    public const string Path = PopTemplates.Root + CityPop.PopName;
+
+    public static readonly Prefab Pop = new(CityPop.PopName, BuildPop);
+
+    public static void Register()
+    {
+        if (!Resources.IsRegistered(Path)) Resources.Register(Path, Pop);
+    }
+
+    private static void BuildPop(GameObject root)
+    {
+        Fill(root);
+        DimLayer(root);
+        var pop = root.AddComponent<CityPop>();
+        var panel = Panel(root, "Panel", "", new Vector2(820f, 520f), out var title);
+        pop.nameText = title;
+        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), pop.Close);
+        Image(panel, "coin", "Public/status_icon_coin", Color.White, Centre, new Vector2(80f, 80f), new Vector2(-300f, 90f)).RaycastTarget = false;
+        pop.tittle = Label(panel, "tittle", "", 38, TextAnchor.MiddleLeft, Cream, Centre, new Vector2(520f, 70f), new Vector2(20f, 90f));
+        pop.award = Label(panel, "award", "", 42, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(700f, 80f), new Vector2(0f, -10f));
+        pop.awardBtn = Button(panel, "AwardBtn", "UI/Button_Yellow", "Public/status_icon_coin", LocalizationKeys.CityIncome, null, Bottom,
+            new Vector2(320f, 100f), new Vector2(-180f, 40f), pop.Award);
+        Button(panel, "FightBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Fight, "Space", Bottom,
+            new Vector2(300f, 100f), new Vector2(180f, 40f), pop.Click);
+    }
+}
