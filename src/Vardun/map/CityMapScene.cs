@@ -50,6 +50,8 @@ public static class CityMapScene
         var layer = ui.alert.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = 20;
+        // Esc closes the open pop-up, Space or Enter answers an alert, as in battle
+        canvas.AddComponent<BattleKeys>().ui = ui;
         var menu = canvas.AddComponent<MenuManager>();
         menu.menuCanvas = canvas;
         menu.menuCamera = cameraObj;
@@ -61,7 +63,7 @@ public static class CityMapScene
         var header = Image(widgets, "Header", "UI/Header", Color.White, Top, new Vector2(520f, 90f), new Vector2(0f, -16f));
         header.RaycastTarget = false;
         Label(header.GameObject, "Title", "Cities", 46, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(500f, 90f), Vector2.Zero);
-        Button(widgets, "CloseBtn", "UI/Button_Red", "UI/Icon_Back", LocalizationKeys.Back, "Esc", TopRight, new Vector2(240f, 96f),
+        Button(widgets, "CloseBtn", "UI/Button_Red", "UI/Icon_Back", LocalizationKeys.Back, null, TopRight, new Vector2(240f, 96f),
             new Vector2(-20f, -20f), manager.close);
         Button(widgets, "CampaignBtn", "UI/Button_Green", "UI/Icon_Swords", "Campaign", null, BottomRight, new Vector2(300f, 110f),
             new Vector2(-30f, 30f), menu.ClickBattle);

@@ -20,8 +20,8 @@ public static class CityMapTemplates
         badge.size = 3.2f;
         item.bgType = badge;
         var light = GameObject.Create("icon", root.Transform, true).AddComponent<MapSprite>();
-        light.size = 1.6f;
-        light.offset = new System.Numerics.Vector2(1.6f, 1.6f);
+        light.size = 1.9f;
+        light.offset = new System.Numerics.Vector2(1.7f, 1.7f);
         item.icon = light;
         var name = GameObject.Create("text", root.Transform, true).AddComponent<MapLabel>();
         name.size = 1.25f;

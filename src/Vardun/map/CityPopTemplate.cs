@@ -30,9 +30,9 @@ public static class CityPopTemplate
         Image(panel, "coin", "Public/status_icon_coin", Color.White, Centre, new Vector2(80f, 80f), new Vector2(-300f, 90f)).RaycastTarget = false;
         pop.tittle = Label(panel, "tittle", "", 38, TextAnchor.MiddleLeft, Cream, Centre, new Vector2(520f, 70f), new Vector2(20f, 90f));
         pop.award = Label(panel, "award", "", 42, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(700f, 80f), new Vector2(0f, -10f));
-        pop.awardBtn = Button(panel, "AwardBtn", "UI/Button_Yellow", "Public/status_icon_coin", LocalizationKeys.CityIncome, null, Bottom,
-            new Vector2(320f, 100f), new Vector2(-180f, 40f), pop.Award);
-        Button(panel, "FightBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Fight, "Space", Bottom,
-            new Vector2(300f, 100f), new Vector2(180f, 40f), pop.Click);
+        pop.awardBtn = Button(panel, "AwardBtn", "UI/Button_Yellow", null, LocalizationKeys.CityIncome, null, Bottom,
+            new Vector2(340f, 100f), new Vector2(-190f, 40f), pop.Award);
+        Button(panel, "FightBtn", "UI/Button_Green", "UI/Icon_Swords", LocalizationKeys.Fight, null, Bottom,
+            new Vector2(300f, 100f), new Vector2(190f, 40f), pop.Click);
     }
 }

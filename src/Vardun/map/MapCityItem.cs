@@ -3,6 +3,7 @@ using Tovik.Data;
 using Tovik.UI;
 using Vardun.Campaign;
 using Vardun.Engine;
+using Vardun.Engine.UI;
 
 /// <summary>A city's marker: its name, the swords or the lock, and the income light that is on once the city is won.</summary>
 public class MapCityItem : MonoBehaviour
@@ -27,8 +28,10 @@ public class MapCityItem : MonoBehaviour
     protected override void Start()
     {
         base.Start();
-        EventClick.AddClickEvent(GameObject, _ =>
+        EventClick.AddClickEvent(GameObject, e =>
         {
+            // the marker moves with a dragged map and so is still under the pointer: that is a pan, not a tap
+            if (e.Dragging || System.Numerics.Vector2.Distance(e.PressPosition, e.Position) >= EventSystem.Current.DragThreshold) return;
             Log.Info(GameObject.Name);
             Click();
         });

@@ -22,6 +22,8 @@ public class MapCameraPanTests
         Assert.Equal(start.X - 50f * perPixel, CameraAt.X, 3);
         Assert.Equal(start.Y + 40f * perPixel, CameraAt.Y, 3);
         Assert.Equal(start.Z, CameraAt.Z);
+        // the drag began and ended on Ironhill's marker, which moved along: no tap
+        Assert.Empty(rig.Ui.btnPopMap.Keys);
 
         Pointer.Press(rig.Host, new Vector2(200f, 900f), new Vector2(1500f, 250f));
         Assert.Equal((CityMapLayout.CameraLeftTop.X, CityMapLayout.CameraRightBottom.Y), (CameraAt.X, CameraAt.Y));

@@ -26,6 +26,7 @@ public class ShopPop : TabsManager
     protected override void Start()
     {
         base.Start();
+        ColourTabTexts();
         if (AdBtn != null) AdBtn.Show("");
     }
 
@@ -43,7 +44,21 @@ public class ShopPop : TabsManager
         if (diamondText != null) diamondText.Content = Core.Utilities.TovikUtil.formatNum(player.diamondAmount);
     }
 
-    public override void ToggleTabs(GameObject? tab, TabsMenuItem menuItem) => base.ToggleTabs(tab, menuItem);
+    public override void ToggleTabs(GameObject? tab, TabsMenuItem menuItem)
+    {
+        base.ToggleTabs(tab, menuItem);
+        ColourTabTexts();
+    }
+
+    // the open tab's caption in gold, so the tab reads as chosen whatever its face
+    private void ColourTabTexts()
+    {
+        foreach (var b in tabsMenuButtons)
+        {
+            var item = b != null ? b.GetComponent<TabsMenuItem>() : null;
+            if (item?.thisText != null) item.thisText.Color = item.isActive ? ScreenKit.GoldText : ScreenKit.Cream;
+        }
+    }
 
     public void ClickTab()
     {

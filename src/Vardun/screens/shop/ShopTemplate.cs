@@ -42,9 +42,10 @@ public static class ShopTemplate
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (name, caption, pageType) = Tabs[i];
-            var tab = Button(panel, name, "UI/Button_Blue", null, caption, null, TopRight, new Vector2(220f, 80f),
+            var tab = Button(panel, name, "UI/PanelLight", null, caption, null, TopRight, new Vector2(220f, 80f),
                 new Vector2(-120f - (Tabs.Length - 1 - i) * 236f, -40f), null);
             var item = tab.GameObject.AddComponent<TabsMenuItem>();
+            item.SetMenuItemState();
             var container = Place(Node(name.Replace("Btn", "GridView"), panel, false), Centre, new Vector2(1380f, 660f), new Vector2(0f, -30f));
             container.AddComponent<ShopPage>().pageType = pageType;
             var list = Place(Node("LoopScrollRect", container), Centre, new Vector2(1380f, 660f), Vector2.Zero).AddComponent<LoopScrollRect>();

@@ -39,10 +39,10 @@ public static class SignTemplate
         float step = CardSize.X + 20f, first = -(Days.Length - 1) * step / 2f;
         for (int i = 0; i < Days.Length; i++)
             pop.items.Add(Card(panel, i, new Vector2(first + i * step, 40f)));
-        pop.signBtn = Button(panel, "SignBtn", "UI/Button_Green", null, LocalizationKeys.Sign, "Space", Bottom, new Vector2(300f, 100f),
-            new Vector2(-180f, 40f), pop.sign);
-        pop.signAdBtn = Button(panel, "SignAdBtn", "UI/Button_Yellow", null, LocalizationKeys.DoubleWithVideo, null, Bottom, new Vector2(300f, 100f),
-            new Vector2(180f, 40f), pop.signAd);
+        pop.signBtn = Button(panel, "SignBtn", "UI/Button_Green", null, LocalizationKeys.Sign, null, Bottom, new Vector2(300f, 100f),
+            new Vector2(-200f, 40f), pop.sign);
+        pop.signAdBtn = Button(panel, "SignAdBtn", "UI/Button_Yellow", null, LocalizationKeys.DoubleWithVideo, null, Bottom, new Vector2(400f, 100f),
+            new Vector2(200f, 40f), pop.signAd);
     }
 
     private static SignItem Card(GameObject panel, int day, Vector2 at)
