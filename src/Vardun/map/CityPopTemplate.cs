@@ -14,19 +14,13 @@ public static class CityPopTemplate
 
     public static readonly Prefab Pop = new(CityPop.PopName, BuildPop);
 
-    public static void Register()
-    {
-        if (!Resources.IsRegistered(Path)) Resources.Register(Path, Pop);
-    }
+    public static void Register() => PopTemplates.RegisterOnce(Pop);
 
     private static void BuildPop(GameObject root)
     {
-        Fill(root);
-        DimLayer(root);
         var pop = root.AddComponent<CityPop>();
-        var panel = Panel(root, "Panel", "", new Vector2(820f, 520f), out var title);
+        var panel = PopTemplates.PopPanel(root, "", new Vector2(820f, 520f), pop.Close, out var title);
         pop.nameText = title;
-        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), pop.Close);
         Image(panel, "coin", "Public/status_icon_coin", Color.White, Centre, new Vector2(80f, 80f), new Vector2(-300f, 90f)).RaycastTarget = false;
         pop.tittle = Label(panel, "tittle", "", 38, TextAnchor.MiddleLeft, Cream, Centre, new Vector2(520f, 70f), new Vector2(20f, 90f));
         pop.award = Label(panel, "award", "", 42, TextAnchor.MiddleCenter, GoldText, Centre, new Vector2(700f, 80f), new Vector2(0f, -10f));

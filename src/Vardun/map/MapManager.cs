@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Core.Utilities;
 using Tovik.Comm;
 using Tovik.Data;
 using Vardun.Campaign;
@@ -11,11 +12,9 @@ using Vardun.Engine.UI;
 /// The city map: one marker per configured city at the city's point, locked, open or won by the
 /// player's campaign level and saved records. Its close button goes back to the battle scene.
 /// </summary>
-public class MapManager : MonoBehaviour
+public class MapManager : Singleton<MapManager>
 {
     public const string CityItemPath = "Prefab/MapCityItem";
-
-    public static MapManager? Instance { get => World.Current.Instance<MapManager>(); set => World.Current.Instance<MapManager>() = value; }
 
     public GameObject? cityParent;
     public List<GameObject> mapPoints = new();
@@ -30,7 +29,7 @@ public class MapManager : MonoBehaviour
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        if (!ReferenceEquals(Instance, this)) return;
         raycaster = new MapMarkerRaycaster(this);
         EventSystem.Current.AddRaycaster(raycaster);
     }
@@ -38,7 +37,6 @@ public class MapManager : MonoBehaviour
     protected override void OnDestroy()
     {
         if (raycaster != null) EventSystem.Current.RemoveRaycaster(raycaster);
-        if (ReferenceEquals(Instance, this)) Instance = null;
         base.OnDestroy();
     }
 

@@ -1,25 +1,12 @@
+using Core.Utilities;
 using Vardun.Campaign;
 using Vardun.Engine;
 
 /// <summary>A menu whose battle button opens the campaign map; its other buttons do nothing yet.</summary>
-public class MenuManager : MonoBehaviour
+public class MenuManager : Singleton<MenuManager>
 {
-    public static MenuManager? Instance { get => World.Current.Instance<MenuManager>(); set => World.Current.Instance<MenuManager>() = value; }
-
     public GameObject? menuCanvas;
     public GameObject? menuCamera;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-        base.OnDestroy();
-    }
 
     /// <summary>Shows or hides the menu's canvas and camera, as a scene opened over it needs.</summary>
     public void ShowMenu(bool shown)

@@ -115,3 +115,25 @@ public class ShopTests
     public void PricesAboveTenThousandAreWrittenInTensOfThousands(int price, string text) =>
         Assert.Equal(text, ShopItem.PriceText(price));
 }
+
+public class ShopSceneTests
+{
+    [Fact]
+    public void TheShopOpenedAsASceneOverTheMenuClosesBackToTheMenu()
+    {
+        using var rig = new ScreensRig();
+        var menu = MenuManager.Instance!;
+        menu.ShowMenu(false);
+        SceneManager.LoadScene(ShopManager.ShopScene, LoadSceneMode.Additive);
+        rig.Host.RunFrames(2);
+        var pop = ShopPop.Instance!;
+        Assert.Equal(ShopManager.ShopScene, pop.GameObject.Scene!.Name);
+        Assert.NotEmpty(pop.tabsContainers[0].GetComponentsInChildren<ShopItem>());
+
+        rig.Press(pop.GameObject, "Panel/CloseBtn");
+        rig.Host.RunFrames(2);
+        Assert.Null(SceneManager.GetSceneByName(ShopManager.ShopScene));
+        Assert.True(menu.menuCanvas!.ActiveSelf && menu.menuCamera!.ActiveSelf);
+        Assert.Equal(Tovik.Comm.Constants.SCENE_MAP, SceneManager.ActiveSceneName);
+    }
+}

@@ -70,7 +70,8 @@ public class ShopPop : TabsManager
 
     public void Close()
     {
-        if (UIManager.Instance != null) UIManager.Instance.DestroyPop(GameObject.Name);
-        else if (ShopManager.Instance != null) ShopManager.Instance.CancelShop();
+        // opened as a scene of its own over a menu, or as a pop-up of the screen manager
+        if (GameObject.Scene?.Name == ShopManager.ShopScene && ShopManager.Instance != null) ShopManager.Instance.CancelShop();
+        else if (UIManager.Instance != null) UIManager.Instance.DestroyPop(GameObject.Name);
     }
 }

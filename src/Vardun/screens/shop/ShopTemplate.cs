@@ -24,18 +24,12 @@ public static class ShopTemplate
     public static readonly Prefab Cell = new("ShopItem", BuildCell);
     public static readonly Prefab Pop = new(ShopPop.PopName, BuildPop);
 
-    public static void Register()
-    {
-        if (!Resources.IsRegistered(Path)) Resources.Register(Path, Pop);
-    }
+    public static void Register() => PopTemplates.RegisterOnce(Pop);
 
     private static void BuildPop(GameObject root)
     {
-        Fill(root);
-        DimLayer(root);
         var pop = root.AddComponent<ShopPop>();
-        var panel = Panel(root, "Panel", LocalizationKeys.ShopTitle, new Vector2(1460f, 900f), out _);
-        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), pop.Close);
+        var panel = PopTemplates.PopPanel(root, LocalizationKeys.ShopTitle, new Vector2(1460f, 900f), pop.Close, out _);
         pop.goldText = Balance(panel, "gold", "Public/status_icon_coin", new Vector2(40f, -60f));
         pop.diamondText = Balance(panel, "diamond", "Public/status_gem", new Vector2(300f, -60f));
 

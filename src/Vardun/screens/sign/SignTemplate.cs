@@ -24,18 +24,12 @@ public static class SignTemplate
 
     public static readonly Prefab Pop = new(SignPop.PopName, BuildPop);
 
-    public static void Register()
-    {
-        if (!Resources.IsRegistered(Path)) Resources.Register(Path, Pop);
-    }
+    public static void Register() => PopTemplates.RegisterOnce(Pop);
 
     private static void BuildPop(GameObject root)
     {
-        Fill(root);
-        DimLayer(root);
         var pop = root.AddComponent<SignPop>();
-        var panel = Panel(root, "Panel", LocalizationKeys.SignTitle, new Vector2(1520f, 620f), out _);
-        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), pop.Close);
+        var panel = PopTemplates.PopPanel(root, LocalizationKeys.SignTitle, new Vector2(1520f, 620f), pop.Close, out _);
         float step = CardSize.X + 20f, first = -(Days.Length - 1) * step / 2f;
         for (int i = 0; i < Days.Length; i++)
             pop.items.Add(Card(panel, i, new Vector2(first + i * step, 40f)));
