@@ -128,3 +128,23 @@ public class CityMapTests
         Assert.True(rig.Logs.Contains("city 4 \"Redwater\" stands at (150, 13), outside the map", LogLevel.Error));
     }
 }
+
+public class CityMapWaysTests
+{
+    [Fact]
+    public void TheCampaignMapLeadsToTheCityMapWhichLeadsBackToItAndToTheBattle()
+    {
+        using var rig = new ScreensRig();
+        rig.Press(GameObject.Find("MapCanvas")!, "widgets/CampaignBtn");
+        rig.Host.RunFrames(2);
+        Assert.Equal(Vardun.Campaign.CampaignScenes.LevelScene, SceneManager.ActiveSceneName);
+
+        rig.Press(GameObject.Find("LevelCanvas")!, "CitiesBtn");
+        rig.Host.WaitFor(() => MapManager.Instance?.cities.Count == 10, 60);
+        UserDataManager.Instance!.putSceneData("src", "map");
+        rig.Press(GameObject.Find("MapCanvas")!, "widgets/CloseBtn");
+        rig.Host.RunFrames(1);
+        Assert.Equal(Constants.SCENE_GAME, SceneManager.ActiveSceneName);
+        Assert.Equal("", UserDataManager.Instance.getSceneData("src"));
+    }
+}

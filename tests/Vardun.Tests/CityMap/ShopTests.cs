@@ -137,3 +137,21 @@ public class ShopSceneTests
         Assert.Equal(Tovik.Comm.Constants.SCENE_MAP, SceneManager.ActiveSceneName);
     }
 }
+
+public class PopUpEntryTests
+{
+    [Fact]
+    public void TheBattleScreenOpensTheShopAndTheSignInByTheirEntryPoints()
+    {
+        using var b = Vardun.Tests.Battle.BattleRig.Shipped(new Vardun.Sim.SimulationOptions(Level: 1, Seed: 1));
+        b.Host.RunFrames(2);
+        ShopPop.Open();
+        SignPop.Open();
+        b.Host.RunFrames(3);
+        Assert.NotNull(ShopPop.Instance);
+        Assert.NotNull(SignPop.instcace);
+        Assert.Equal(new[] { ShopPop.PopName, SignPop.PopName }, b.Ui.btnPopMap.Keys.Where(k => k.EndsWith("Pop")).OrderBy(k => k).ToArray());
+        // no ad manager: the video sign-in is offered only when a video can be shown
+        Assert.False(SignPop.instcace!.signAdBtn!.Interactable);
+    }
+}

@@ -62,7 +62,8 @@ public class SignPop : MonoBehaviour
     {
         bool open = state == 0 && !isAward;
         if (signBtn != null) signBtn.Interactable = open;
-        if (signAdBtn != null) signAdBtn.Interactable = open;
+        // with no ad manager the video button could only log
+        if (signAdBtn != null) signAdBtn.Interactable = open && AdManager.Instance != null;
     }
 
     public void sign()
