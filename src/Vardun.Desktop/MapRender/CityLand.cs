@@ -15,10 +15,12 @@ internal static class CityLand
     private static readonly Vector2[] coast = MakeCoast();
     private static readonly (Vector2 at, float size, bool hill)[] features = MakeFeatures();
 
-    public static readonly Color Woods = new(84, 98, 62, 255);
-    public static readonly Color WoodsDark = new(62, 74, 46, 255);
-    public static readonly Color Hill = new(150, 138, 106, 255);
-    public static readonly Color HillShade = new(104, 94, 72, 255);
+    /// <summary>The campaign map's land as its continent tint leaves it: a muted sand.</summary>
+    public static readonly Color Land = new(184, 166, 128, 255);
+    public static readonly Color Woods = new(104, 116, 72, 255);
+    public static readonly Color WoodsDark = new(80, 92, 56, 255);
+    public static readonly Color Hill = new(160, 142, 108, 255);
+    public static readonly Color HillShade = new(126, 110, 82, 255);
 
     /// <summary>Distance from the centre to the coast along a direction.</summary>
     public static float CoastRadius(float angle)
@@ -69,7 +71,7 @@ internal static class CityLand
             // coast glow, drop shadow, then the land itself
             float grow = pass == 0 ? 1.6f : 0f;
             var offset = pass == 1 ? shadow : Vector2.Zero;
-            var color = pass switch { 0 => MapPalette.CoastGlow, 1 => MapPalette.LandShadow, _ => MapPalette.Land };
+            var color = pass switch { 0 => MapPalette.CoastGlow, 1 => MapPalette.LandShadow, _ => Land };
             for (int i = 0; i < coast.Length; i++)
             {
                 var a = Grow(coast[i], grow);

@@ -56,8 +56,22 @@ public static class CityMapScreen
         foreach (var town in towns) DrawTown(town, textures, fonts, ToScreen, perUnit);
         var clouds = map.clouds?.cloudMat?.MainTextureOffset ?? Vector2.Zero;
         CityClouds.Draw(clouds, ToScreen, perUnit);
+        Vignette(w, h);
         return true;
     }
+
+    // the campaign map's darkened edges
+    private static void Vignette(float w, float h)
+    {
+        int ex = (int)(w * 0.16f), ey = (int)(h * 0.16f);
+        var clear = new Color(0, 0, 0, 0);
+        DrawRectangleGradientH(0, 0, ex, (int)h, Edge, clear);
+        DrawRectangleGradientH((int)w - ex, 0, ex, (int)h, clear, Edge);
+        DrawRectangleGradientV(0, 0, (int)w, ey, Edge, clear);
+        DrawRectangleGradientV(0, (int)h - ey, (int)w, ey, clear, Edge);
+    }
+
+    private static readonly Color Edge = new(0, 0, 0, 90);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
