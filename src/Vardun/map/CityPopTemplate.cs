@@ -10,8 +10,6 @@ namespace Tovik.UI;
 /// <summary>The city pop-up's template "Prefab/UI/Pop/CityPop": hourly gold, income waiting, collect and fight.</summary>
 public static class CityPopTemplate
 {
-    public const string Path = PopTemplates.Root + CityPop.PopName;
-
     public static readonly Prefab Pop = new(CityPop.PopName, BuildPop);
 
     public static void Register() => PopTemplates.RegisterOnce(Pop);

@@ -10,8 +10,6 @@ public sealed class WallClock
 {
     private Func<DateTime>? now;
 
-    public static WallClock Of(World world) => world.Service<WallClock>();
-
     /// <summary>The current world's local time.</summary>
     public static DateTime Now => World.Current.Service<WallClock>().Read();
 

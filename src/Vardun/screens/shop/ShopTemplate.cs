@@ -11,7 +11,6 @@ namespace Tovik.UI;
 /// <summary>The shop's template "Prefab/UI/Pop/ShopPop": two tabs of goods (gold packs, items) and a free reward by video.</summary>
 public static class ShopTemplate
 {
-    public const string Path = PopTemplates.Root + ShopPop.PopName;
     public const string AdConfigId = "shop_free";
     public static readonly Vector2 CellSize = new(300f, 300f);
     /// <summary>The tabs and the shop rows' type each lists.</summary>

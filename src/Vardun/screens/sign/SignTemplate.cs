@@ -12,7 +12,6 @@ namespace Tovik.UI;
 /// <summary>The sign-in's template "Prefab/UI/Pop/SignPop": seven day cards, the sign button and the video button.</summary>
 public static class SignTemplate
 {
-    public const string Path = PopTemplates.Root + SignPop.PopName;
     public static readonly Vector2 CardSize = new(180f, 250f);
 
     /// <summary>The seven days' rewards; the seventh is the big one.</summary>
