@@ -172,18 +172,19 @@ CITIES = [
     ("New York", "United States of America", 40.71, -74.01),
 ]
 
-# id, name, minLevel, gold per hour, winGold
+# id, name, minLevel, gold per hour, winGold, and the town's point on the city map (x 0..100
+# from the left, y 0..60 from the bottom; the island's coast runs a few units inside that frame)
 MAPS = [
-    ("1", "Millbrook", 1, 50, 200),
-    ("2", "Stonebridge", 3, 80, 300),
-    ("3", "Ashford", 5, 120, 420),
-    ("4", "Redwater", 8, 170, 560),
-    ("5", "Ironhill", 11, 230, 720),
-    ("6", "Greyhaven", 14, 300, 900),
-    ("7", "Highmoor", 18, 380, 1100),
-    ("8", "Blackport", 22, 470, 1350),
-    ("9", "Kingsreach", 27, 570, 1650),
-    ("10", "Dragonspire", 33, 700, 2000),
+    ("1", "Millbrook", 1, 50, 200, 14, 16),
+    ("2", "Stonebridge", 3, 80, 300, 27, 24),
+    ("3", "Ashford", 5, 120, 420, 19, 38),
+    ("4", "Redwater", 8, 170, 560, 38, 13),
+    ("5", "Ironhill", 11, 230, 720, 44, 31),
+    ("6", "Greyhaven", 14, 300, 900, 57, 45),
+    ("7", "Highmoor", 18, 380, 1100, 62, 21),
+    ("8", "Blackport", 22, 470, 1350, 80, 12),
+    ("9", "Kingsreach", 27, 570, 1650, 79, 33),
+    ("10", "Dragonspire", 33, 700, 2000, 87, 48),
 ]
 
 
@@ -293,9 +294,9 @@ def build():
                "velocity": 3.0, "atk": 20, "atkRange": 2.0, "def": 2, "resPath": "agents/player/hero/hero_1",
                "icon": "Units/hero"}]
 
-    maps = [{"id": i, "name": n, "list": map_waves(ml), "minLevel": ml, "x": float(k % 4) * 2.5,
-             "y": float(k // 4) * 2.0, "gold": g, "winGold": w}
-            for k, (i, n, ml, g, w) in enumerate(MAPS)]
+    maps = [{"id": i, "name": n, "list": map_waves(ml), "minLevel": ml, "x": float(x),
+             "y": float(y), "gold": g, "winGold": w}
+            for (i, n, ml, g, w, x, y) in MAPS]
 
     grains = []
     steps = [(4, 60, 30), (5, 90, 50), (6, 120, 80), (7, 160, 110), (8, 200, 150), (10, 250, -1)]

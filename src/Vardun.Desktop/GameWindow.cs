@@ -55,9 +55,9 @@ public static class GameWindow
         pacer.Follow(TargetFrameRate.Requested);
         void Draw()
         {
-            // The battlefield or the world map when the scene has one, else the boot status.
+            // The battlefield, the city map or the world map when the scene has one, else the boot status.
             if (ModelTag.Active.Count > 0) field.Draw();
-            else if (!map.Draw()) screen.Draw(StatusView.Read(options.DataDir));
+            else if (!CityMapScreen.Draw(ui.Textures, ui.Fonts) && !map.Draw()) screen.Draw(StatusView.Read(options.DataDir));
             ui.Draw();
         }
         world.Draw += Draw;

@@ -27,6 +27,9 @@ public sealed class UiRenderer : IDisposable
     }
 
     public int LastItemCount { get; private set; }
+    /// <summary>The atlas textures and fonts, for the scene drawings that use the game's sprites and letters.</summary>
+    public AtlasTextures Textures => textures;
+    public UiFonts Fonts => fonts;
 
     public void Draw()
     {

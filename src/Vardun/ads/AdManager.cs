@@ -6,6 +6,6 @@ namespace Tovik.Ad;
 public class AdManager : MonoBehaviour
 {
     public static AdManager? Instance { get => World.Current.Instance<AdManager>(); set => World.Current.Instance<AdManager>() = value; }
-    public void loadVideo(AdAward adAward, AdType adType) { }
-    public void showVideo(AdAward adAward, AdType adType, Action<string>? call) => call?.Invoke("error");
+    public virtual void loadVideo(AdAward adAward, AdType adType) { }
+    public virtual void showVideo(AdAward adAward, AdType adType, Action<string>? call) => call?.Invoke("error");
 }

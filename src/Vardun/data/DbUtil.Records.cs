@@ -185,7 +185,7 @@ public static partial class DbUtil
     /// A text that no longer maps to its type is read as absent, and the caller will soon write a
     /// default over it: copy it aside first so the player's progress can be recovered.
     /// </summary>
-    private static void KeepUnreadable(string key, string text)
+    internal static void KeepUnreadable(string key, string text)
     {
         var spare = key + CorruptSuffix;
         for (int n = 2; PlayerPrefs.HasKey(spare) && PlayerPrefs.GetString(spare, "") != text; n++)

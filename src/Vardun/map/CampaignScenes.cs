@@ -58,6 +58,7 @@ public static class CampaignScenes
         levelMap.map = map;
         levelMap.uiCommon = hud;
         MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
+        MenuButton(canvas, "CitiesBtn", "CITIES", BottomLeft, new Vector2(300f, 120f), new Vector2(180f, 110f), MapManager.Open);
     }
 
     /// <summary>The splash's and the map's plain green button, centred on its offset from the anchor.</summary>

@@ -14,6 +14,9 @@ public class LoopScrollRect : MonoBehaviour
     public Prefab? cellTemplate;
     public float cellWidth = 150f;
     public float spacing = 16f;
+    /// <summary>Cards per row; 0 keeps them all in one row.</summary>
+    public int columns;
+    public float cellHeight = 150f;
 
     private readonly List<GameObject> cells = new();
 
@@ -23,10 +26,13 @@ public class LoopScrollRect : MonoBehaviour
     {
         while (cells.Count < totalCount && cellTemplate != null)
             cells.Add(cellTemplate.Instantiate(Transform));
-        // one row, centred on the list
-        float step = cellWidth + spacing, first = -(totalCount - 1) * step / 2f;
+        // rows centred on the list, filled left to right and top to bottom
+        int perRow = columns > 0 ? columns : Math.Max(1, totalCount);
+        int rows = (totalCount + perRow - 1) / perRow;
+        float step = cellWidth + spacing, rowStep = cellHeight + spacing;
+        float first = -(Math.Min(perRow, totalCount) - 1) * step / 2f, top = (rows - 1) * rowStep / 2f;
         for (int i = 0; i < cells.Count; i++)
-            cells[i].Transform.LocalPosition = new System.Numerics.Vector3(first + i * step, 0f, 0f);
+            cells[i].Transform.LocalPosition = new System.Numerics.Vector3(first + i % perRow * step, top - i / perRow * rowStep, 0f);
         for (int i = 0; i < cells.Count; i++)
         {
             bool used = i + offset < totalCount;

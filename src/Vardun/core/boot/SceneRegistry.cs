@@ -18,6 +18,8 @@ public static class SceneRegistry
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
         SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
+        SceneManager.Register(Constants.SCENE_MAP, CityMapScene.Build);
+        SceneManager.Register(ShopManager.ShopScene, ShopManager.BuildScene);
         // Headless runs load the same sprites as the window; only the pixels wait for a window.
         GameSprites.RegisterAll();
     }

@@ -8,6 +8,9 @@ using Vardun.Engine;
 /// </summary>
 public class TovikInitBehaviour : MonoBehaviour
 {
+    /// <summary>The scene loaded again once the managers are up.</summary>
+    public string scene = Constants.SCENE_GAME;
+
     protected override void Start()
     {
         Log.Info(" LoxodonBundleManager.Instance " + LoxodonBundleManager.Instance);
@@ -21,6 +24,6 @@ public class TovikInitBehaviour : MonoBehaviour
         Log.Info("init");
         PlayerPrefs.SetInt("init_tovik", 1);
         DontDestroyOnLoad(GameObject);
-        SceneManager.LoadScene(Constants.SCENE_GAME);
+        SceneManager.LoadScene(scene);
     }
 }

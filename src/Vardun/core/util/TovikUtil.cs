@@ -17,7 +17,7 @@ public static class TovikUtil
     public static readonly string[] str = { "M", "CM", "D", "CD", "C", "XC", "L", "XL", "X", "IX", "V", "IV", "I" };
     public static readonly DateTime dtStart = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
 
-    public static long GetTimeStamp() => ToTimeStamp(DateTime.Now);
+    public static long GetTimeStamp() => ToTimeStamp(Vardun.Util.WallClock.Now);
 
     /// <summary>
     /// Seconds from 1970-01-01 to the given wall-clock time read as if it were UTC (no zone
@@ -33,9 +33,9 @@ public static class TovikUtil
         return seconds;
     }
 
-    public static string getDateStr() => DateTime.Now.ToString("yyyyMMdd", Inv);
+    public static string getDateStr() => Vardun.Util.WallClock.Now.ToString("yyyyMMdd", Inv);
 
-    public static string getDateAddStr(int num) => DateTime.Now.AddDays(num).ToString("yyyyMMdd", Inv);
+    public static string getDateAddStr(int num) => Vardun.Util.WallClock.Now.AddDays(num).ToString("yyyyMMdd", Inv);
 
     public static string formatNum(int r) => r <= 1000000 ? r.ToString(Inv) : (r / 10000).ToString(Inv) + "W";
 

@@ -21,8 +21,25 @@ public static class PopTemplates
 
     public static void Register()
     {
-        foreach (var p in new[] { Confirm, Tip, Award, Settings, BoxAward })
-            if (!Resources.IsRegistered(Root + p.Name)) Resources.Register(Root + p.Name, p);
+        foreach (var p in new[] { Confirm, Tip, Award, Settings, BoxAward }) RegisterOnce(p);
+        ShopTemplate.Register();
+        SignTemplate.Register();
+        CityPopTemplate.Register();
+    }
+
+    /// <summary>Registers a pop-up's template under its name, once.</summary>
+    public static void RegisterOnce(Prefab pop)
+    {
+        if (!Resources.IsRegistered(Root + pop.Name)) Resources.Register(Root + pop.Name, pop);
+    }
+
+    /// <summary>A pop-up's frame over the whole screen: the dimming, a titled panel and its close button.</summary>
+    public static GameObject PopPanel(GameObject root, string title, Vector2 size, Action close, out Text titleText)
+    {
+        Frame(root);
+        var panel = Panel(root, "Panel", title, size, out titleText);
+        Button(panel, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(72f, 72f), new Vector2(20f, 20f), close);
+        return panel;
     }
 
     private static GameObject Frame(GameObject root)
