@@ -90,6 +90,7 @@ public sealed class BattleSimulation : IDisposable
         var player = users.GetPlayer();
         player.level = Math.Max(1, Options.Level);
         player.setDataUpdate();
+        if (Options.SpeedTest) BattleLoadCase.UnlockAll(users);
         if (Options.City != null)
         {
             users.putSceneData(UserDataManager.SceneSrc, "map");

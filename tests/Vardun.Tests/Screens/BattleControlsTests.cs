@@ -106,6 +106,7 @@ public class BattleControlsTests
     {
         using var b = Fighting();
         var bar = b.Ui.unitsPop!;
+        Vardun.Tests.Battle.Flow.OwnedUnits.OwnAll(bar);
         Keys.Press(b.Host, KeyCode.Alpha3);
         Assert.Equal(bar.adapterData[2], bar.selectItem!.model);
         Assert.Single(bar.adapterData, p => p.select);
