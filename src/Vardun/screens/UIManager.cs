@@ -309,7 +309,7 @@ public class UIManager : MonoBehaviour
         if (AlertBg != null) AlertBg.SetActive(false);
     }
 
-    /// <summary>The camera pan of the two sticks, against the stick's direction; the second only when the first rests.</summary>
+    /// <summary>The camera pan of the two sticks, the way the stick is pushed; the second only when the first rests.</summary>
     protected override void FixedUpdate()
     {
         if (variableJoystick == null) return;
@@ -329,10 +329,10 @@ public class UIManager : MonoBehaviour
         cam.moveTargetPosition = d == Vector3.Zero ? Vector3.Zero : PanTarget(cam.Transform.Position, d);
     }
 
-    // Against the stick, as a drag moves the ground: our battle camera looks along -x with the
-    // lane's +z to its right, so the stick's right is +z and its up is -x.
+    // A stick looks where it is pushed (a drag instead carries the ground with the pointer): our
+    // battle camera looks along -x with the lane's +z to its right, so right is +z and up is -x.
     private Vector3 StickStep(Joystick stick) =>
-        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * -1f * Time.FixedDeltaTime;
+        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * Time.FixedDeltaTime;
 
     /// <summary>Where a pan by <paramref name="d"/> from <paramref name="from"/> ends, kept inside the pan bounds; y unchanged.</summary>
     public Vector3 PanTarget(Vector3 from, Vector3 d)
