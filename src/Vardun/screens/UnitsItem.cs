@@ -130,6 +130,13 @@ public class UnitsItem : MonoBehaviour
     public void ClickSelect()
     {
         if (!IsOwned) return;
+        var pop = UnitsPop.Instance;
+        // picking the picked card again puts it down, so a click on a soldier shows its range
+        if (pop != null && pop.selectItem == this && model!.select)
+        {
+            pop.clearSelect();
+            return;
+        }
         model!.select = true;
         var help = HelpEvent.Instance;
         if (help != null) help.OnUnitSelect?.Invoke();

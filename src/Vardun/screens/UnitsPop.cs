@@ -109,6 +109,17 @@ public class UnitsPop : MonoBehaviour
         }
     }
 
+    /// <summary>No card picked: taps on the field place nothing.</summary>
+    public void clearSelect()
+    {
+        selectItem = null;
+        foreach (var entry in adapterData)
+        {
+            entry.select = false;
+            if (itemMap.TryGetValue(entry, out var card) && card != null) card.ScrollCellIndex(card.index);
+        }
+    }
+
     public void Close()
     {
         if (UIManager.Instance != null) UIManager.Instance.DestroyPop(GameObject.Name);
