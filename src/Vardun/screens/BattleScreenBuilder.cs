@@ -250,7 +250,7 @@ public static class BattleScreenBuilder
         DimLayer(canvas);
         var panel = Panel(canvas, "Panel", LocalizationKeys.Defeat, new Vector2(760f, 520f), out var title);
         title.Color = Color.FromRgba32(255, 140, 120);
-        lose.StateTxt = Label(panel, "StateTxt", "Your gate has fallen", 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
+        lose.StateTxt = Label(panel, "StateTxt", GameUIStateLose.GateFallen, 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
         lose.GoldTipTxt = Label(panel, "GoldTipTxt", LocalizationKeys.LoseTip, 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
         lose.MenuBtn = Button(panel, "MenuBtn", "UI/Button_Green", "UI/Icon_Back", "Continue", "Space", Bottom, new Vector2(340f, 110f), new Vector2(0f, 50f), null);
         // the ad button belongs to the ad screens; it stays hidden until they exist

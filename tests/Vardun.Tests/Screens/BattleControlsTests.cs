@@ -58,6 +58,16 @@ public class BattleControlsTests
         Assert.Equal(GameUIStateBase.LOSE, b.Ui.getUiState());
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(b.Ui.lose!.ActiveSelf);
+        Assert.Equal(GameUIStateLose.LeftBattle, b.Ui.GetComponent<GameUIStateLose>()!.StateTxt!.Content);
+    }
+
+    [Fact]
+    public void AFallenGateSaysSoOnTheLoseScreen()
+    {
+        using var b = Fighting();
+        b.Units.playerGate!.hp = 0;
+        b.Ui.setUiState(GameUIStateBase.LOSE);
+        Assert.Equal(GameUIStateLose.GateFallen, b.Ui.GetComponent<GameUIStateLose>()!.StateTxt!.Content);
     }
 
     [Theory]
