@@ -374,7 +374,7 @@ public class UIManager : MonoBehaviour
 
     public void RunGame(string s)
     {
-        Log.Error("RunGameXXXX");
+        Log.Info("RunGame");
         var data = GameDataManager.Instance;
         if (data != null) data.state = GameStateEnum.RUN;
         Time.TimeScale = 1f;

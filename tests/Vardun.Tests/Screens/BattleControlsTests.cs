@@ -39,6 +39,7 @@ public class BattleControlsTests
         Assert.Equal(grain, b.Data.grain);
 
         // Continue, by its button or the same key again (Esc too: it never ends the battle)
+        int errors = b.Host.Logs.Count(LogLevel.Error);
         if (key == KeyCode.None) alert.Ok();
         else Keys.Press(b.Host, key);
         b.Host.RunFrames(1);
@@ -46,6 +47,7 @@ public class BattleControlsTests
         Assert.Equal(GameStateEnum.RUN, b.Data.state);
         Assert.Null(b.Ui.PauseAlert);
         Assert.Equal(GameUIStateBase.RUN, b.Ui.getUiState());
+        Assert.Equal(errors, b.Host.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
