@@ -31,6 +31,8 @@ public static class GameWindow
             Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
+        // Esc belongs to the game, which asks before it closes
+        SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         WindowHabits.RestoreSize();
         using var audio = Audio.RaylibAudio.TryInstall();
@@ -67,7 +69,7 @@ public static class GameWindow
             BootStatus.Boot = BootStage.Running;
             int frame = 0;
             bool saved = false, shotOk = true;
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !ExitRequest.Current.Requested)
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
                 habits.Apply();

@@ -40,6 +40,7 @@ public static class CampaignScenes
         splash.startBtn = start.GameObject;
         splash.btnPrivacy = privacy.GameObject;
         splash.canvasScaler = canvas.GetComponent<CanvasScaler>();
+        MenuLayer(canvas);
         // Woken only now, so that its creation step finds the scaler.
         splashObj.SetActive(true);
     }
@@ -50,14 +51,23 @@ public static class CampaignScenes
         CampaignTemplates.Register();
         var map = new GameObject("WorldMap").AddComponent<WorldMap>();
         var canvas = Canvas("LevelCanvas", null, 0, matchAspect: false);
-        var ui = canvas.AddComponent<UIManager>();
-        ui.ready = canvas;
+        var ui = MenuLayer(canvas);
         var hud = new GameObject("UICommon").AddComponent<UICommon>();
 
         var levelMap = new GameObject("LevelMap").AddComponent<LevelMap>();
         levelMap.map = map;
         levelMap.uiCommon = hud;
         MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
+    }
+
+    /// <summary>A screen manager with the alert layer over the canvas, and the keys of a menu screen.</summary>
+    private static UIManager MenuLayer(GameObject canvas)
+    {
+        var ui = canvas.AddComponent<UIManager>();
+        ui.ready = canvas;
+        AlertLayer.Build(ui, canvas);
+        canvas.AddComponent<MenuKeys>();
+        return ui;
     }
 
     /// <summary>The splash's and the map's plain green button, centred on its offset from the anchor.</summary>

@@ -73,18 +73,8 @@ public static class BattleScreenBuilder
         ui.unitPos = Node("unitPos", comm);
         ui.unitPos.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
         ui.autoTip = Label(comm, "autoTip", LocalizationKeys.AutoOff, 34, TextAnchor.MiddleCenter, Cream, TopRight, new Vector2(360f, 50f), new Vector2(-16f, -150f), false);
-        // the dimming sits under every canvas; pop-ups bring their own dimming over the screen they open on
-        ui.AlertBg = Node("AlertBg", comm, false);
-        Fill(ui.AlertBg).AddComponent<Image>().Color = Dim;
-        var under = ui.AlertBg.AddComponent<Canvas>();
-        under.OverrideSorting = true;
-        under.SortingOrder = 0;
-        ui.AlertBgChild = Node("AlertBgChild", ui.AlertBg);
         // alerts draw above the recruitment bar, which is added to this canvas later
-        ui.alert = Fill(Node("alert", comm));
-        var layer = ui.alert.AddComponent<Canvas>();
-        layer.OverrideSorting = true;
-        layer.SortingOrder = 20;
+        AlertLayer.Build(ui, comm);
     }
 
     private static void BuildHud(GameObject comm)
