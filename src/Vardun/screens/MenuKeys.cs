@@ -25,7 +25,7 @@ public class MenuKeys : MonoBehaviour
         if (back) ui.ShowAlert(QuitTitle, QuitQuestion, "Stay", "Quit", null, _ => ExitRequest.Ask());
     }
 
-    /// <summary>The alert shown last that is still open.</summary>
+    /// <summary>The alert shown last that is still open and waits for an answer.</summary>
     public static Component? TopAlert(UIManager? ui)
     {
         if (ui?.alert == null) return null;
@@ -34,7 +34,7 @@ public class MenuKeys : MonoBehaviour
             var go = ui.alert.Transform.GetChild(i).GameObject;
             if (!go.ActiveSelf) continue;
             Component? c = (Component?)go.GetComponent<ConfirmAlert>() ?? (Component?)go.GetComponent<TipAlert>() ?? go.GetComponent<AwardAlert>();
-            if (c != null) return c;
+            if (c != null && c is not TipAlert { InPassing: true }) return c;
         }
         return null;
     }

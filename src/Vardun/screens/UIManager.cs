@@ -259,6 +259,9 @@ public class UIManager : MonoBehaviour
         if (tip == null) return null;
         tip.updateContent(content);
         tip.closeCall = closeCall;
+        // a modal tip over a battle that goes on would leave the player helpless, so it passes by
+        var state = GameDataManager.Instance?.state;
+        tip.ShowInPassing(state == GameStateEnum.RUN || state == GameStateEnum.RUN_START);
         return tip;
     }
 
