@@ -95,10 +95,17 @@ public class UIManager : MonoBehaviour
         if (!SceneManager.IsRegistered(Tovik.Comm.Constants.SCENE_MAP))
         {
             Log.Warning("the city map is not in this build; back to the level map");
-            SceneManager.LoadSceneAsync(BattleScenes.LevelScene);
+            LoadWithSpinner(BattleScenes.LevelScene);
             return;
         }
-        SceneManager.LoadSceneAsync(Tovik.Comm.Constants.SCENE_MAP);
+        LoadWithSpinner(Tovik.Comm.Constants.SCENE_MAP);
+    }
+
+    /// <summary>Leaves for another scene behind the loading spinner, on a loader of this manager's own.</summary>
+    public void LoadWithSpinner(string scene)
+    {
+        var util = GameObject.GetComponent<SceneUtil>() ?? GameObject.AddComponent<SceneUtil>();
+        util.LoadSceneAsync(scene);
     }
 
     public void Quick() => Time.TimeScale = Time.TimeScale == 1f ? 2f : 1f;
