@@ -57,9 +57,10 @@ public static class GameWindow
         pacer.Follow(TargetFrameRate.Requested);
         void Draw()
         {
-            // The battlefield or the world map when the scene has one, else the boot status.
-            if (ModelTag.Active.Count > 0) field.Draw();
-            else if (!map.Draw()) screen.Draw(StatusView.Read(options.DataDir));
+            // The battlefield (from its first frame on, before anything stands on it) or the world
+            // map when the scene has one, else the title; the boot status only when asked or failed.
+            if (ModelTag.Active.Count > 0 || SceneManager.ActiveSceneName == Tovik.Comm.Constants.SCENE_GAME) field.Draw();
+            else if (!map.Draw()) screen.Draw(StatusView.Read(options.DataDir), options.Debug || BootStatus.ConfigFailed || BootStatus.SaveDataFailed);
             ui.Draw();
         }
         world.Draw += Draw;
