@@ -77,7 +77,8 @@ public static class BattleScreenBuilder
         AlertLayer.Build(ui, comm);
     }
 
-    private static void BuildHud(GameObject comm)
+    /// <summary>The player's totals in the top-left corner; the battle's and the map's.</summary>
+    public static UICommon BuildHud(GameObject comm)
     {
         var panel = Image(comm, "UICommon", "UI/PanelDark", Color.White, TopLeft, new Vector2(470f, 196f), new Vector2(16f, -16f)).GameObject;
         var hud = panel.AddComponent<UICommon>();
@@ -99,6 +100,7 @@ public static class BattleScreenBuilder
         Image(panel, "gateIcon", "UI/Icon_Shield", Color.White, TopLeft, new Vector2(44f, 44f), new Vector2(20f, -140f));
         Label(panel, "gateLabel", LocalizationKeys.GateHp, 28, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(120f, 44f), new Vector2(74f, -140f));
         hud.gateText = Label(panel, "gateText", "", 30, TextAnchor.MiddleLeft, Color.FromRgba32(140, 230, 120), TopLeft, new Vector2(200f, 44f), new Vector2(196f, -140f));
+        return hud;
     }
 
     private static void BuildReady(UIManager ui, GameUIStateReady ready)
