@@ -65,6 +65,7 @@ public static class CampaignScenes
         levelMap.uiCommon = hud;
         var battle = MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
         hud.battleObj = battle.GameObject;
+        FirstRunTutorial.BuildForMap(ui, canvas, battle.GameObject);
         var target = Image(canvas, "TargetPanel", "UI/PanelDark", Color.White, Top, new Vector2(760f, 84f), new Vector2(0f, -16f));
         levelMap.targetText = Label(target.GameObject, "targetText", "", 36, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(740f, 80f), Vector2.Zero);
     }

@@ -176,6 +176,7 @@ public class LevelMap : MonoBehaviour
         var hud = uiCommon != null ? uiCommon : UICommon.Instance;
         hud?.GameObject.SendMessage("hiddeMenu");
         TickerSample();
+        if (UserDataManager.Instance?.GetPlayer().first == true) Tovik.GameUI.BattleTutorial.Stop();
         async = SceneManager.LoadSceneAsync(Constants.SCENE_GAME);
         async.AllowSceneActivation = false;
         // A tank that cannot set off would hold the battle back for good.

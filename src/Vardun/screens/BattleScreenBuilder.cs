@@ -51,6 +51,8 @@ public static class BattleScreenBuilder
         var hudButtons = ui.running.GetComponent<HudButtons>();
         if (hudButtons != null) hudButtons.autoTip = ui.autoTip;
 
+        FirstRunTutorial.BuildForBattle(ui, running);
+
         var keys = host.AddComponent<BattleKeys>();
         keys.ui = ui;
         keys.readyState = ready;

@@ -153,7 +153,11 @@ public class UIManager : MonoBehaviour
         {
             if (popName == "UnitLevelPop" || popName == "WallLevelPop")
                 foreach (var b in otherBtns) if (b != null) b.SetActive(false);
-            if (popName != "UnitLevelPop") AlertBg.SetActive(true);
+            if (popName != "UnitLevelPop")
+            {
+                ResetMask();
+                AlertBg.SetActive(true);
+            }
         }
         if (string.IsNullOrEmpty(popName))
             popName = (EventSystem.Current.CurrentSelectedGameObject?.Name ?? "").Replace("Btn", "") + "Pop";
@@ -309,7 +313,19 @@ public class UIManager : MonoBehaviour
         if (AlertBgChild != null) AlertBgChild.Transform.LocalPosition = new Vector3(-x, -y, 0f);
         if (AlertBg == null) return;
         AlertBg.Transform.LocalPosition = new Vector3(x, y, 0f);
+        var hole = AlertBg.Transform.Find(AlertLayer.HoleName);
+        if (hole != null) hole.GameObject.SetActive(showMask);
         if (!AlertBg.ActiveSelf) AlertBg.SetActive(true);
+    }
+
+    /// <summary>The mask back in its pop-up place: centred, without its hole.</summary>
+    private void ResetMask()
+    {
+        if (AlertBg == null) return;
+        AlertBg.Transform.LocalPosition = Vector3.Zero;
+        if (AlertBgChild != null) AlertBgChild.Transform.LocalPosition = Vector3.Zero;
+        var hole = AlertBg.Transform.Find(AlertLayer.HoleName);
+        if (hole != null) hole.GameObject.SetActive(false);
     }
 
     public bool isFirstBg() => AlertBg != null && AlertBg.ActiveInHierarchy && GameDataManager.Instance != null && GameDataManager.Instance.firstBattle;

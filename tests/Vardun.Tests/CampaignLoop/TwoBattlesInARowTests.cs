@@ -27,6 +27,11 @@ public class TwoBattlesInARowTests
         using var host = new HeadlessHost(frameTime: 0.02f);
         var run = new CampaignRun(host, 1);
         Assert.True(run.OpenMap());
+        // the tutorial's battle starts with no card picked, on purpose; this save is past it
+        var player = UserDataManager.Instance!.GetPlayer();
+        player.first = false;
+        player.setDataUpdate();
+        UIManager.Instance!.tutoriaManager!.StopTutorial();
 
         var first = EnterBattle(host);
         using (var battle = new CampaignBattle(host)) battle.Fight(1);
