@@ -15,7 +15,7 @@ public static class AlertLayer
     public const int SortingOrder = 20;
     public const string HoleName = "Hole";
     public static readonly Vector2 HoleSize = new(300f, 240f);
-    private static readonly Color HoleGlow = new(1f, 0.85f, 0.35f, 0.55f);
+    private static readonly Color HoleGlow = new(1f, 0.85f, 0.35f, 0.45f);
 
     public static void Build(UIManager ui, GameObject parent)
     {
@@ -24,7 +24,7 @@ public static class AlertLayer
         ui.AlertBg = Place(Node("AlertBg", parent, false), Centre, HoleSize, Vector2.Zero);
         var under = ui.AlertBg.AddComponent<Canvas>();
         under.OverrideSorting = true;
-        under.SortingOrder = 0;
+        under.SortingOrder = -1;
         // far larger than any screen, so the dimming covers it wherever the mask moves
         ui.AlertBgChild = Place(Node("AlertBgChild", ui.AlertBg), Centre, new Vector2(8000f, 8000f), Vector2.Zero);
         ui.AlertBgChild.AddComponent<Image>().Color = Dim;

@@ -17,6 +17,7 @@ namespace Tovik.UI;
 public class FirstRunTutorial : MonoBehaviour
 {
     public const int SortingOrder = 18;
+    public const float HoleRim = 14f;
     public const string PickCard = "Pick a unit card";
     public const string TapField = "Tap the field to send the unit into battle";
     public const string UpgradeGrain = "Upgrade the grain store: more grain, faster";
@@ -118,9 +119,11 @@ public class FirstRunTutorial : MonoBehaviour
             else ui.setMaskBg(0f, 0f, false);
             return;
         }
-        var scale = UILayout.ScreenScaleOf(parent!);
+        var scale = Vector2.Max(UILayout.ScreenScaleOf(parent!), new Vector2(1e-3f));
         var d = at.Value.Center - frame.Value.Center;
-        ui.setMaskBg(d.X / MathF.Max(scale.X, 1e-3f), -d.Y / MathF.Max(scale.Y, 1e-3f), true);
+        // the hole is the target's size with a rim of light around it
+        RectTransform.Of(ui.AlertBg).SizeDelta = at.Value.Size / scale + new Vector2(HoleRim * 2f);
+        ui.setMaskBg(d.X / scale.X, -d.Y / scale.Y, true);
     }
 
     /// <summary>Ends the tutorial for good: it never comes back on this save.</summary>
