@@ -51,7 +51,7 @@ public static class GameWindow
     private static int Loop(GameOptions options, StatusScreen screen, SceneRenderer field, MapScreen map, UiRenderer ui)
     {
         var world = World.Current;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var habits = new WindowHabits();
         var pacer = new FramePacer(SetTargetFPS);
         pacer.Follow(TargetFrameRate.Requested);
