@@ -35,6 +35,11 @@ public sealed class GameCommandLine
         Description = "Switch auto recruiting on from the start of every battle",
     };
 
+    private readonly Option<bool> debug = new("--debug")
+    {
+        Description = "Show the boot status on the loading screens",
+    };
+
     private readonly SimulateFlags simulate = new();
     private readonly CampaignFlags campaign = new();
     private readonly MapBenchCommand mapBench = new();
@@ -42,7 +47,7 @@ public sealed class GameCommandLine
 
     public GameCommandLine()
     {
-        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay, debug };
         simulate.AddTo(Root);
         campaign.AddTo(Root);
         mapBench.AddTo(Root);
@@ -101,7 +106,7 @@ public sealed class GameCommandLine
         if (Given(r, simulate.Seed) && mode is not ("--simulate" or "--campaign"))
             r.AddError("--seed only goes with --simulate or --campaign.");
         if (mode is "--simulate" or "--campaign")
-            foreach (var o in new Option[] { frames, screenshot, scene, autoplay }.Where(o => Given(r, o)))
+            foreach (var o in new Option[] { frames, screenshot, scene, autoplay, debug }.Where(o => Given(r, o)))
                 r.AddError(o.Name + " does nothing with " + mode + ".");
     }
 
@@ -111,5 +116,6 @@ public sealed class GameCommandLine
         result.GetValue(frames),
         result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
         result.GetValue(scene)!,
-        result.GetValue(autoplay));
+        result.GetValue(autoplay),
+        result.GetValue(debug));
 }

@@ -31,6 +31,8 @@ public static class GameWindow
             Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
+        // Esc belongs to the game, which asks before it closes
+        SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         WindowHabits.RestoreSize();
         using var audio = Audio.RaylibAudio.TryInstall();
@@ -49,15 +51,17 @@ public static class GameWindow
     private static int Loop(GameOptions options, StatusScreen screen, SceneRenderer field, MapScreen map, UiRenderer ui)
     {
         var world = World.Current;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var habits = new WindowHabits();
         var pacer = new FramePacer(SetTargetFPS);
         pacer.Follow(TargetFrameRate.Requested);
         void Draw()
         {
-            // The battlefield, the city map or the world map when the scene has one, else the boot status.
-            if (ModelTag.Active.Count > 0) field.Draw();
-            else if (!CityMapScreen.Draw(ui.Textures, ui.Fonts) && !map.Draw()) screen.Draw(StatusView.Read(options.DataDir));
+            // The battlefield (from its first frame on, before anything stands on it), the city map or
+            // the world map when the scene has one, else the title; the boot status only when asked or failed.
+            if (ModelTag.Active.Count > 0 || SceneManager.ActiveSceneName == Tovik.Comm.Constants.SCENE_GAME) field.Draw();
+            else if (!CityMapScreen.Draw(ui.Textures, ui.Fonts) && !map.Draw())
+                screen.Draw(StatusView.Read(options.DataDir), options.Debug || BootStatus.ConfigFailed || BootStatus.SaveDataFailed);
             ui.Draw();
         }
         world.Draw += Draw;
@@ -67,7 +71,7 @@ public static class GameWindow
             BootStatus.Boot = BootStage.Running;
             int frame = 0;
             bool saved = false, shotOk = true;
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !ExitRequest.Current.Requested)
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
                 habits.Apply();

@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Vardun.Desktop;
 
 /// <summary>
-/// The screen shown until the game's own screens exist: title, active scene and the
-/// boot, configuration and save-data status. It only reads the view it is given.
+/// The screen shown until the game's own screens exist: the title and, for a failure or on
+/// request, the active scene and the boot, configuration and save-data status. It only reads the view it is given.
 /// </summary>
 public sealed class StatusScreen
 {
@@ -15,7 +15,7 @@ public sealed class StatusScreen
 
     public StatusScreen(GpuResources gpu) => this.gpu = gpu;
 
-    public void Draw(in StatusView view)
+    public void Draw(in StatusView view, bool withStatus = true)
     {
         float w = GetScreenWidth(), h = GetScreenHeight();
         float s = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
@@ -31,6 +31,7 @@ public sealed class StatusScreen
             new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
 
         DrawTitle(w, h, s);
+        if (!withStatus) return;
         DrawPanel(view, w, h, s);
         DrawFooter(view, w, h, s);
     }

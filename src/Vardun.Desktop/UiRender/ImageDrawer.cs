@@ -28,7 +28,9 @@ public sealed class ImageDrawer
         if (sprite == null)
         {
             if (corners.TopLeft.A == 0 && corners.BottomRight.A == 0) return;
-            UiQuads.Quad(White(), new Rectangle(0, 0, 1, 1), dst, corners);
+            // a plain colour fills as a picture would, so a bar with no sprite still shows its amount
+            if (image.Type == ImageType.Filled) Filled(image, White(), new Rectangle(0, 0, 1, 1), dst, corners);
+            else UiQuads.Quad(White(), new Rectangle(0, 0, 1, 1), dst, corners);
             return;
         }
         if (sprite.Rect.Width <= 0 || !textures.TryGet(sprite.AtlasName, image.Gray, out var tex))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovik.GameUI;
 using Tovik.UI;
 using Vardun.Engine;
 using Vardun.Engine.UI;
@@ -40,6 +41,7 @@ public static class CampaignScenes
         splash.startBtn = start.GameObject;
         splash.btnPrivacy = privacy.GameObject;
         splash.canvasScaler = canvas.GetComponent<CanvasScaler>();
+        MenuLayer(canvas);
         // Woken only now, so that its creation step finds the scaler.
         splashObj.SetActive(true);
     }
@@ -50,15 +52,33 @@ public static class CampaignScenes
         CampaignTemplates.Register();
         var map = new GameObject("WorldMap").AddComponent<WorldMap>();
         var canvas = Canvas("LevelCanvas", null, 0, matchAspect: false);
-        var ui = canvas.AddComponent<UIManager>();
-        ui.ready = canvas;
-        var hud = new GameObject("UICommon").AddComponent<UICommon>();
+        var ui = MenuLayer(canvas);
+        // the map's screen machine has its init state only: music off, the first-run tutorial
+        var fsm = canvas.AddComponent<uFSM>();
+        canvas.AddComponent<GameUIStateInit>();
+        fsm.Reset();
+        ui.fsm = fsm;
+        var hud = BattleScreenBuilder.BuildHud(canvas);
 
         var levelMap = new GameObject("LevelMap").AddComponent<LevelMap>();
         levelMap.map = map;
         levelMap.uiCommon = hud;
-        MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
+        var battle = MenuButton(canvas, "BattleBtn", "BATTLE", BottomRight, new Vector2(300f, 120f), new Vector2(-180f, 110f), levelMap.ClickBattle);
+        hud.battleObj = battle.GameObject;
         MenuButton(canvas, "CitiesBtn", "CITIES", BottomLeft, new Vector2(300f, 120f), new Vector2(180f, 110f), MapManager.Open);
+        FirstRunTutorial.BuildForMap(ui, canvas, battle.GameObject);
+        var target = Image(canvas, "TargetPanel", "UI/PanelDark", Color.White, Top, new Vector2(760f, 84f), new Vector2(0f, -16f));
+        levelMap.targetText = Label(target.GameObject, "targetText", "", 36, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(740f, 80f), Vector2.Zero);
+    }
+
+    /// <summary>A screen manager with the alert layer over the canvas, and the keys of a menu screen.</summary>
+    private static UIManager MenuLayer(GameObject canvas)
+    {
+        var ui = canvas.AddComponent<UIManager>();
+        ui.ready = canvas;
+        AlertLayer.Build(ui, canvas);
+        canvas.AddComponent<MenuKeys>();
+        return ui;
     }
 
     /// <summary>The splash's and the map's plain green button, centred on its offset from the anchor.</summary>

@@ -16,7 +16,7 @@ public static class CityMapScene
     public static void Build()
     {
         var boot = new GameObject("Boot").AddComponent<TovikInitBehaviour>();
-        boot.scene = Constants.SCENE_MAP;
+        boot.sceneToOpen = Constants.SCENE_MAP;
         if (LoxodonBundleManager.Instance == null) return;
         CityMapTemplates.Register();
         CampaignTemplates.Register();

@@ -28,13 +28,40 @@ public class LevelMap : MonoBehaviour
     public bool isBattle;
     public AsyncOperation? async;
     public UICommon? uiCommon;
+    /// <summary>Names the city and country of the next battle.</summary>
+    public Text? targetText;
 
     private static int Level => UserDataManager.Instance?.GetPlayer().level ?? 1;
 
     protected override void Start()
     {
         base.Start();
+        // a map opened on its own reads the configuration while it opens; the cities need it
+        var config = ConfigDataManager.Instance;
+        if (config != null && !config.IsLoaded && config.LoadError == null) StartCoroutine(OpenWhenConfigured());
+        else Open();
+    }
+
+    private IEnumerator OpenWhenConfigured()
+    {
+        yield return new WaitUntil(() => ConfigDataManager.Instance == null || ConfigDataManager.Instance.IsLoaded
+            || ConfigDataManager.Instance.LoadError != null);
+        Open();
+    }
+
+    public const string CampaignDoneText = "Every city is taken";
+
+    private void ShowTarget(int level)
+    {
+        if (targetText == null) return;
+        var next = ConfigDataManager.Instance?.getCity(level);
+        targetText.Content = next != null ? "Next battle: " + next.city + ", " + next.con : CampaignDoneText;
+    }
+
+    private void Open()
+    {
         TargetFrameRate.Request(60);
+        ShowTarget(Level);
         map ??= WorldMap.Instance;
         if (map == null) return;
         foreach (var continent in Continents) map.ToggleContinentSurface(continent, true, ContinentColor);
@@ -149,6 +176,7 @@ public class LevelMap : MonoBehaviour
         var hud = uiCommon != null ? uiCommon : UICommon.Instance;
         hud?.GameObject.SendMessage("hiddeMenu");
         TickerSample();
+        if (UserDataManager.Instance?.GetPlayer().first == true) Tovik.GameUI.BattleTutorial.Stop();
         async = SceneManager.LoadSceneAsync(Constants.SCENE_GAME);
         async.AllowSceneActivation = false;
         // A tank that cannot set off would hold the battle back for good.

@@ -109,18 +109,7 @@ public class BattleKeys : MonoBehaviour
         return found;
     }
 
-    private Component? TopAlert()
-    {
-        if (ui?.alert == null) return null;
-        for (int i = ui.alert.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            var go = ui.alert.Transform.GetChild(i).GameObject;
-            if (!go.ActiveSelf) continue;
-            Component? c = (Component?)go.GetComponent<ConfirmAlert>() ?? (Component?)go.GetComponent<TipAlert>() ?? go.GetComponent<AwardAlert>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    private Component? TopAlert() => MenuKeys.TopAlert(ui);
 
     // Esc on the pause alert means "go on playing", never "end the battle"
     private void AnswerAlert(Component top, bool ok)

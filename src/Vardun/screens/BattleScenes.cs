@@ -4,5 +4,4 @@ namespace Tovik.GameUI;
 public static class BattleScenes
 {
     public const string LevelScene = "LevelScene";
-    public const string Map = "Map";
 }

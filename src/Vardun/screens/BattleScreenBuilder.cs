@@ -51,6 +51,8 @@ public static class BattleScreenBuilder
         var hudButtons = ui.running.GetComponent<HudButtons>();
         if (hudButtons != null) hudButtons.autoTip = ui.autoTip;
 
+        FirstRunTutorial.BuildForBattle(ui, running);
+
         var keys = host.AddComponent<BattleKeys>();
         keys.ui = ui;
         keys.readyState = ready;
@@ -73,21 +75,12 @@ public static class BattleScreenBuilder
         ui.unitPos = Node("unitPos", comm);
         ui.unitPos.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
         ui.autoTip = Label(comm, "autoTip", LocalizationKeys.AutoOff, 34, TextAnchor.MiddleCenter, Cream, TopRight, new Vector2(360f, 50f), new Vector2(-16f, -150f), false);
-        // the dimming sits under every canvas; pop-ups bring their own dimming over the screen they open on
-        ui.AlertBg = Node("AlertBg", comm, false);
-        Fill(ui.AlertBg).AddComponent<Image>().Color = Dim;
-        var under = ui.AlertBg.AddComponent<Canvas>();
-        under.OverrideSorting = true;
-        under.SortingOrder = 0;
-        ui.AlertBgChild = Node("AlertBgChild", ui.AlertBg);
         // alerts draw above the recruitment bar, which is added to this canvas later
-        ui.alert = Fill(Node("alert", comm));
-        var layer = ui.alert.AddComponent<Canvas>();
-        layer.OverrideSorting = true;
-        layer.SortingOrder = 20;
+        AlertLayer.Build(ui, comm);
     }
 
-    private static void BuildHud(GameObject comm)
+    /// <summary>The player's totals in the top-left corner; the battle's and the map's.</summary>
+    public static UICommon BuildHud(GameObject comm)
     {
         var panel = Image(comm, "UICommon", "UI/PanelDark", Color.White, TopLeft, new Vector2(470f, 196f), new Vector2(16f, -16f)).GameObject;
         var hud = panel.AddComponent<UICommon>();
@@ -109,6 +102,7 @@ public static class BattleScreenBuilder
         Image(panel, "gateIcon", "UI/Icon_Shield", Color.White, TopLeft, new Vector2(44f, 44f), new Vector2(20f, -140f));
         Label(panel, "gateLabel", LocalizationKeys.GateHp, 28, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(120f, 44f), new Vector2(74f, -140f));
         hud.gateText = Label(panel, "gateText", "", 30, TextAnchor.MiddleLeft, Color.FromRgba32(140, 230, 120), TopLeft, new Vector2(200f, 44f), new Vector2(196f, -140f));
+        return hud;
     }
 
     private static void BuildReady(UIManager ui, GameUIStateReady ready)
@@ -250,7 +244,7 @@ public static class BattleScreenBuilder
         DimLayer(canvas);
         var panel = Panel(canvas, "Panel", LocalizationKeys.Defeat, new Vector2(760f, 520f), out var title);
         title.Color = Color.FromRgba32(255, 140, 120);
-        lose.StateTxt = Label(panel, "StateTxt", "Your gate has fallen", 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
+        lose.StateTxt = Label(panel, "StateTxt", GameUIStateLose.GateFallen, 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
         lose.GoldTipTxt = Label(panel, "GoldTipTxt", LocalizationKeys.LoseTip, 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
         lose.MenuBtn = Button(panel, "MenuBtn", "UI/Button_Green", "UI/Icon_Back", "Continue", "Space", Bottom, new Vector2(340f, 110f), new Vector2(0f, 50f), null);
         // the ad button belongs to the ad screens; it stays hidden until they exist

@@ -46,7 +46,7 @@ public class GameUIStateEnd : GameUIStateBase
             if (UIManager.Instance != null) UIManager.Instance.ClickMap();
             return;
         }
-        var load = SceneManager.LoadSceneAsync(BattleScenes.LevelScene);
-        load.AllowSceneActivation = true;
+        if (UIManager.Instance != null) UIManager.Instance.LoadWithSpinner(BattleScenes.LevelScene);
+        else SceneManager.LoadSceneAsync(BattleScenes.LevelScene).AllowSceneActivation = true;
     }
 }

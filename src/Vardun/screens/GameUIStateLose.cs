@@ -19,6 +19,9 @@ public class GameUIStateLose : GameUIStateBase
     public AdBtn? adBtn;
     public ConfirmAlert? confirmAlert;
 
+    public const string GateFallen = "Your gate has fallen";
+    public const string LeftBattle = "You left the battle";
+
     public override string GetStateName() => LOSE;
 
     protected override void Start()
@@ -34,9 +37,17 @@ public class GameUIStateLose : GameUIStateBase
         var data = GameDataManager.Instance;
         if (data != null) data.state = GameStateEnum.LOSE;
         Log.Info("GameUIStateLose");
+        // ending the battle from the pause alert also lands here, with the gate still standing
+        if (StateTxt != null) StateTxt.Content = GateStands() ? LeftBattle : GateFallen;
         if (loseCanvas != null) loseCanvas.SetActive(true);
         int level = UserDataManager.Instance?.GetPlayer().level ?? 0;
         NativeManager.Instance.sendEvent("lose", level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static bool GateStands()
+    {
+        var gate = Tovik.Game.GameUnitManager.Instance?.playerGate;
+        return gate != null && !gate.isRemove && gate.hp > 0;
     }
 
     public void Restart() => ToInit();

@@ -87,7 +87,7 @@ public class GameUIStateReady : GameUIStateBase
 
     public void NextLevel() => ToInit();
 
-    public void OnMapClick() => SceneManager.LoadScene(BattleScenes.Map);
+    public void OnMapClick() => UIManager.Instance?.ClickMap();
 
     private void DropGold()
     {

@@ -43,7 +43,8 @@ public class GameUIStateRunning : GameUIStateBase
         base.OnEnter(preStateName);
         var ui = UIManager.Instance;
         var data = GameDataManager.Instance;
-        if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = false;
+        // the field can be looked over during the battle too: drag, wheel and sticks alike
+        if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = true;
         this.preStateName = preStateName;
         Time.TimeScale = 1f;
         if (ui != null) ui.hideAlertBg();

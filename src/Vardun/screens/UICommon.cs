@@ -24,7 +24,15 @@ public class UICommon : MonoBehaviour
 
     private float followTime;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // a battle whose gate is already loaded starts in this frame, before the first refresh
+        var data = UserDataManager.Instance;
+        if (data == null) return;
+        userData = data.GetPlayer();
+        effMap = data.GetUserWallMap();
+    }
 
     protected override void Start()
     {

@@ -91,14 +91,21 @@ public class UIManager : MonoBehaviour
     {
         if (isClickMap) return;
         isClickMap = true;
-        // Until the city map is part of the build, a city battle returns to the level map.
+        // A build without the city map sends a city battle back to the level map.
         if (!SceneManager.IsRegistered(Tovik.Comm.Constants.SCENE_MAP))
         {
             Log.Warning("the city map is not in this build; back to the level map");
-            SceneManager.LoadSceneAsync(BattleScenes.LevelScene);
+            LoadWithSpinner(BattleScenes.LevelScene);
             return;
         }
-        SceneManager.LoadSceneAsync(Tovik.Comm.Constants.SCENE_MAP);
+        LoadWithSpinner(Tovik.Comm.Constants.SCENE_MAP);
+    }
+
+    /// <summary>Leaves for another scene behind the loading spinner, on a loader of this manager's own.</summary>
+    public void LoadWithSpinner(string scene)
+    {
+        var util = GameObject.GetComponent<SceneUtil>() ?? GameObject.AddComponent<SceneUtil>();
+        util.LoadSceneAsync(scene);
     }
 
     public void Quick() => Time.TimeScale = Time.TimeScale == 1f ? 2f : 1f;
@@ -146,7 +153,11 @@ public class UIManager : MonoBehaviour
         {
             if (popName == "UnitLevelPop" || popName == "WallLevelPop")
                 foreach (var b in otherBtns) if (b != null) b.SetActive(false);
-            if (popName != "UnitLevelPop") AlertBg.SetActive(true);
+            if (popName != "UnitLevelPop")
+            {
+                ResetMask();
+                AlertBg.SetActive(true);
+            }
         }
         if (string.IsNullOrEmpty(popName))
             popName = (EventSystem.Current.CurrentSelectedGameObject?.Name ?? "").Replace("Btn", "") + "Pop";
@@ -259,6 +270,9 @@ public class UIManager : MonoBehaviour
         if (tip == null) return null;
         tip.updateContent(content);
         tip.closeCall = closeCall;
+        // a modal tip over a battle that goes on would leave the player helpless, so it passes by
+        var state = GameDataManager.Instance?.state;
+        tip.ShowInPassing(state == GameStateEnum.RUN || state == GameStateEnum.RUN_START);
         return tip;
     }
 
@@ -299,7 +313,19 @@ public class UIManager : MonoBehaviour
         if (AlertBgChild != null) AlertBgChild.Transform.LocalPosition = new Vector3(-x, -y, 0f);
         if (AlertBg == null) return;
         AlertBg.Transform.LocalPosition = new Vector3(x, y, 0f);
+        var hole = AlertBg.Transform.Find(AlertLayer.HoleName);
+        if (hole != null) hole.GameObject.SetActive(showMask);
         if (!AlertBg.ActiveSelf) AlertBg.SetActive(true);
+    }
+
+    /// <summary>The mask back in its pop-up place: centred, without its hole.</summary>
+    private void ResetMask()
+    {
+        if (AlertBg == null) return;
+        AlertBg.Transform.LocalPosition = Vector3.Zero;
+        if (AlertBgChild != null) AlertBgChild.Transform.LocalPosition = Vector3.Zero;
+        var hole = AlertBg.Transform.Find(AlertLayer.HoleName);
+        if (hole != null) hole.GameObject.SetActive(false);
     }
 
     public bool isFirstBg() => AlertBg != null && AlertBg.ActiveInHierarchy && GameDataManager.Instance != null && GameDataManager.Instance.firstBattle;
@@ -309,7 +335,7 @@ public class UIManager : MonoBehaviour
         if (AlertBg != null) AlertBg.SetActive(false);
     }
 
-    /// <summary>The camera pan of the two sticks, against the stick's direction; the second only when the first rests.</summary>
+    /// <summary>The camera pan of the two sticks, the way the stick is pushed; the second only when the first rests.</summary>
     protected override void FixedUpdate()
     {
         if (variableJoystick == null) return;
@@ -329,10 +355,10 @@ public class UIManager : MonoBehaviour
         cam.moveTargetPosition = d == Vector3.Zero ? Vector3.Zero : PanTarget(cam.Transform.Position, d);
     }
 
-    // Against the stick, as a drag moves the ground: our battle camera looks along -x with the
-    // lane's +z to its right, so the stick's right is +z and its up is -x.
+    // A stick looks where it is pushed (a drag instead carries the ground with the pointer): our
+    // battle camera looks along -x with the lane's +z to its right, so right is +z and up is -x.
     private Vector3 StickStep(Joystick stick) =>
-        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * -1f * Time.FixedDeltaTime;
+        new Vector3(-stick.Vertical, 0f, stick.Horizontal) * speed * Time.FixedDeltaTime;
 
     /// <summary>Where a pan by <paramref name="d"/> from <paramref name="from"/> ends, kept inside the pan bounds; y unchanged.</summary>
     public Vector3 PanTarget(Vector3 from, Vector3 d)
@@ -374,7 +400,7 @@ public class UIManager : MonoBehaviour
 
     public void RunGame(string s)
     {
-        Log.Error("RunGameXXXX");
+        Log.Info("RunGame");
         var data = GameDataManager.Instance;
         if (data != null) data.state = GameStateEnum.RUN;
         Time.TimeScale = 1f;

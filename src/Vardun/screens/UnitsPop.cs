@@ -109,6 +109,17 @@ public class UnitsPop : MonoBehaviour
         }
     }
 
+    /// <summary>No card picked: taps on the field place nothing.</summary>
+    public void clearSelect()
+    {
+        selectItem = null;
+        foreach (var entry in adapterData)
+        {
+            entry.select = false;
+            if (itemMap.TryGetValue(entry, out var card) && card != null) card.ScrollCellIndex(card.index);
+        }
+    }
+
     public void Close()
     {
         if (UIManager.Instance != null) UIManager.Instance.DestroyPop(GameObject.Name);
@@ -129,7 +140,7 @@ public class UnitsPop : MonoBehaviour
         UnitsItem? best = null;
         foreach (var item in itemMap.Values)
         {
-            if (item == null || item.configPc == null || item.coolCurrent != 0) continue;
+            if (item == null || item.configPc == null || !item.IsOwned || item.coolCurrent != 0) continue;
             if (data.grain < item.configPc.grain) continue;
             if (best == null || item.configPc.grain > best.configPc!.grain) best = item;
         }

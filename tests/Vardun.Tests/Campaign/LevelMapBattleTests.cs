@@ -53,7 +53,9 @@ public class LevelMapBattleTests
 
         Assert.True(button.Press());
         rig.Host.RunFrames(1);
-        Assert.True(button.Press());
+        // the press hides the button; a second start asked any other way does nothing either
+        Assert.False(button.Press());
+        levelMap.ClickBattle();
         Assert.True(rig.Host.RunUntil(() => rig.Active == Constants.SCENE_GAME, 400));
         rig.Host.RunFrames(5);
 

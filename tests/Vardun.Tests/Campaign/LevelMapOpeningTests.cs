@@ -1,3 +1,4 @@
+using Tovik.UI;
 using System.Numerics;
 using Vardun.Platform.WorldMap;
 
@@ -72,6 +73,10 @@ public class LevelMapOpeningTests
         var levelMap = rig.OpenMap(rig.Config.cityList.Count + 2);
 
         Assert.True(rig.Logs.Contains(LevelMap.LevelMaxTip));
+        // and the player sees it: a tip on the map's alert layer
+        var tip = Assert.Single(UIManager.Instance!.alert!.GetComponentsInChildren<TipAlert>());
+        Assert.True(tip.GameObject.ActiveInHierarchy);
+        Assert.Equal(LevelMap.LevelMaxTip, tip.contentTxt!.Content);
         Assert.Null(levelMap.tank);
         Assert.Empty(rig.Map.Markers);
         Assert.Equal(0, rig.Count("rate"));

@@ -39,6 +39,7 @@ public class BattleControlsTests
         Assert.Equal(grain, b.Data.grain);
 
         // Continue, by its button or the same key again (Esc too: it never ends the battle)
+        int errors = b.Host.Logs.Count(LogLevel.Error);
         if (key == KeyCode.None) alert.Ok();
         else Keys.Press(b.Host, key);
         b.Host.RunFrames(1);
@@ -46,6 +47,7 @@ public class BattleControlsTests
         Assert.Equal(GameStateEnum.RUN, b.Data.state);
         Assert.Null(b.Ui.PauseAlert);
         Assert.Equal(GameUIStateBase.RUN, b.Ui.getUiState());
+        Assert.Equal(errors, b.Host.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -58,6 +60,16 @@ public class BattleControlsTests
         Assert.Equal(GameUIStateBase.LOSE, b.Ui.getUiState());
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(b.Ui.lose!.ActiveSelf);
+        Assert.Equal(GameUIStateLose.LeftBattle, b.Ui.GetComponent<GameUIStateLose>()!.StateTxt!.Content);
+    }
+
+    [Fact]
+    public void AFallenGateSaysSoOnTheLoseScreen()
+    {
+        using var b = Fighting();
+        b.Units.playerGate!.hp = 0;
+        b.Ui.setUiState(GameUIStateBase.LOSE);
+        Assert.Equal(GameUIStateLose.GateFallen, b.Ui.GetComponent<GameUIStateLose>()!.StateTxt!.Content);
     }
 
     [Theory]
@@ -106,6 +118,7 @@ public class BattleControlsTests
     {
         using var b = Fighting();
         var bar = b.Ui.unitsPop!;
+        Vardun.Tests.Battle.Flow.OwnedUnits.OwnAll(bar);
         Keys.Press(b.Host, KeyCode.Alpha3);
         Assert.Equal(bar.adapterData[2], bar.selectItem!.model);
         Assert.Single(bar.adapterData, p => p.select);

@@ -48,7 +48,7 @@ public class JoystickPanTests
     }
 
     [Fact]
-    public void TheCameraGlidesAgainstTheStickAndStopsWhenBothAreReleased()
+    public void TheCameraGlidesTheWayTheStickIsPushedAndStopsWhenBothAreReleased()
     {
         using var b = Running();
         var cam = CameraHandler.Instance!;
@@ -56,8 +56,8 @@ public class JoystickPanTests
         Push(b.Ui.variableJoystick!, First, new Vector2(0f, 1f));
         b.Host.RunFrames(10);
         Assert.NotEqual(Vector3.Zero, cam.moveTargetPosition);
-        // up on the stick points into the field (-x), so the camera backs away; the lane position and height stay
-        Assert.True(cam.Transform.Position.X > start.X + 0.5f, $"{cam.Transform.Position}");
+        // up on the stick points into the field (-x); the lane position and height stay
+        Assert.True(cam.Transform.Position.X < start.X - 0.5f, $"{cam.Transform.Position}");
         Assert.Equal(start.Z, cam.Transform.Position.Z, 3);
         Assert.Equal(start.Y, cam.Transform.Position.Y, 3);
 
@@ -67,6 +67,29 @@ public class JoystickPanTests
         var stopped = cam.Transform.Position;
         b.Host.RunFrames(10);
         Assert.Equal(stopped, cam.Transform.Position);
+    }
+
+    // The view follows a drag as the ground would, and a stick the way it is pushed, so a drag
+    // to the left and a push to the right both bring more of the right side into view.
+    [Fact]
+    public void WhileTheBattleRunsTheDragTheWheelAndTheSticksAllMoveTheViewAndAgree()
+    {
+        using var b = Running();
+        var cam = CameraHandler.Instance!;
+        var centre = new Vector2(960f, 540f);
+        Assert.False(EventSystem.Current.IsPointerOverGameObject(centre));
+        float z = cam.Transform.Position.Z;
+        Vardun.Tests.Battle.Camera.Pointer.Press(b.Host, centre, centre - new Vector2(96f, 0f), centre - new Vector2(192f, 0f));
+        Assert.Equal(z + 2f, cam.Transform.Position.Z, 2);
+
+        float fov = cam.camera!.FieldOfView;
+        Vardun.Tests.Battle.Camera.Pointer.Frame(b.Host, centre, false, wheel: 1f);
+        Assert.True(cam.camera.FieldOfView < fov, "the wheel zooms in");
+
+        z = cam.Transform.Position.Z;
+        Push(b.Ui.variableJoystick2!, Second, new Vector2(1f, 0f));
+        b.Host.RunFrames(10);
+        Assert.True(cam.Transform.Position.Z > z + 0.5f, $"{cam.Transform.Position}");
     }
 
     [Fact]
@@ -90,11 +113,11 @@ public class JoystickPanTests
         Push(ui.variableJoystick2!, Second, new Vector2(1f, 0f));
         b.Host.RunFrames(1);
         var from = cam.Transform.Position;
-        Assert.True(cam.moveTargetPosition.Z < from.Z, "the second stick pans while the first rests at its centre");
+        Assert.True(cam.moveTargetPosition.Z > from.Z, "the second stick pans while the first rests at its centre");
 
         EventSystem.Current.ProcessPointer(First, PointerPhase.Move, CentreOf(ui.variableJoystick!) + new Vector2(0f, -ui.variableJoystick!.Background!.GetScreenRect()!.Value.Height));
         b.Host.RunFrames(1);
-        Assert.True(cam.moveTargetPosition.X > cam.Transform.Position.X, "a pushed first stick wins");
+        Assert.True(cam.moveTargetPosition.X < cam.Transform.Position.X, "a pushed first stick wins");
         Assert.Equal(cam.Transform.Position.Z, cam.moveTargetPosition.Z, 3);
 
         Lift(ui.variableJoystick!, First);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tovik.UI;
 using Vardun.Engine;
@@ -155,7 +156,13 @@ public class CameraHandler : MonoBehaviour
         if (cam == null || item == null) return;
         ray = cam.ScreenPointToRay(screen, new Vector2(Screen.Width, Screen.Height));
         if (!Physics.Raycast(ray, out hit, TapRayLength, layerMask)) return;
+        var data = GameDataManager.Instance;
+        float grain = data != null ? data.grain : 0f;
         item.Click(hit.Point);
+        // the one trace of a placement by hand that a player's log keeps
+        if (data != null && data.grain < grain)
+            Log.Info("placed " + item.configPc?.type + " at " + hit.Point.X.ToString("0.0", CultureInfo.InvariantCulture)
+                + "," + hit.Point.Z.ToString("0.0", CultureInfo.InvariantCulture));
     }
 
     public void PanCamera(Vector3 newPanPosition)

@@ -89,6 +89,7 @@ public class SkillItem : MonoBehaviour
         value -= 1;
         StoreCharges();
         ShowValue();
+        HelpEvent.Instance?.OnSkill?.Invoke();
 
         var award = GameAward.parse(configSkill.value);
         if (award == null) return;

@@ -19,6 +19,12 @@ public partial class GameUnitManager
     // the waits of placed units, reused once their runs are over
     private readonly List<UnitActivation> activations = new();
 
+    /// <summary>
+    /// Our gate template's wall runs along its local x, so the player's gate is turned half round,
+    /// not a quarter: across the lane like the enemy's and its navigation obstacle, facing the enemy.
+    /// </summary>
+    public static readonly Vector3 PlayerGateTurn = new(0f, 180f, 0f);
+
     public void SpawnGate(CharacterTypeEnum agentType, int level, Action<string>? callOk)
     {
         var units = BundleDataUnitsManager.Instance;
@@ -35,7 +41,7 @@ public partial class GameUnitManager
 
             var go = ObjectPool.Spawn(template, position, Quaternion.Identity, (Transform?)null);
             if (go == null) return;
-            go.Transform.LocalEulerAngles = agentType == CharacterTypeEnum.ENEMY_GATE ? Vector3.Zero : new Vector3(0f, 90f, 0f);
+            go.Transform.LocalEulerAngles = agentType == CharacterTypeEnum.ENEMY_GATE ? Vector3.Zero : PlayerGateTurn;
             if (world?.TowerParent != null) go.Transform.SetParent(world.TowerParent.Transform, true);
             go.Name = (role == GameAgentRole.ENEMY ? "en:" : "player:") + template.Name;
 

@@ -17,7 +17,7 @@ public static class SceneRegistry
     {
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
-        SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
+        SceneManager.Register(CampaignScenes.LevelScene, BuildLevel);
         SceneManager.Register(Constants.SCENE_MAP, CityMapScene.Build);
         SceneManager.Register(ShopManager.ShopScene, ShopManager.BuildScene);
         // Headless runs load the same sprites as the window; only the pixels wait for a window.
@@ -38,6 +38,14 @@ public static class SceneRegistry
         BattleTemplates.RegisterAll();
         UnitsPopTemplate.Register();
         CampaignScenes.BuildSplash();
+    }
+
+    /// <summary>The campaign map; started on its own, it brings up the managers first, as the battle does.</summary>
+    private static void BuildLevel()
+    {
+        new GameObject("Boot").AddComponent<TovikInitBehaviour>().sceneToOpen = CampaignScenes.LevelScene;
+        if (LoxodonBundleManager.Instance == null) return;
+        CampaignScenes.BuildLevel();
     }
 
     /// <summary>

@@ -3,13 +3,14 @@ using Tovik.Data;
 using Vardun.Engine;
 
 /// <summary>
-/// Creates the four core managers when a scene starts without them, then moves on to the battle scene.
-/// In the normal start the splash already holds the managers and this does nothing.
+/// Creates the four core managers when a scene starts without them, then opens that scene again
+/// (the battle scene unless told otherwise). In the normal start the splash already holds the
+/// managers and this does nothing.
 /// </summary>
 public class TovikInitBehaviour : MonoBehaviour
 {
     /// <summary>The scene loaded again once the managers are up.</summary>
-    public string scene = Constants.SCENE_GAME;
+    public string sceneToOpen = Constants.SCENE_GAME;
 
     protected override void Start()
     {
@@ -24,6 +25,6 @@ public class TovikInitBehaviour : MonoBehaviour
         Log.Info("init");
         PlayerPrefs.SetInt("init_tovik", 1);
         DontDestroyOnLoad(GameObject);
-        SceneManager.LoadScene(scene);
+        SceneManager.LoadScene(sceneToOpen);
     }
 }

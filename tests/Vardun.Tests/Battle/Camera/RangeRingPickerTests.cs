@@ -8,6 +8,7 @@ using Tovik.Data;
 using Vardun.Engine;
 using Vardun.Engine.UI;
 using Vardun.Tests.Battle;
+using Vardun.Tests.Screens;
 using Xunit;
 using RenderCamera = Vardun.Engine.Rendering.Camera;
 
@@ -40,6 +41,26 @@ public class RangeRingPickerTests
     {
         var lr = unit.GetComponent<LineRenderer>();
         return lr != null && lr.Enabled && LineRenderer.Active.Contains(lr);
+    }
+
+    [Fact]
+    public void PickingThePickedCardAgainPutsItDownSoAClickOnASoldierShowsItsRing()
+    {
+        var (b, unit) = OneUnit();
+        using var _ = b;
+        var bar = UnitsPop.Instance!;
+        var card = bar.itemMap[bar.adapterData[0]];
+        card.ClickSelect();
+        Assert.Same(card, bar.selectItem);
+
+        Keys.Press(b.Host, KeyCode.Alpha1);
+        Assert.Null(bar.selectItem);
+        Assert.DoesNotContain(bar.adapterData, p => p.select);
+        int units = b.Units.playerList.Count;
+        Pointer.Press(b.Host, Pointer.ScreenOf(unit.Transform.Position + new Vector3(0, 1f, 0)));
+        b.Host.RunFrames(2);
+        Assert.Same(unit, Picker.Selected);
+        Assert.Equal(units, b.Units.playerList.Count);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class RegistryTests
         Assert.Equal(GameWorldManager.PositionOf(anchor), gate.Transform.Position);
         Assert.Same(f.World.TowerParent!.Transform, gate.Transform.Parent);
         Assert.Equal(name, gate.GameObject.Name);
-        Assert.Equal(type == CharacterTypeEnum.ENEMY_GATE ? 0f : 90f, gate.Transform.LocalEulerAngles.Y, 3);
+        Assert.Equal(type == CharacterTypeEnum.ENEMY_GATE ? 0f : 180f, MathF.Abs(gate.Transform.LocalEulerAngles.Y), 3);
         Assert.Contains(gate.GameObject, f.Units.spawnerList);
     }
 

@@ -26,4 +26,24 @@ public class GameSceneTests
         Assert.True(host.RunUntil(() => UIManager.Instance!.getUiState() == "running", 300));
         Assert.True(host.RunUntil(() => GameUnitManager.Instance!.enemyGate != null, 300));
     }
+
+    // The wall as drawn, its hit volume and the navigation obstacle of both gates lie across the
+    // lane, so enemies reach the gate line before they take the gate as their target.
+    [Fact]
+    public void BothGatesLieAcrossTheLaneWithTheirHitVolumesAndObstacles()
+    {
+        using var b = BattleRig.Shipped(new Vardun.Sim.SimulationOptions(Level: 1, Seed: 1));
+        b.Host.WaitFor(() => b.Units.playerGate != null && b.Units.enemyGate != null, 300);
+        foreach (var (gate, anchor) in new[] { (b.Units.playerGate!, b.World.playerGate!), (b.Units.enemyGate!, b.World.enemyGate!) })
+        {
+            var (min, max) = gate.GetComponent<BoxCollider>()!.Bounds;
+            var hit = max - min;
+            Assert.True(hit.X > 7.9f && hit.Z < 1.1f, $"{gate.GameObject.Name} hit volume {min}..{max}");
+            Assert.Equal(anchor.Transform.Position.Z, (min.Z + max.Z) / 2f, 2);
+            var obstacle = anchor.GetComponent<NavMeshObstacle>()!.Size;
+            Assert.Equal((obstacle.X, obstacle.Z), (hit.X, hit.Z));
+            // the drawn wall runs along the gate's own x
+            Assert.True(MathF.Abs(gate.Transform.Right.X) > 0.99f, $"{gate.GameObject.Name} right {gate.Transform.Right}");
+        }
+    }
 }

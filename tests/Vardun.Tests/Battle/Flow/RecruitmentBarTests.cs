@@ -128,6 +128,7 @@ public class RecruitmentBarTests
         var (b, bar) = Fighting();
         using (b)
         {
+            OwnedUnits.OwnAll(bar);
             b.Data.grain = 25;
             bar.auto = true;
             b.Host.RunFrames(1);
@@ -149,6 +150,7 @@ public class RecruitmentBarTests
         var (b, bar) = Fighting();
         using (b)
         {
+            OwnedUnits.OwnAll(bar);
             b.Data.grain = 35;
             bar.auto = true;
             b.Host.RunFrames(1);
@@ -157,6 +159,31 @@ public class RecruitmentBarTests
             b.Host.RunFrames(1);
             Assert.All(bar.itemMap.Values.Where(c => c.model!.type != (int)CharacterTypeEnum.PLAYER_gunner_b),
                 c => Assert.Equal(0, c.coolCurrent));
+        }
+    }
+
+    [Fact]
+    public void ALockedCardCanNeitherBePickedNorRecruitedByHandOrByAuto()
+    {
+        var (b, bar) = Fighting();
+        using (b)
+        {
+            var engineer = Card(bar, CharacterTypeEnum.PLAYER_engineer_a);
+            var locked = Card(bar, CharacterTypeEnum.PLAYER_machinegun_a);
+            Assert.False(locked.IsOwned);
+            b.Data.grain = 100;
+
+            locked.ClickSelect();
+            Assert.Same(engineer, bar.selectItem);
+            locked.Click(GameWorldManager.Instance!.pcSpawnPosition!.Transform.Position);
+            Assert.Equal(100f, b.Data.grain);
+
+            // with the engineer cooling down, auto has only locked cards left to try
+            engineer.Click(GameWorldManager.Instance.pcSpawnPosition.Transform.Position);
+            bar.auto = true;
+            b.Host.RunFrames(5);
+            Assert.Equal(90f, b.Data.grain, 0.01f);
+            Assert.DoesNotContain(b.Units.playerList, a => a.agentType != CharacterTypeEnum.PLAYER_engineer_a);
         }
     }
 }

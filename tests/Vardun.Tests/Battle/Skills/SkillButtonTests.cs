@@ -73,6 +73,30 @@ public class SkillButtonTests
         Assert.Equal(0, item.coolCurrent);
     }
 
+    // The battle goes on behind the tip, so the tip may not hold the player up: a tap on the field
+    // still places a unit, the keys still pick cards, and the tip goes by itself.
+    [Fact]
+    public void TheNoChargeTipBlocksNeitherTheFieldNorTheKeysAndGoesByItself()
+    {
+        using var b = Fighting();
+        var item = Button(SkillTypeEnum.SKILL_Arrow);
+        item.value = 0;
+        item.Click();
+        Assert.True(TipShown());
+
+        b.Data.grain = 100;
+        int units = b.Units.playerList.Count;
+        var at = Camera.Pointer.ScreenOf(new Vector3(3f, 0f, 12f));
+        Assert.False(Vardun.Engine.UI.EventSystem.Current.IsPointerOverGameObject(at));
+        Camera.Pointer.Press(b.Host, at);
+        b.Host.WaitFor(() => b.Units.playerList.Count > units, 120);
+        Vardun.Tests.Screens.Keys.Press(b.Host, KeyCode.Alpha1);
+        Assert.Null(UnitsPop.Instance!.selectItem);
+
+        b.Host.RunSeconds(TipAlert.PassingSeconds + 0.1f);
+        Assert.False(TipShown());
+    }
+
     [Fact]
     public void AUseLocksTheButtonForOneSecondWithTheFillRunningDown()
     {

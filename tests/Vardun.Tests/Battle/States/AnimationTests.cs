@@ -87,16 +87,16 @@ public class AnimationTests
         attacker.animatorAction.setAttack(true);
         rig.Run(0.05f);
 
-        var warnings = rig.Host.Logs.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("AnimatorEventSystem[一般]：指定AnimationClip【attack01】已经订阅了该事件【")).ToList();
+        var warnings = rig.Host.Logs.Entries.Where(e => e.Level == LogLevel.Debug && e.Message.StartsWith("AnimatorEventSystem[一般]：指定AnimationClip【attack01】已经订阅了该事件【")).ToList();
         Assert.Equal(2, warnings.Count);
         Assert.Contains(warnings, w => w.Message == "AnimatorEventSystem[一般]：指定AnimationClip【attack01】已经订阅了该事件【OnAttackFrame】！\n 建议：请勿频繁订阅！");
         Assert.Equal(afterFirst - 10, Hp(target));
     }
 
     [Fact]
-    public void A_unit_pooled_many_times_warns_once_per_clip_and_method_and_a_new_run_warns_again()
+    public void A_unit_pooled_many_times_notes_once_per_clip_and_method_at_debug_level_and_a_new_run_notes_again()
     {
-        static int Warnings(BattleRig rig) => rig.Host.Logs.Entries.Count(e => e.Level == LogLevel.Warning
+        static int Warnings(BattleRig rig) => rig.Host.Logs.Entries.Count(e => e.Level == LogLevel.Debug
             && e.Message == "AnimatorEventSystem[一般]：指定AnimationClip【attack01】已经订阅了该事件【OnAttackFrame】！\n 建议：请勿频繁订阅！");
         for (int run = 0; run < 2; run++)
         {

@@ -29,7 +29,7 @@ public class BaseEventConfig
             if (chain == null) info.frameCallBackPairs[frame] = callback;
             else if (!Contains(chain, callback)) info.frameCallBackPairs[frame] = chain + callback;
             else if (FirstTimeInThisWorld(info.animationClip?.Name, callback.Method.Name))
-                Log.Warning(AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
+                Log.Write(LogLevel.Debug, AlreadySubscribed(info.animationClip?.Name, callback.Method.Name));
         }
         else info.frameCallBackPairs[frame] = callback;
 
@@ -37,8 +37,8 @@ public class BaseEventConfig
         return this;
     }
 
-    // A pooled unit binds its clips again on every life, so the same few warnings come back:
-    // each clip and method is reported once per world, which is once per run of the game.
+    // A pooled unit binds its clips again on every life, as it should, so this is no warning for
+    // the player: each clip and method is noted once per world, at debug level.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string?, string), string> alreadySubscribed = new();
 
     private sealed class Warned : HashSet<(string?, string)> { }
