@@ -20,7 +20,13 @@ public static class CampaignCommand
                 try
                 {
                     var run = new CampaignRun(host, options.Seed);
-                    played = run.Play(options.Rounds, r => Console.WriteLine(r.ToLine()));
+                    using var report = OpenReport(options.Report);
+                    played = run.PlayWithShopping(options.Rounds, r =>
+                    {
+                        Console.WriteLine(r.ToLine());
+                        report?.WriteLine(r.ToCsv());
+                        report?.Flush();
+                    });
                     if (run.BootError != null)
                     {
                         Console.Error.WriteLine(run.BootError);
@@ -38,6 +44,16 @@ public static class CampaignCommand
             return ExitCodes.Failure;
         }
         return played ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    private static StreamWriter? OpenReport(string? path)
+    {
+        if (path == null) return null;
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var writer = new StreamWriter(path, false);
+        writer.WriteLine(CampaignRound.CsvHeader);
+        return writer;
     }
 
     // The distinct error lines, most frequent first, so a broken round is visible at a glance.

@@ -28,10 +28,12 @@ public class GameUIStateReady : GameUIStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
+        if (preStateName != null && preStateName != INIT) ClearField();
         Time.TimeScale = 1f;
         if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = true;
         var ui = UIManager.Instance;
         if (ui != null && ui.running != null) ui.running.SetActive(false);
+        if (ui != null && ui.unitsPop != null) ui.unitsPop.GameObject.SetActive(false);
         CanvasView.SetShown(readyCanvas, true);
         if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGMusic, false);
         var room = GameWorldManager.Instance?.roomPostion;
@@ -83,6 +85,26 @@ public class GameUIStateReady : GameUIStateBase
             if (present.Contains(record.type)) continue;
             units.SpawnPlayerUnitAgent((CharacterTypeEnum)record.type, 1, spawn, 2);
         }
+    }
+
+    // A battle left for this screen is over: its waves, units and gates go, as on leaving the scene.
+    private static void ClearField()
+    {
+        var waves = Tovik.Level.NpcDefenseWaveManager.Instance;
+        if (waves != null) waves.Stop();
+        var data = GameDataManager.Instance;
+        if (data != null)
+        {
+            if (data.firstBattle)
+            {
+                BattleTutorial.Stop();
+                data.firstBattle = false;
+            }
+            data.state = GameStateEnum.END;
+        }
+        var units = GameUnitManager.Instance;
+        if (units != null) units.DespawnAgentAll();
+        if (CameraHandler.Instance != null) CameraHandler.Instance.EndGamePos();
     }
 
     public void NextLevel() => ToInit();

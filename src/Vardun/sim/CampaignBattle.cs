@@ -28,6 +28,8 @@ public sealed class CampaignBattle : IDisposable
     }
 
     public float MaxSeconds { get; init; } = 1800f;
+    /// <summary>Leave the result screen by its menu button, for the ready screen, instead of its plain button.</summary>
+    public bool LeaveToReady { get; init; }
     public IReadOnlyList<string> StatePath => statePath;
 
     /// <summary>Fights to win or lose; the result screen is left, its scene switch not yet run.</summary>
@@ -66,7 +68,15 @@ public sealed class CampaignBattle : IDisposable
         if (UIManager.Instance == null) return;
         float until = Time.GameTime + 1f;
         while (Time.GameTime < until) Step();
-        if (!BattleSimulation.PressResultButton(won)) Log.Error("campaign: the result screen's button did not take the press");
+        bool pressed = LeaveToReady ? PressMenuButton(won) : BattleSimulation.PressResultButton(won);
+        if (!pressed) Log.Error("campaign: the result screen's button did not take the press");
+    }
+
+    private static bool PressMenuButton(bool won)
+    {
+        var ui = UIManager.Instance;
+        var canvas = won ? ui?.win : ui?.lose;
+        return canvas?.Transform.Find("Panel/MainMenuBtn")?.GameObject.GetComponent<Vardun.Engine.UI.Button>()?.Press() ?? false;
     }
 
     private void CountKill(IMessage message)

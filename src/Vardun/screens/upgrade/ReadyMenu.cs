@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vardun.Assets;
+using Vardun.Engine;
+using Vardun.Engine.UI;
+using Color = Vardun.Engine.UI.Color;
+using static Tovik.UI.ScreenKit;
+
+namespace Tovik.UI;
+
+/// <summary>
+/// The ready screen's menu: the units, walls and gate pop-ups, the room's treasure box, and the
+/// screens still to come (shop, daily reward, city map), which say so instead of doing nothing.
+/// </summary>
+public static class ReadyMenu
+{
+    public const string ComingSoon = "coming soon";
+    public const float ButtonHeight = 104f;
+
+    public static void Build(UIManager ui, UICommon hud, GameObject widgets)
+    {
+        hud.unitLevelObj = MenuButton(widgets, "UnitLevelBtn", "Units/engineer_a", LocalizationKeys.Units, 0,
+            () => ui.ShowPop(UnitsLevelPop.PopName, null));
+        hud.wallLevelObj = MenuButton(widgets, "WallLevelBtn", "Wall/wall_15", LocalizationKeys.Walls, 1,
+            () => ui.ShowPop(WallLevelPop.PopName, null));
+        hud.battleObj = MenuButton(widgets, "GateBtn", "UI/Icon_Shield", LocalizationKeys.Gate, 2, hud.clickGate);
+
+        Later(ui, widgets, "ShopBtn", "ShopPop", "Public/status_gem", LocalizationKeys.Shop, "The shop", 0);
+        Later(ui, widgets, "SignBtn", "SignInPop", "UI/Icon_Star", LocalizationKeys.SignIn, "The daily reward", 1);
+        Button(widgets, "MapBtn", "UI/Button_Gray", "UI/Icon_Swords", LocalizationKeys.Map, null, Right, new Vector2(300f, ButtonHeight),
+            new Vector2(-16f, 60f - 2 * (ButtonHeight + 18f)), () =>
+            {
+                if (SceneManager.IsRegistered(Tovik.Comm.Constants.SCENE_MAP)) ui.ClickMap();
+                else ui.ShowTip("The city map: " + ComingSoon, null);
+            });
+
+        var box = Button(widgets, "BoxAwardBtn", "UI/Button_Yellow", "Public/status_icon_coin", null, null, TopRight,
+            new Vector2(300f, 96f), new Vector2(-128f, -16f), hud.ClickBoxAward);
+        var counter = box.GameObject.AddComponent<GamePlayerGold>();
+        counter.m_NumText = Label(box.GameObject, "boxAwardText", "0", 40, TextAnchor.MiddleLeft, Ink, Centre, new Vector2(170f, 80f), new Vector2(50f, 0f));
+        box.GameObject.Transform.Find("icon")!.LocalPosition = new Vector3(-96f, 0f, 0f);
+        Label(widgets, "boxTip", LocalizationKeys.BoxTip, 24, TextAnchor.MiddleRight, Cream, TopRight, new Vector2(420f, 36f), new Vector2(-128f, -118f));
+        hud.boxAwardGold = counter;
+        hud.boxAwardText = counter.m_NumText;
+    }
+
+    /// <summary>The way back to this screen from the win and lose screens, under their panels.</summary>
+    public static void BuildResultMenus(Tovik.GameUI.GameUIStateWin win, Tovik.GameUI.GameUIStateLose lose)
+    {
+        MainMenuButton(win.winCanvas, win.MainMenu);
+        MainMenuButton(lose.loseCanvas, lose.MainMenu);
+    }
+
+    private static void MainMenuButton(GameObject? canvas, Action click)
+    {
+        var panel = canvas?.Transform.Find("Panel")?.GameObject;
+        if (panel == null) return;
+        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, "M", Bottom, new Vector2(300f, 96f),
+            new Vector2(0f, -120f), click);
+    }
+
+    /// <summary>The pause alert's third way: back to the ready screen, the battle given up.</summary>
+    public static void AddMainMenu(ConfirmAlert? alert, UIManager ui)
+    {
+        var panel = alert?.Transform.Find("Panel")?.GameObject;
+        if (alert == null || panel == null || panel.Transform.Find("MainMenuBtn") != null) return;
+        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, "M", Bottom, new Vector2(300f, 96f),
+            new Vector2(0f, -120f), () =>
+            {
+                ui.DestroyAlert(alert);
+                Time.TimeScale = 1f;
+                ui.eixt();
+            });
+    }
+
+    private static GameObject MenuButton(GameObject parent, string name, string icon, string caption, int row, Action click) =>
+        Button(parent, name, "UI/Button_Blue", icon, caption, null, new Vector2(0f, 0.5f), new Vector2(300f, ButtonHeight),
+            new Vector2(16f, 60f - row * (ButtonHeight + 18f)), click).GameObject;
+
+    // a screen of a later build: opens when its template is there, says "coming soon" until then
+    private static void Later(UIManager ui, GameObject parent, string name, string pop, string icon, string caption, string what, int row)
+    {
+        Button(parent, name, "UI/Button_Gray", icon, caption, null, Right, new Vector2(300f, ButtonHeight),
+            new Vector2(-16f, 60f - row * (ButtonHeight + 18f)), () =>
+            {
+                if (Resources.IsRegistered(PopTemplates.Root + pop)) ui.ShowPop(pop, null);
+                else ui.ShowTip(what + ": " + ComingSoon, null);
+            });
+    }
+}
