@@ -34,6 +34,9 @@ public class UnitsItem : MonoBehaviour
 
     protected override void Update() => UpdateTime();
 
+    /// <summary>The card shows a type the player has unlocked; a locked one can't be picked or recruited.</summary>
+    public bool IsOwned => model != null && model.id != "";
+
     public void ScrollCellIndex(int idx)
     {
         var pop = UnitsPop.Instance;
@@ -135,7 +138,7 @@ public class UnitsItem : MonoBehaviour
     /// <summary>Recruits one unit of this card at the tapped ground point.</summary>
     public void Click(Vector3 spawnPosition)
     {
-        if (coolCurrent != 0 || configPc == null || model == null) return;
+        if (coolCurrent != 0 || configPc == null || !IsOwned) return;
         var world = GameWorldManager.Instance;
         if (world != null && world.pcSpawnPosition != null && world.npcSpawnPosition != null)
         {
@@ -156,7 +159,7 @@ public class UnitsItem : MonoBehaviour
         }
 
         var units = GameUnitManager.Instance;
-        if (units != null) units.SpawnPlayerUnitAgent(configPc.type, model.level, spawnPosition, 0);
+        if (units != null) units.SpawnPlayerUnitAgent(configPc.type, model!.level, spawnPosition, 0);
 
         if (coolMax > 0)
         {

@@ -129,7 +129,7 @@ public class UnitsPop : MonoBehaviour
         UnitsItem? best = null;
         foreach (var item in itemMap.Values)
         {
-            if (item == null || item.configPc == null || item.coolCurrent != 0) continue;
+            if (item == null || item.configPc == null || !item.IsOwned || item.coolCurrent != 0) continue;
             if (data.grain < item.configPc.grain) continue;
             if (best == null || item.configPc.grain > best.configPc!.grain) best = item;
         }

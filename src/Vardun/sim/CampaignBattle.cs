@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tovik.Data;
 using Tovik.Event;
 using Tovik.GameUI;
 using Tovik.State;
@@ -55,11 +56,22 @@ public sealed class CampaignBattle : IDisposable
     {
         var pop = UIManager.Instance?.unitsPop;
         if (pop != null && !pop.auto) pop.auto = true;
+        UpgradeGranary();
         host.RunFrames(1);
         int alive = BattleSimulation.AliveUnits;
         if (alive > unitsPeak) unitsPeak = alive;
         var state = BattleSimulation.UiState;
         if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
+    }
+
+    // as a player would: the granary's button whenever the grain covers its price
+    private static void UpgradeGranary()
+    {
+        var data = GameDataManager.Instance;
+        var grain = data?.configGrain;
+        if (data == null || grain == null || data.state != GameStateEnum.RUN || grain.upgrade <= 0 || data.grain < grain.upgrade) return;
+        var running = UIManager.Instance?.GameObject.GetComponent<GameUIStateRunning>();
+        if (running?.grainBtn != null && running.grainBtn.GameObject.ActiveInHierarchy) running.grainBtn.Press();
     }
 
     // A second on the result screen, as a player would take, then its plain button.

@@ -96,7 +96,7 @@ public sealed class CampaignRun
         var levelMap = Map;
         if (ActiveScene != CampaignScenes.LevelScene || levelMap == null) return Failed("the map is not up");
         int level = PlayerLevel;
-        BattleRandom.Seed(Seed);
+        BattleRandom.Seed(battleSeed ?? Seed);
         if (!Press(GameObject.Find("BattleBtn"))) return Failed("the battle button did not take the press");
         if (levelMap.async == null)
         {
@@ -118,7 +118,7 @@ public sealed class CampaignRun
     {
         if (BattleSimulation.UiState != Tovik.GameUI.GameUIStateBase.Ready) return Failed("the ready screen is not up");
         int level = PlayerLevel;
-        BattleRandom.Seed(Seed);
+        BattleRandom.Seed(battleSeed ?? Seed);
         if (!Press(GameObject.Find("BattleBtn"))) return Failed("the ready screen's battle button did not take the press");
         if (!Host.RunUntil(() => BattleSimulation.UiState == Tovik.GameUI.GameUIStateBase.RUN, MapFrames))
             return Failed("the battle did not begin");
@@ -139,8 +139,13 @@ public sealed class CampaignRun
     {
         if (!OpenMap()) return false;
         var shopper = new CampaignShopper(Host);
+        int lastLevel = 0, attempt = 0;
         for (var k = 1; k <= rounds; k++)
         {
+            attempt = PlayerLevel == lastLevel ? attempt + 1 : 1;
+            lastLevel = PlayerLevel;
+            // a second attempt at a level is not a replay of the first
+            battleSeed = AttemptSeed(Seed, attempt);
             var result = k == 1 ? PlayRound(true) : PlayFromReady();
             if (result == null) return false;
             shopper.Shop();
@@ -151,6 +156,11 @@ public sealed class CampaignRun
         }
         return true;
     }
+
+    private int? battleSeed;
+
+    /// <summary>The seed of the n-th attempt at a level: the run's seed first, then a different one each time.</summary>
+    public static int AttemptSeed(int seed, int attempt) => attempt <= 1 ? seed : unchecked(seed * 7919 + attempt * 104729);
 
     private bool WaitForReady() =>
         Host.RunUntil(() => BattleSimulation.UiState == Tovik.GameUI.GameUIStateBase.Ready, MapFrames)

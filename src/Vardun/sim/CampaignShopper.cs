@@ -9,10 +9,9 @@ namespace Vardun.Sim;
 /// <summary>
 /// The campaign's buyer on the ready screen, through the pop-ups' own buttons. Its policy:
 /// 1. unlock the next locked card type in bar order whenever the gold covers its price;
-/// 2. while a type is still locked, keep the gold for it;
-/// 3. once all six are owned, buy the cheapest affordable gold upgrade (a unit level or a gate
-///    level) until none is affordable;
-/// 4. always spend XP on the cheapest affordable wall level.
+/// 2. otherwise buy the cheapest affordable gold upgrade (a unit level or a gate level), and
+///    go back to 1, until nothing is affordable;
+/// 3. spend XP on the cheapest affordable wall level until none is affordable.
 /// </summary>
 public sealed class CampaignShopper
 {
@@ -46,10 +45,12 @@ public sealed class CampaignShopper
             if (locked != null)
             {
                 var row = ConfigDataManager.Instance?.GetConfigPc(locked.type);
-                if (row == null || gold < row.unlockGold) break;
-                if (!BuyUnit(pop, locked)) break;
-                Bought.Add("unlock:" + Token(row.name));
-                continue;
+                if (row != null && gold >= row.unlockGold)
+                {
+                    if (!BuyUnit(pop, locked)) break;
+                    Bought.Add("unlock:" + Token(row.name));
+                    continue;
+                }
             }
             var (unit, unitPrice) = CheapestUnit(pop);
             int gatePrice = GatePrice(users.GetPlayer());
@@ -74,7 +75,10 @@ public sealed class CampaignShopper
     {
         if (!pop.itemMap.TryGetValue(entry, out var cell) || cell == null) return false;
         Press(cell.GameObject);
-        return pop.levelBtn != null && pop.levelBtn.Press();
+        int before = entry.level;
+        string? id = entry.id;
+        // the button may be pressed and still refuse: only a changed record counts as bought
+        return pop.levelBtn != null && pop.levelBtn.Press() && (entry.level != before || entry.id != id);
     }
 
     private static (UserPlayer?, int) CheapestUnit(UnitsLevelPop pop)
@@ -83,6 +87,7 @@ public sealed class CampaignShopper
         int bestPrice = int.MaxValue;
         foreach (var entry in pop.datas)
         {
+            if (entry.id == "") continue;
             var row = WarBattleUtil.GetConfigPc(entry.level, entry.type);
             var price = row == null ? null : UpgradePrice.At(row.upgrade, entry.level, row.name);
             if (price == null) continue;
@@ -129,7 +134,8 @@ public sealed class CampaignShopper
             }
             if (best == null || bestPrice > xp || !pop.itemMap.TryGetValue(best, out var cell)) break;
             Press(cell.GameObject);
-            if (pop.levelBtn == null || !pop.levelBtn.Press()) break;
+            int before = best.level;
+            if (pop.levelBtn == null || !pop.levelBtn.Press() || best.level == before) break;
             Bought.Add(Token(cell.configWall?.name ?? best.id.ToString(System.Globalization.CultureInfo.InvariantCulture)) + ":" + best.level);
         }
         Close(pop.GameObject);

@@ -128,6 +128,7 @@ public class RecruitmentBarTests
         var (b, bar) = Fighting();
         using (b)
         {
+            OwnedUnits.OwnAll(bar);
             b.Data.grain = 25;
             bar.auto = true;
             b.Host.RunFrames(1);
@@ -149,6 +150,7 @@ public class RecruitmentBarTests
         var (b, bar) = Fighting();
         using (b)
         {
+            OwnedUnits.OwnAll(bar);
             b.Data.grain = 35;
             bar.auto = true;
             b.Host.RunFrames(1);
