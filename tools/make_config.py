@@ -253,7 +253,7 @@ def build():
     # id = award code of the effect; effect in percent of v = level; price in XP.
     # XP comes two points per experience level, so a wall level costs a few points
     wall_rows = [
-        (10, 0, "Workshop", "v * 2", "v + 2"),
+        (10, 0, "Mill", "v * 2", "v + 2"),
         (13, 1, "Drill Yard", "v * 3 + 3", "v + 1"),
         (14, 2, "Treasury", "v * 5", "v + 1"),
         (15, 3, "Ramparts", "v * 4", "v + 2"),

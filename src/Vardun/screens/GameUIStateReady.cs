@@ -38,6 +38,7 @@ public class GameUIStateReady : GameUIStateBase
         if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGMusic, false);
         var room = GameWorldManager.Instance?.roomPostion;
         if (room != null) room.SetActive(true);
+        LookAtRoom(room);
         createUnitGold();
         onMessage ??= OnMessageReceived;
         MessageDispatcher.AddListener(GameEvent.CreateUnitGold, onMessage);
@@ -47,6 +48,9 @@ public class GameUIStateReady : GameUIStateBase
     {
         base.OnExit();
         CanvasView.SetShown(readyCanvas, false);
+        // back to where the battle is watched from
+        var cam = CameraHandler.Instance;
+        if (cam != null && cam.startPos != Vector3.Zero) cam.moveTargetPosition = cam.startPos;
         if (onMessage != null) MessageDispatcher.RemoveListener(GameEvent.CreateUnitGold, onMessage);
     }
 
@@ -85,6 +89,14 @@ public class GameUIStateReady : GameUIStateBase
             if (present.Contains(record.type)) continue;
             units.SpawnPlayerUnitAgent((CharacterTypeEnum)record.type, 1, spawn, 2);
         }
+    }
+
+    // the room and its soldiers are what this screen is about
+    private static void LookAtRoom(GameObject? room)
+    {
+        var cam = CameraHandler.Instance;
+        if (cam == null || room == null) return;
+        cam.Move3(new Vector3(0f, 0f, room.Transform.Position.Z - cam.Transform.Position.Z));
     }
 
     // A battle left for this screen is over: its waves, units and gates go, as on leaving the scene.

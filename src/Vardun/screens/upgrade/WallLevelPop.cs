@@ -119,10 +119,10 @@ public class WallLevelPop : MonoBehaviour
     /// <summary>What an upgrade does, by its effect code.</summary>
     public static string Describe(int id) => (GameAwardType)id switch
     {
-        GameAwardType.LEVEL_WALL_grade_speed => "Faster granary upgrades",
+        GameAwardType.LEVEL_WALL_grade_speed => "More grain in every battle",
         GameAwardType.LEVEL_PC_speed => "Cards recharge faster",
         GameAwardType.LEVEL_Level_gold_add => "More gold for every win",
-        GameAwardType.LEVEL_WALL_HP => "A sturdier gate",
+        GameAwardType.LEVEL_WALL_HP => "More hit points for our gate",
         GameAwardType.LEVEL_SKILL_Arrow => "Stronger arrow volleys",
         GameAwardType.LEVEL_SKILL_Stone => "Stronger stone strikes",
         GameAwardType.LEVEL_SKILL_Def => "A stronger battle banner",

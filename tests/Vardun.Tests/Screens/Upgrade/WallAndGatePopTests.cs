@@ -47,9 +47,10 @@ public class WallAndGatePopTests
     public void AWallEffectThatDoesNotParseDisablesItsButton()
     {
         using var b = Ready();
-        ConfigDataManager.Instance!.getWallId(10)!.value = "not a reward";
+        ConfigDataManager.Instance!.getWallId(13)!.value = "not a reward";
         Player.xpAmount = 50;
         var pop = OpenWalls(b);
+        Press(Row(pop, GameAwardType.LEVEL_PC_speed).GameObject);
         Assert.False(pop.levelBtn!.Interactable);
         Assert.True(b.Host.Logs.Contains("reward text does not parse", LogLevel.Error));
         pop.ClickLevel();

@@ -65,3 +65,51 @@ public class WallEffectTests
         Assert.Equal(plain + plain * eff / 100f, launched!.atk, 3);
     }
 }
+
+public class MoreWallEffectTests
+{
+    private static int BuyWall(BattleRig b, GameAwardType id, int levels)
+    {
+        Player.xpAmount = 1000;
+        var pop = Open(b, "WallLevelBtn", () => WallLevelPop.Instance);
+        var row = pop.itemMap.Single(kv => kv.Key.id == (int)id).Value;
+        Press(row.GameObject);
+        for (int i = 0; i < levels; i++) Press(pop.GameObject, "Panel/Detail/LevelBtn");
+        Press(pop.GameObject, "Panel/CloseBtn");
+        Press("BattleBtn");
+        b.RunUntilFighting();
+        return row.model!.getEff();
+    }
+
+    [Fact]
+    public void TheRampartsGiveOurGateMoreHitPoints()
+    {
+        using var b = Ready();
+        int eff = BuyWall(b, GameAwardType.LEVEL_WALL_HP, 2);
+        int plain = WarBattleUtil.getGateHp(GameAgentRole.PLAYER, Player.gateLevel);
+        Assert.Equal(plain + plain * eff / 100, b.Units.playerGate!.hp);
+    }
+
+    [Fact]
+    public void TheBannerHallStrengthensTheBattleBanner()
+    {
+        using var b = Ready();
+        int eff = BuyWall(b, GameAwardType.LEVEL_SKILL_Def, 2);
+        var item = b.Ui.running!.GetComponentsInChildren<SkillItem>().Single(s => s.type == SkillTypeEnum.SKILL_Inspire);
+        int plain = int.Parse(GameAward.parse(item.configSkill!.value)!.value!, System.Globalization.CultureInfo.InvariantCulture);
+        item.Click();
+        Assert.Equal(plain + plain * eff / 100, b.Data.defUserBuffer!.value);
+    }
+
+    [Fact]
+    public void TheMillAddsToTheGrainOfEveryTick()
+    {
+        using var b = Ready();
+        int eff = BuyWall(b, GameAwardType.LEVEL_WALL_grade_speed, 4);
+        var running = b.Ui.GameObject.GetComponent<GameUIStateRunning>()!;
+        b.Host.WaitFor(() => running.m_atkSpeedTime > 0.45f, 40);
+        b.Data.grain = 0;
+        b.Host.WaitFor(() => b.Data.grain > 0, 40);
+        Assert.Equal(b.Data.configGrain!.speedGrain * 0.5f * (1f + eff / 100f), b.Data.grain, 3);
+    }
+}
