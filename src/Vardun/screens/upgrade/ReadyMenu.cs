@@ -54,7 +54,7 @@ public static class ReadyMenu
     {
         var panel = canvas?.Transform.Find("Panel")?.GameObject;
         if (panel == null) return;
-        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, "M", Bottom, new Vector2(300f, 96f),
+        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, null, Bottom, new Vector2(300f, 96f),
             new Vector2(0f, -120f), click);
     }
 
@@ -63,7 +63,7 @@ public static class ReadyMenu
     {
         var panel = alert?.Transform.Find("Panel")?.GameObject;
         if (alert == null || panel == null || panel.Transform.Find("MainMenuBtn") != null) return;
-        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, "M", Bottom, new Vector2(300f, 96f),
+        Button(panel, "MainMenuBtn", "UI/Button_Blue", "UI/Icon_Back", LocalizationKeys.Menu, null, Bottom, new Vector2(300f, 96f),
             new Vector2(0f, -120f), () =>
             {
                 ui.DestroyAlert(alert);
