@@ -58,9 +58,18 @@ public class CampaignCommandTests
     [InlineData("--report", "x.csv")]
     [InlineData("--simulate", "--report", "x.csv")]
     [InlineData("--campaign", "2", "--report", " ")]
-    public void AReportWithoutACampaignOrAFileIsRefused(params string[] args)
+    [InlineData("--screen", "Shop")]
+    [InlineData("--campaign", "2", "--screen", "ready")]
+    public void AReportOrAScreenThatWouldDoNothingIsRefused(params string[] args)
     {
         Assert.NotEmpty(new GameCommandLine().Root.Parse(args).Errors);
+    }
+
+    [Fact]
+    public void AScreenOfTheBattleSceneIsTakenForTheWindow()
+    {
+        var parsed = new GameCommandLine().Root.Parse(["--scene", "GameScene", "--screen", "UnitLevelPop"]);
+        Assert.Empty(parsed.Errors);
     }
 
     [Theory]
