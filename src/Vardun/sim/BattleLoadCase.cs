@@ -1,3 +1,4 @@
+using Tovik.Data;
 using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.UI;
@@ -5,7 +6,7 @@ using Tovik.UI;
 namespace Vardun.Sim;
 
 /// <summary>
-/// The load case's rules: unlimited grain, no card cool-downs, and gates that cannot fall (their
+/// The load case's rules: every unit type unlocked, unlimited grain, no card cool-downs, and gates that cannot fall (their
 /// hit points and bars are restored every frame; the restored amounts are kept as the damage taken).
 /// </summary>
 public sealed class BattleLoadCase
@@ -16,6 +17,14 @@ public sealed class BattleLoadCase
 
     public long PlayerGateLost { get; private set; }
     public long EnemyGateLost { get; private set; }
+
+    /// <summary>The load fields every kind of unit, so the player owns them all.</summary>
+    public static void UnlockAll(UserDataManager users)
+    {
+        var owned = users.GetUserPcOwned(true).Select(p => p.type).ToHashSet();
+        foreach (var type in UnitsPop.Order)
+            if (!owned.Contains((int)type)) users.AddUserPcOwned(type, 1);
+    }
 
     public void Keep(UnitsPop? pop)
     {

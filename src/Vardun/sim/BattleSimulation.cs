@@ -89,7 +89,10 @@ public sealed class BattleSimulation : IDisposable
         var users = UserDataManager.Instance!;
         var player = users.GetPlayer();
         player.level = Math.Max(1, Options.Level);
+        // a simulated battle is nobody's first: no tutorial
+        player.first = false;
         player.setDataUpdate();
+        if (Options.SpeedTest) BattleLoadCase.UnlockAll(users);
         if (Options.City != null)
         {
             users.putSceneData(UserDataManager.SceneSrc, "map");
