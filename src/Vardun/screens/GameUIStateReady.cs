@@ -28,7 +28,8 @@ public class GameUIStateReady : GameUIStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
-        if (preStateName != null && preStateName != INIT) ClearField();
+        // a battle left for this screen is over, as on leaving the scene
+        if (preStateName != null && preStateName != INIT) GameUIStateEnd.ClearBattle();
         Time.TimeScale = 1f;
         if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = true;
         var ui = UIManager.Instance;
@@ -97,26 +98,6 @@ public class GameUIStateReady : GameUIStateBase
         var cam = CameraHandler.Instance;
         if (cam == null || room == null) return;
         cam.Move3(new Vector3(0f, 0f, room.Transform.Position.Z - cam.Transform.Position.Z));
-    }
-
-    // A battle left for this screen is over: its waves, units and gates go, as on leaving the scene.
-    private static void ClearField()
-    {
-        var waves = Tovik.Level.NpcDefenseWaveManager.Instance;
-        if (waves != null) waves.Stop();
-        var data = GameDataManager.Instance;
-        if (data != null)
-        {
-            if (data.firstBattle)
-            {
-                BattleTutorial.Stop();
-                data.firstBattle = false;
-            }
-            data.state = GameStateEnum.END;
-        }
-        var units = GameUnitManager.Instance;
-        if (units != null) units.DespawnAgentAll();
-        if (CameraHandler.Instance != null) CameraHandler.Instance.EndGamePos();
     }
 
     public void NextLevel() => ToInit();

@@ -54,6 +54,15 @@ public static class UpgradePopTemplates
         return Label(parent, "goldText", "", 46, TextAnchor.MiddleLeft, GoldText, Centre, new Vector2(200f, 60f), at + new Vector2(40f, 0f));
     }
 
+    /// <summary>The panel under the list: the selection's name and the price of its next step, in the given currency.</summary>
+    private static GameObject Detail(GameObject panel, string currency, out Text? name, out Text? price)
+    {
+        var detail = Image(panel, "Detail", "UI/PanelDark", Color.White, Centre, new Vector2(1340f, 380f), new Vector2(0f, -190f)).GameObject;
+        name = Label(detail, "nameText", "", 46, TextAnchor.MiddleLeft, GoldText, TopLeft, new Vector2(600f, 64f), new Vector2(40f, -24f));
+        price = Price(detail, currency, new Vector2(330f, 80f));
+        return detail;
+    }
+
     private static Button Action(GameObject parent, string caption, Action click, out Text label)
     {
         var button = Button(parent, "LevelBtn", "UI/Button_Green", "UI/Icon_Upgrade", caption, null, Right, new Vector2(320f, 110f),
@@ -67,13 +76,11 @@ public static class UpgradePopTemplates
         var pop = root.AddComponent<UnitsLevelPop>();
         var panel = Frame(root, LocalizationKeys.UnitsTitle, new Vector2(1480f, 860f), pop.Close);
         List(panel, UnitItem, UnitCell.X);
-        var detail = Image(panel, "Detail", "UI/PanelDark", Color.White, Centre, new Vector2(1340f, 380f), new Vector2(0f, -190f)).GameObject;
-        pop.nameText = Label(detail, "nameText", "", 46, TextAnchor.MiddleLeft, GoldText, TopLeft, new Vector2(600f, 64f), new Vector2(40f, -24f));
+        var detail = Detail(panel, "Public/status_icon_coin", out pop.nameText, out pop.goldText);
         pop.hpText = Stat(detail, "hpText", new Vector2(40f, -110f));
         pop.ackText = Stat(detail, "ackText", new Vector2(40f, -180f));
         pop.criText = Stat(detail, "criText", new Vector2(420f, -110f));
         pop.batterNumText = Stat(detail, "batterNumText", new Vector2(420f, -180f));
-        pop.goldText = Price(detail, "Public/status_icon_coin", new Vector2(330f, 80f));
         pop.levelBtn = Action(detail, "upgrade", pop.ClickLevel, out var label);
         pop.btnText = label;
     }
@@ -87,12 +94,10 @@ public static class UpgradePopTemplates
         Label(xp, "xpLabel", "XP", 30, TextAnchor.MiddleLeft, Cream, new Vector2(0f, 0.5f), new Vector2(60f, 50f), new Vector2(64f, 0f));
         pop.xpText = Label(xp, "xpText", " 0", 36, TextAnchor.MiddleLeft, GoldText, new Vector2(0f, 0.5f), new Vector2(110f, 50f), new Vector2(118f, 0f));
         List(panel, WallItem, WallCell.X);
-        var detail = Image(panel, "Detail", "UI/PanelDark", Color.White, Centre, new Vector2(1340f, 380f), new Vector2(0f, -190f)).GameObject;
-        pop.nameText = Label(detail, "nameText", "", 46, TextAnchor.MiddleLeft, GoldText, TopLeft, new Vector2(600f, 64f), new Vector2(40f, -24f));
+        var detail = Detail(panel, "UI/Icon_Upgrade", out pop.nameText, out pop.goldText);
         pop.descText = Label(detail, "descText", "", 34, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(640f, 56f), new Vector2(40f, -100f));
         Label(detail, "effectLabel", "Effect", 34, TextAnchor.MiddleLeft, Color.FromRgba32(215, 195, 160), TopLeft, new Vector2(160f, 56f), new Vector2(40f, -180f));
         pop.hpText = Label(detail, "hpText", "", 44, TextAnchor.MiddleLeft, Color.FromRgba32(140, 230, 120), TopLeft, new Vector2(300f, 56f), new Vector2(200f, -180f));
-        pop.goldText = Price(detail, "UI/Icon_Upgrade", new Vector2(330f, 80f));
         pop.levelBtn = Action(detail, "Upgrade", pop.ClickLevel, out var label);
         pop.btnText = label;
     }

@@ -64,22 +64,6 @@ public class WallEffectTests
             .SelectMany(g => g.GetComponentsInChildren<BaseSkill>()).FirstOrDefault()) != null, 30);
         Assert.Equal(plain + plain * eff / 100f, launched!.atk, 3);
     }
-}
-
-public class MoreWallEffectTests
-{
-    private static int BuyWall(BattleRig b, GameAwardType id, int levels)
-    {
-        Player.xpAmount = 1000;
-        var pop = Open(b, "WallLevelBtn", () => WallLevelPop.Instance);
-        var row = pop.itemMap.Single(kv => kv.Key.id == (int)id).Value;
-        Press(row.GameObject);
-        for (int i = 0; i < levels; i++) Press(pop.GameObject, "Panel/Detail/LevelBtn");
-        Press(pop.GameObject, "Panel/CloseBtn");
-        Press("BattleBtn");
-        b.RunUntilFighting();
-        return row.model!.getEff();
-    }
 
     [Fact]
     public void TheRampartsGiveOurGateMoreHitPoints()
