@@ -32,23 +32,23 @@ GOLD, DIAMOND, EXP, XP = 1, 2, 3, 4
 
 # id, name, model, hp, atk, atkSpeed, velocity, atkRange, cri, bullet, cool, grain, unlockGold, upgrade
 PCS = [
-    (1010, "Engineer", "engineer_a", 60, 6, 1.2, 3.0, 1.5, 5, "", 3, 10, 0, "v * 100 + 100"),
-    (1020, "Rifleman", "gunner_a", 45, 9, 1.6, 2.6, 8.0, 10, "Prefab/Bullet/TestBullet", 5, 20, 800, "v * 150 + 200"),
-    (1030, "Sharpshooter", "gunner_b", 55, 13, 1.8, 2.4, 10.0, 15, "Prefab/Bullet/TestBullet", 7, 30, 2500, "v * 200 + 400"),
-    (1040, "Militia", "infantry_a", 110, 8, 1.0, 3.4, 1.6, 8, "", 4, 15, 500, "v * 120 + 150"),
-    (1050, "Grenadier", "infantry_b", 180, 12, 1.1, 3.2, 1.8, 10, "", 6, 25, 1500, "v * 180 + 300"),
-    (1060, "Machine Gunner", "machinegun_a", 80, 5, 0.4, 2.2, 9.0, 6, "Prefab/Bullet/MachineGunBullet", 10, 40, 5000, "v * 250 + 600"),
+    (1010, "Engineer", "engineer_a", 60, 6, 1.2, 3.0, 1.5, 5, "", 3, 10, 0, "v * 15 + 45"),
+    (1020, "Rifleman", "gunner_a", 45, 9, 1.6, 2.6, 8.0, 10, "Prefab/Bullet/TestBullet", 5, 20, 400, "v * 18 + 50"),
+    (1030, "Sharpshooter", "gunner_b", 55, 13, 1.8, 2.4, 10.0, 15, "Prefab/Bullet/TestBullet", 7, 30, 900, "v * 20 + 60"),
+    (1040, "Militia", "infantry_a", 110, 8, 1.0, 3.4, 1.6, 8, "", 4, 15, 1500, "v * 17 + 50"),
+    (1050, "Grenadier", "infantry_b", 180, 12, 1.1, 3.2, 1.8, 10, "", 6, 25, 2200, "v * 22 + 70"),
+    (1060, "Machine Gunner", "machinegun_a", 80, 5, 0.4, 2.2, 9.0, 6, "Prefab/Bullet/MachineGunBullet", 10, 40, 3000, "v * 25 + 100"),
 ]
 
 # id, name, model path, goldDrop, grainDrop, hp, atk, atkSpeed, velocity, atkRange, cri, bullet
 NPCS = [
-    (2010, "Female Civilian", "agents/enemy/female/f_ciiv_1", 8, 2, 40, 3, 1.3, 2.8, 1.5, 3, ""),
-    (2020, "Male Civilian", "agents/enemy/male/m_civ_1", 10, 3, 55, 4, 1.2, 2.9, 1.5, 5, ""),
-    (2030, "Militiaman", "agents/enemy/rifle/rifle_1", 14, 4, 70, 5, 1.7, 2.5, 8.0, 8, "Prefab/Bullet/TestBullet"),
+    (2010, "Female Civilian", "agents/enemy/female/f_ciiv_1", 16, 2, 40, 3, 1.3, 2.8, 1.5, 3, ""),
+    (2020, "Male Civilian", "agents/enemy/male/m_civ_1", 20, 3, 55, 4, 1.2, 2.9, 1.5, 5, ""),
+    (2030, "Militiaman", "agents/enemy/rifle/rifle_1", 24, 4, 50, 3, 1.7, 2.5, 8.0, 8, "Prefab/Bullet/TestBullet"),
     (2040, "Soldier", "agents/enemy/soldier/soldier_1", 18, 5, 90, 6, 1.1, 3.1, 1.7, 10, ""),
     (2050, "Heavy Gunner", "agents/enemy/heavy/heavy_1", 25, 6, 140, 8, 0.6, 2.0, 9.0, 8, "Prefab/Bullet/MachineGunBullet"),
     (3501, "Warlord", "agents/enemy/boss/boss_a", 120, 20, 600, 12, 1.5, 2.2, 2.2, 15, ""),
-    (3502, "General", "agents/enemy/boss/boss_b", 200, 30, 1200, 18, 1.6, 2.0, 2.5, 18, ""),
+    (3502, "General", "agents/enemy/boss/boss_b", 200, 30, 700, 12, 1.6, 2.0, 2.5, 18, ""),
     (3503, "Iron Marshal", "agents/enemy/boss/boss_c", 320, 40, 2000, 25, 2.0, 1.8, 9.0, 20, "Prefab/Bullet/MachineGunBullet"),
 ]
 
@@ -192,23 +192,24 @@ def wave(kind, count, level, time, dead):
     return {"id": "", "type": kind, "count": count, "level": level, "time": time, "deadTime": dead}
 
 
+def enemy_level(L):
+    """The enemies' level in campaign level L (1..10): the first three are fought without upgrades."""
+    return max(1, L - 3)
+
+
 def level_waves(L):
     """Waves of campaign level L (1..10): more, tougher enemies as L rises."""
     gap = max(6, 11 - L // 2)
-    waves = [wave(2010, 2 + L, L, gap, 10)]
+    E = enemy_level(L)
+    waves = [wave(2010, 2 + L, E, gap, 10)]
     if L >= 2:
-        waves.append(wave(2020, 1 + L // 2 + 1, L, gap, 10))
-    if L >= 4:
-        waves.append(wave(2030, L // 2, L, gap, 12))
-    waves.append(wave(2010, 3 + L // 2, L, gap, 10))
-    if L >= 7:
-        waves.append(wave(2040, L // 3 + 1, L, gap, 12))
-    if L >= 9:
-        waves.append(wave(2050, L // 4, L, gap, 14))
-    if L == 5:
-        waves.append(wave(3501, 1, L, 2, -1))
-    if L == 10:
-        waves.append(wave(3502, 1, L, 2, -1))
+        waves.append(wave(2020, 1 + L // 2 + 1, E, gap, 10))
+    if L >= 6:
+        waves.append(wave(2030, L // 3, E, gap, 12))
+    waves.append(wave(2010, 3 + L // 2, E, gap, 10))
+    # the later enemy kinds come with the generated levels (the formulas bring 2030 from level 20)
+    if L in (5, 10):
+        waves.append(wave(3501, 1, E, 2, -1))
     for i, w in enumerate(waves):
         w["id"] = str(i)
     return waves
@@ -251,14 +252,15 @@ def build():
                       "pay": text(pay), "resPath": res})
 
     # id = award code of the effect; effect in percent of v = level; price in XP.
+    # XP comes two points per experience level, so a wall level costs a few points
     wall_rows = [
-        (10, 0, "Workshop", "v * 2", "v * 8 + 20"),
-        (13, 1, "Drill Yard", "v + 5", "v * 10 + 20"),
-        (14, 2, "Treasury", "v * 5", "v * 12 + 30"),
-        (15, 3, "Ramparts", "v * 4", "v * 10 + 25"),
-        (21, 4, "Archer Tower", "v * 6", "v * 15 + 40"),
-        (22, 5, "Catapult", "v * 6", "v * 15 + 40"),
-        (23, 0, "Banner Hall", "v * 3", "v * 12 + 35"),
+        (10, 0, "Mill", "v * 2", "v + 2"),
+        (13, 1, "Drill Yard", "v * 3 + 3", "v + 1"),
+        (14, 2, "Treasury", "v * 5", "v + 1"),
+        (15, 3, "Ramparts", "v * 4", "v + 2"),
+        (21, 4, "Archer Tower", "v * 6", "v + 2"),
+        (22, 5, "Catapult", "v * 6", "v + 2"),
+        (23, 0, "Banner Hall", "v * 3", "v + 2"),
     ]
     walls = [{"id": i, "type": t, "name": n, "level": 1, "maxLevel": 50,
               "value": text(award(i, expr=e, percent=True)), "icon": f"Wall/wall_{i}",
@@ -326,7 +328,7 @@ def build():
 
     castles = [
         {"id": 90002, "type": 90002, "level": 1, "name": "Our Gate", "hp": 300, "def": 1,
-         "resPath": "agents/gate/gate_player", "upgrade": text(award(GOLD, expr="v * 300 + 200"))},
+         "resPath": "agents/gate/gate_player", "upgrade": text(award(GOLD, expr="v * 100 + 100"))},
         {"id": 91002, "type": 91002, "level": 1, "name": "Enemy Gate", "hp": 300, "def": 1,
          "resPath": "agents/gate/gate_enemy", "upgrade": text(award(GOLD, expr="v * 300 + 200"))},
     ]

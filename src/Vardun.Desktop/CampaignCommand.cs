@@ -28,9 +28,12 @@ public static class CampaignCommand
                         Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
                     var run = new CampaignRun(host, options.Seed);
                     var errors = new ErrorTally();
-                    played = run.Play(options.Rounds, r =>
+                    using var report = OpenReport(options.Report);
+                    played = run.PlayWithShopping(options.Rounds, r =>
                     {
                         Console.WriteLine(r.ToLine());
+                        report?.WriteLine(r.ToCsv());
+                        report?.Flush();
                         errors.Take(host.Logs);
                     });
                     if (run.BootError != null)
@@ -51,6 +54,16 @@ public static class CampaignCommand
             return ExitCodes.Failure;
         }
         return played ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    private static StreamWriter? OpenReport(string? path)
+    {
+        if (path == null) return null;
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var writer = new StreamWriter(path, false);
+        writer.WriteLine(CampaignRound.CsvHeader);
+        return writer;
     }
 
     // A run whose wins would not be kept, or that would start from a fresh game, would report a

@@ -40,6 +40,12 @@ public sealed class GameCommandLine
         Description = "Show the boot status on the loading screens",
     };
 
+    private readonly Option<string?> screen = new("--screen")
+    {
+        Description = "Open this screen of the battle scene once it is up: " + string.Join(", ", Tovik.UI.ScreenJump.Names),
+        HelpName = "NAME",
+    };
+
     private readonly SimulateFlags simulate = new();
     private readonly CampaignFlags campaign = new();
     private readonly MapBenchCommand mapBench = new();
@@ -47,7 +53,7 @@ public sealed class GameCommandLine
 
     public GameCommandLine()
     {
-        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay, debug };
+        Root = new RootCommand("Vardun, a gate-defence war game") { dataDir, frames, screenshot, scene, autoplay, debug, screen };
         simulate.AddTo(Root);
         campaign.AddTo(Root);
         mapBench.AddTo(Root);
@@ -89,6 +95,8 @@ public sealed class GameCommandLine
             r.AddError("--data-dir takes a folder path, not an empty or blank text.");
         if (Given(r, screenshot) && string.IsNullOrWhiteSpace(r.GetValue(screenshot)))
             r.AddError("--screenshot takes a file path, not an empty or blank text.");
+        if (Given(r, screen) && !Tovik.UI.ScreenJump.Names.Contains(r.GetValue(screen)))
+            r.AddError("--screen takes one of: " + string.Join(", ", Tovik.UI.ScreenJump.Names) + ".");
 
         var modes = new (string Name, bool On)[]
         {
@@ -103,10 +111,12 @@ public sealed class GameCommandLine
         var mode = modes.Count == 1 ? modes[0] : null;
         foreach (var o in simulate.BattleOnly.Where(o => Given(r, o) && mode != "--simulate"))
             r.AddError(o.Name + " only goes with --simulate.");
+        if (Given(r, campaign.Report) && (mode != "--campaign" || string.IsNullOrWhiteSpace(r.GetValue(campaign.Report))))
+            r.AddError("--report takes a file path and only goes with --campaign.");
         if (Given(r, simulate.Seed) && mode is not ("--simulate" or "--campaign"))
             r.AddError("--seed only goes with --simulate or --campaign.");
         if (mode is "--simulate" or "--campaign")
-            foreach (var o in new Option[] { frames, screenshot, scene, autoplay, debug }.Where(o => Given(r, o)))
+            foreach (var o in new Option[] { frames, screenshot, scene, autoplay, debug, screen }.Where(o => Given(r, o)))
                 r.AddError(o.Name + " does nothing with " + mode + ".");
     }
 
@@ -117,5 +127,6 @@ public sealed class GameCommandLine
         result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
         result.GetValue(scene)!,
         result.GetValue(autoplay),
-        result.GetValue(debug));
+        result.GetValue(debug),
+        result.GetValue(screen));
 }

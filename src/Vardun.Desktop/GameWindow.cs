@@ -68,6 +68,7 @@ public static class GameWindow
         try
         {
             SceneManager.LoadScene(options.Scene);
+            if (options.Screen != null) Tovik.UI.ScreenJump.Arm(options.Screen);
             BootStatus.Boot = BootStage.Running;
             int frame = 0;
             bool saved = false, shotOk = true;

@@ -52,7 +52,7 @@ public class BattleKeys : MonoBehaviour
                 Running(ok || back || Input.GetKeyDown(KeyCode.P));
                 break;
             case GameUIStateBase.Ready:
-                if (ok && readyState != null) readyState.NextLevel();
+                if (ok && readyState != null && TopPop() == null) readyState.NextLevel();
                 break;
             case GameUIStateBase.PAUSE:
                 if ((ok || back || Input.GetKeyDown(KeyCode.P)) && pauseState != null) pauseState.Resume();

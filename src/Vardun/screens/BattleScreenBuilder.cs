@@ -19,6 +19,7 @@ public static class BattleScreenBuilder
     {
         UnitsPopTemplate.Register();
         PopTemplates.Register();
+        UpgradePopTemplates.Register();
 
         var host = GameObject.Create("UIManager", null, false);
         var ui = host.AddComponent<UIManager>();
@@ -48,6 +49,8 @@ public static class BattleScreenBuilder
         BuildLose(lose, ui.lose);
         end.winCanvas = ui.win;
         BuildComm(ui);
+        ReadyMenu.Build(ui, ui.comm!.GetComponentInChildren<UICommon>(true)!, ui.ready.Transform.Find(CanvasView.WidgetsName)!.GameObject);
+        ReadyMenu.BuildResultMenus(win, lose);
         var hudButtons = ui.running.GetComponent<HudButtons>();
         if (hudButtons != null) hudButtons.autoTip = ui.autoTip;
 

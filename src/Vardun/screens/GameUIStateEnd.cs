@@ -19,6 +19,13 @@ public class GameUIStateEnd : GameUIStateBase
         base.OnEnter(preStateName);
         Log.Info("GameUIStateEnd");
         okCount = 0;
+        ClearBattle();
+        ok();
+    }
+
+    /// <summary>The battle is over: waves stopped, the tutorial ended, every unit and both gates gone.</summary>
+    public static void ClearBattle()
+    {
         var waves = NpcDefenseWaveManager.Instance;
         if (waves != null) waves.Stop();
         var data = GameDataManager.Instance;
@@ -34,7 +41,6 @@ public class GameUIStateEnd : GameUIStateBase
         var units = GameUnitManager.Instance;
         if (units != null) units.DespawnAgentAll();
         if (CameraHandler.Instance != null) CameraHandler.Instance.EndGamePos();
-        ok();
     }
 
     private void ok()

@@ -28,14 +28,18 @@ public class GameUIStateReady : GameUIStateBase
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);
+        // a battle left for this screen is over, as on leaving the scene
+        if (preStateName != null && preStateName != INIT) GameUIStateEnd.ClearBattle();
         Time.TimeScale = 1f;
         if (CameraHandler.Instance != null) CameraHandler.Instance.isMove = true;
         var ui = UIManager.Instance;
         if (ui != null && ui.running != null) ui.running.SetActive(false);
+        if (ui != null && ui.unitsPop != null) ui.unitsPop.GameObject.SetActive(false);
         CanvasView.SetShown(readyCanvas, true);
         if (MusicMgr.Instance != null) MusicMgr.Instance.PlayBg(MusicType.Main.BGMusic, false);
         var room = GameWorldManager.Instance?.roomPostion;
         if (room != null) room.SetActive(true);
+        LookAtRoom(room);
         createUnitGold();
         onMessage ??= OnMessageReceived;
         MessageDispatcher.AddListener(GameEvent.CreateUnitGold, onMessage);
@@ -45,6 +49,9 @@ public class GameUIStateReady : GameUIStateBase
     {
         base.OnExit();
         CanvasView.SetShown(readyCanvas, false);
+        // back to where the battle is watched from
+        var cam = CameraHandler.Instance;
+        if (cam != null && cam.startPos != Vector3.Zero) cam.moveTargetPosition = cam.startPos;
         if (onMessage != null) MessageDispatcher.RemoveListener(GameEvent.CreateUnitGold, onMessage);
     }
 
@@ -83,6 +90,14 @@ public class GameUIStateReady : GameUIStateBase
             if (present.Contains(record.type)) continue;
             units.SpawnPlayerUnitAgent((CharacterTypeEnum)record.type, 1, spawn, 2);
         }
+    }
+
+    // the room and its soldiers are what this screen is about
+    private static void LookAtRoom(GameObject? room)
+    {
+        var cam = CameraHandler.Instance;
+        if (cam == null || room == null) return;
+        cam.Move3(new Vector3(0f, 0f, room.Transform.Position.Z - cam.Transform.Position.Z));
     }
 
     public void NextLevel() => ToInit();

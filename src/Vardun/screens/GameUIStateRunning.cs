@@ -176,7 +176,8 @@ public class GameUIStateRunning : GameUIStateBase
         if (data != null && data.configGrain != null)
         {
             float max = data.configGrain.maxGrain;
-            if (data.grain < max) data.grain = Math.Min(data.grain + data.configGrain.speedGrain * 0.5f, max);
+            float income = data.configGrain.speedGrain * 0.5f * (1f + WallEffect.Of(GameAwardType.LEVEL_WALL_grade_speed) / 100f);
+            if (data.grain < max) data.grain = Math.Min(data.grain + income, max);
             if (mapBar != null) mapBar.SetHealth((int)data.grain);
             data.checkBuffer();
         }

@@ -387,6 +387,7 @@ public class UIManager : MonoBehaviour
         // every pause key continues here, so End shows none
         var hint = a?.Transform.Find("Panel/CancelBtn/keyHint");
         if (hint != null) hint.GameObject.SetActive(false);
+        ReadyMenu.AddMainMenu(a, this);
     }
 
     public void ExitGame(string s)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tovik.Data;
 using Tovik.Event;
 using Tovik.GameUI;
 using Tovik.State;
@@ -28,6 +29,8 @@ public sealed class CampaignBattle : IDisposable
     }
 
     public float MaxSeconds { get; init; } = 1800f;
+    /// <summary>Leave the result screen by its menu button, for the ready screen, instead of its plain button.</summary>
+    public bool LeaveToReady { get; init; }
     public IReadOnlyList<string> StatePath => statePath;
 
     /// <summary>Fights to win or lose; the result screen is left, its scene switch not yet run.</summary>
@@ -53,11 +56,22 @@ public sealed class CampaignBattle : IDisposable
     {
         var pop = UIManager.Instance?.unitsPop;
         if (pop != null && !pop.auto) pop.auto = true;
+        UpgradeGranary();
         host.RunFrames(1);
         int alive = BattleSimulation.AliveUnits;
         if (alive > unitsPeak) unitsPeak = alive;
         var state = BattleSimulation.UiState;
         if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
+    }
+
+    // as a player would: the granary's button whenever the grain covers its price
+    private static void UpgradeGranary()
+    {
+        var data = GameDataManager.Instance;
+        var grain = data?.configGrain;
+        if (data == null || grain == null || data.state != GameStateEnum.RUN || grain.upgrade <= 0 || data.grain < grain.upgrade) return;
+        var running = UIManager.Instance?.GameObject.GetComponent<GameUIStateRunning>();
+        if (running?.grainBtn != null && running.grainBtn.GameObject.ActiveInHierarchy) running.grainBtn.Press();
     }
 
     // A second on the result screen, as a player would take, then its plain button.
@@ -66,7 +80,15 @@ public sealed class CampaignBattle : IDisposable
         if (UIManager.Instance == null) return;
         float until = Time.GameTime + 1f;
         while (Time.GameTime < until) Step();
-        if (!BattleSimulation.PressResultButton(won)) Log.Error("campaign: the result screen's button did not take the press");
+        bool pressed = LeaveToReady ? PressMenuButton(won) : BattleSimulation.PressResultButton(won);
+        if (!pressed) Log.Error("campaign: the result screen's button did not take the press");
+    }
+
+    private static bool PressMenuButton(bool won)
+    {
+        var ui = UIManager.Instance;
+        var canvas = won ? ui?.win : ui?.lose;
+        return canvas?.Transform.Find("Panel/MainMenuBtn")?.GameObject.GetComponent<Vardun.Engine.UI.Button>()?.Press() ?? false;
     }
 
     private void CountKill(IMessage message)

@@ -34,6 +34,7 @@ public sealed class CampaignRun
     public int Seed { get; }
     public float MaxBattleSeconds { get; init; } = 1800f;
     public List<SimulationResult> Battles { get; } = new();
+    public List<CampaignRound> Rounds { get; } = new();
     /// <summary>Why the loop could not start (the configuration); none when it started.</summary>
     public string? BootError { get; private set; }
 
@@ -87,12 +88,15 @@ public sealed class CampaignRun
     }
 
     /// <summary>The battle button, the drive, the battle and the way back; none when the loop broke or the campaign is over.</summary>
-    public SimulationResult? PlayRound()
+    public SimulationResult? PlayRound() => PlayRound(false);
+
+    /// <summary>The map's battle button and the battle; <paramref name="toReady"/> leaves it for the ready screen, not the map.</summary>
+    public SimulationResult? PlayRound(bool toReady)
     {
         var levelMap = Map;
         if (ActiveScene != CampaignScenes.LevelScene || levelMap == null) return Failed("the map is not up");
         int level = PlayerLevel;
-        BattleRandom.Seed(Seed);
+        BattleRandom.Seed(battleSeed ?? Seed);
         if (!Press(GameObject.Find("BattleBtn"))) return Failed("the battle button did not take the press");
         if (levelMap.async == null)
         {
@@ -102,12 +106,65 @@ public sealed class CampaignRun
         if (!Host.RunUntil(() => ActiveScene == Constants.SCENE_GAME && BattleSimulation.UiState != null, DriveFrames))
             return Failed("the battle did not begin");
         SimulationResult result;
-        using (var battle = new CampaignBattle(Host) { MaxSeconds = MaxBattleSeconds })
+        using (var battle = new CampaignBattle(Host) { MaxSeconds = MaxBattleSeconds, LeaveToReady = toReady })
             result = battle.Fight(level);
-        if (!WaitForMap()) return Failed("the battle did not give way to the map");
+        if (toReady ? !WaitForReady() : !WaitForMap()) return Failed("the battle did not give way to the " + (toReady ? "ready screen" : "map"));
         Battles.Add(result);
         return result;
     }
+
+    /// <summary>From the ready screen: its battle button, the battle, and back to the ready screen.</summary>
+    public SimulationResult? PlayFromReady()
+    {
+        if (BattleSimulation.UiState != Tovik.GameUI.GameUIStateBase.Ready) return Failed("the ready screen is not up");
+        int level = PlayerLevel;
+        BattleRandom.Seed(battleSeed ?? Seed);
+        if (!Press(GameObject.Find("BattleBtn"))) return Failed("the ready screen's battle button did not take the press");
+        if (!Host.RunUntil(() => BattleSimulation.UiState == Tovik.GameUI.GameUIStateBase.RUN, MapFrames))
+            return Failed("the battle did not begin");
+        SimulationResult result;
+        using (var battle = new CampaignBattle(Host) { MaxSeconds = MaxBattleSeconds, LeaveToReady = true })
+            result = battle.Fight(level);
+        if (!WaitForReady()) return Failed("the battle did not give way to the ready screen");
+        Battles.Add(result);
+        return result;
+    }
+
+    /// <summary>
+    /// Rounds as a player plays them: each battle is left for the ready screen, where the
+    /// <see cref="CampaignShopper"/> spends the gold and XP; the next battle starts from there.
+    /// A lost level is fought again.
+    /// </summary>
+    public bool PlayWithShopping(int rounds, Action<CampaignRound>? each = null)
+    {
+        if (!OpenMap()) return false;
+        var shopper = new CampaignShopper(Host);
+        int lastLevel = 0, attempt = 0;
+        for (var k = 1; k <= rounds; k++)
+        {
+            attempt = PlayerLevel == lastLevel ? attempt + 1 : 1;
+            lastLevel = PlayerLevel;
+            // a second attempt at a level is not a replay of the first
+            battleSeed = AttemptSeed(Seed, attempt);
+            var result = k == 1 ? PlayRound(true) : PlayFromReady();
+            if (result == null) return false;
+            shopper.Shop();
+            var player = UserDataManager.Instance!.GetPlayer();
+            var round = new CampaignRound(k, result, player.goldAmount, player.exp, player.xpAmount, shopper.Bought.ToArray());
+            Rounds.Add(round);
+            each?.Invoke(round);
+        }
+        return true;
+    }
+
+    private int? battleSeed;
+
+    /// <summary>The seed of the n-th attempt at a level: the run's seed first, then a different one each time.</summary>
+    public static int AttemptSeed(int seed, int attempt) => attempt <= 1 ? seed : unchecked(seed * 7919 + attempt * 104729);
+
+    private bool WaitForReady() =>
+        Host.RunUntil(() => BattleSimulation.UiState == Tovik.GameUI.GameUIStateBase.Ready, MapFrames)
+        || Fail("the ready screen did not come up");
 
     /// <summary>Up to <paramref name="rounds"/> battles from the splash on; each result goes to <paramref name="each"/> as it ends.</summary>
     public bool Play(int rounds, Action<SimulationResult>? each = null)

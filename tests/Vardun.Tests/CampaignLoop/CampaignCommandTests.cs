@@ -24,29 +24,52 @@ public class CampaignCommandTests
     }
 
     [Fact]
-    public void EachBattlePrintsTheSimulateLineAndTheEndTheSavedFiguresAndTheNextRunGoesOn()
+    public void EachRoundPrintsItsLineAndTheReportTheSameRowsAndTheNextRunGoesOn()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vardun-campaign-cli-" + Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "out", "rounds.csv");
         try
         {
-            var first = Run("--campaign", "1", "--seed", "1", "--data-dir", dir);
+            var first = Run("--campaign", "1", "--seed", "1", "--data-dir", dir, "--report", report);
             var second = Run("--campaign", "1", "--seed", "1", "--data-dir", dir);
 
             Assert.Equal(ExitCodes.Ok, first.Code);
             Assert.Equal(2, first.Lines.Length);
-            Assert.Matches(@"^result=win level=1 sim_s=\d+\.\d wall_s=\d+\.\d{3} speed=\d+x units_peak=\d+ kills=\d+ gold=\d+$", first.Lines[0]);
-            int gold = int.Parse(Regex.Match(first.Lines[0], @"gold=(\d+)").Groups[1].Value);
-            Assert.Matches($"^campaign level=2 gold={1500 + gold} exp=[1-9]\\d*$", first.Lines[1]);
-            Assert.True(File.Exists(Path.Combine(dir, "prefs.db")));
+            var line = Regex.Match(first.Lines[0], @"^round=1 level=1 result=win gold=(\d+) exp=(\d+) xp=(\d+) bought=(\S+)$");
+            Assert.True(line.Success, first.Lines[0]);
+            // the line holds the figures after shopping, which are what the store keeps
+            Assert.Equal($"campaign level=2 gold={line.Groups[1].Value} exp={line.Groups[2].Value}", first.Lines[1]);
+            var rows = File.ReadAllLines(report);
+            Assert.Equal(CampaignRound.CsvHeader, rows[0]);
+            Assert.StartsWith("1,1,win,", rows[1]);
+            Assert.Equal(2, rows.Length);
 
             Assert.Equal(ExitCodes.Ok, second.Code);
-            Assert.StartsWith("result=win level=2 ", second.Lines[0]);
+            Assert.StartsWith("round=1 level=2 result=win ", second.Lines[0]);
             Assert.StartsWith("campaign level=3 ", second.Lines[1]);
         }
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
+    }
+
+    [Theory]
+    [InlineData("--report", "x.csv")]
+    [InlineData("--simulate", "--report", "x.csv")]
+    [InlineData("--campaign", "2", "--report", " ")]
+    [InlineData("--screen", "Shop")]
+    [InlineData("--campaign", "2", "--screen", "ready")]
+    public void AReportOrAScreenThatWouldDoNothingIsRefused(params string[] args)
+    {
+        Assert.NotEmpty(new GameCommandLine().Root.Parse(args).Errors);
+    }
+
+    [Fact]
+    public void AScreenOfTheBattleSceneIsTakenForTheWindow()
+    {
+        var parsed = new GameCommandLine().Root.Parse(["--scene", "GameScene", "--screen", "UnitLevelPop"]);
+        Assert.Empty(parsed.Errors);
     }
 
     [Theory]

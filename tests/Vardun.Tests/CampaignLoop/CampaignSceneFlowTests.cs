@@ -12,10 +12,10 @@ namespace Vardun.Tests.CampaignLoop;
 public class CampaignSceneFlowTests
 {
     // Seed 1 wins the battle of level 2 (Copenhagen, a country beyond the green home) and loses
-    // the one of level 4. Level 1 would not do: its city, Hamburg, lies in the home country.
+    // the one of level 5 (with the engineer alone). Level 1 would not do: its city, Hamburg, lies in the home country.
     [Theory]
     [InlineData(2, true, "Denmark")]
-    [InlineData(4, false, "Sweden")]
+    [InlineData(5, false, "Finland")]
     public void FromTheSplashThroughTheBattleAndBackToTheMap(int level, bool wins, string nextCountry)
     {
         using var host = new HeadlessHost(frameTime: 0.02f, sqlitePreferences: true);

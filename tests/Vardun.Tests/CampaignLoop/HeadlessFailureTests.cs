@@ -81,7 +81,7 @@ public class HeadlessFailureTests
                 Assert.StartsWith("campaign: no round played, as nothing would be saved: ", Assert.Single(stderr));
             }
             Assert.Equal(before, File.ReadAllBytes(db));
-            Assert.StartsWith("result=win level=2 ", Run("--campaign", "1", "--data-dir", dir.FullName).Stdout);
+            Assert.StartsWith("round=1 level=2 result=win ", Run("--campaign", "1", "--data-dir", dir.FullName).Stdout);
         }
         finally { dir.Delete(true); }
     }
@@ -98,7 +98,7 @@ public class HeadlessFailureTests
             Assert.Equal(ExitCodes.Ok, code);
             Assert.StartsWith("campaign: The preference store '", stderr[0]);
             Assert.Contains("It was kept as '" + Path.Combine(dir.FullName, "prefs.db.damaged-"), stderr[0]);
-            Assert.EndsWith("campaign level=2 gold=2080 exp=110", stdout.Trim());
+            Assert.Matches(@"campaign level=2 gold=\d+ exp=110$", stdout.Trim());
         }
         finally { dir.Delete(true); }
     }

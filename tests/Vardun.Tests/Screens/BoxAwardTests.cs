@@ -40,8 +40,8 @@ public class BoxAwardTests
 
     [Theory]
     [InlineData("done", 240)]
-    [InlineData("error", 0)]
-    public void ABoxByVideoGrantsTwiceTheGoldUnlessTheAdFails(string result, int granted)
+    [InlineData("error", 120)]
+    public void ABoxByVideoGrantsTwiceTheGoldAndAFailedVideoPaysThePlainBox(string result, int granted)
     {
         var (b, box, player) = Box(120);
         using (b)
@@ -52,6 +52,21 @@ public class BoxAwardTests
             b.Host.RunFrames(1);
             Assert.Equal(before + granted, player.goldAmount);
             Assert.True(box == null);
+        }
+    }
+
+    [Fact]
+    public void ClosingTheBoxUnopenedKeepsItsCoins()
+    {
+        var (b, box, player) = Box(120);
+        using (b)
+        {
+            var counter = UICommon.Instance!.boxAwardGold!;
+            int gold = player.goldAmount;
+            box.Close();
+            b.Host.RunFrames(1);
+            Assert.Equal(120, counter.goldNum);
+            Assert.Equal(gold, player.goldAmount);
         }
     }
 }

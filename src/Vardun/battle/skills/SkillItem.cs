@@ -96,8 +96,10 @@ public class SkillItem : MonoBehaviour
         var skill = configSkill;
         if (skill.type == SkillTypeEnum.SKILL_Inspire)
         {
+            int boost = ParseInt(award.value);
+            boost += boost * WallEffect.Of(GameAwardType.LEVEL_SKILL_Def) / 100;
             var buffer = new UserBuffer(GameAwardType.LEVEL_SKILL_Def.ToString(), (int)SkillTypeEnum.SKILL_Inspire,
-                ParseInt(award.value), true, WarBattleUtil.GetTimeStamp() + skill.time);
+                boost, true, WarBattleUtil.GetTimeStamp() + skill.time);
             data.addDefUserBuffer(buffer);
             return;
         }

@@ -55,6 +55,7 @@ public partial class GameUnitManager
             gate.vertexPos = position;
             gate.level = level;
             gate.hp = WarBattleUtil.getGateHp(role, level);
+            if (role == GameAgentRole.PLAYER) gate.hp += gate.hp * Tovik.UI.WallEffect.Of(GameAwardType.LEVEL_WALL_HP) / 100;
             gate.gameAgentRole = role;
             gate.agentType = agentType;
             gate.dead = false;

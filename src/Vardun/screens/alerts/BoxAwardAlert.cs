@@ -47,14 +47,23 @@ public class BoxAwardAlert : MonoBehaviour
     public void AdFinish(string s)
     {
         if (gameAwardAd == null) return;
-        if (s == "error") Log.Error("error");
+        if (s == "error")
+        {
+            Log.Error("error");
+            // Until an ad network is in, no video can play: the box is paid once, not lost.
+            if (!detory) Grant(new GameAward(GameAwardType.GOLD, content.ToString(CultureInfo.InvariantCulture), 0, false));
+        }
         else Grant(gameAwardAd);
+        gameAwardAd = null;
         if (!detory && this != null) Destroy(GameObject);
     }
 
     public void Close()
     {
         Log.Info("this.name " + GameObject.Name);
+        // closed unopened, the coins stay in the box
+        var box = UICommon.Instance?.boxAwardGold;
+        if (box != null && content > 0) box.AddNum(content);
         closeCall?.Invoke(GameObject.Name);
         Destroy(GameObject);
     }
