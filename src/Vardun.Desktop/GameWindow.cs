@@ -67,7 +67,7 @@ public static class GameWindow
             BootStatus.Boot = BootStage.Running;
             int frame = 0;
             bool saved = false, shotOk = true;
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !ExitRequest.Current.Requested)
             {
                 bool last = options.Frames is int n && frame + 1 >= n;
                 habits.Apply();
