@@ -1,3 +1,4 @@
+using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Sim;
@@ -26,7 +27,13 @@ public static class CampaignCommand
                     }
                     if (EngineServices.PreferenceStatus is PreferenceStoreStatus.Recovered or PreferenceStoreStatus.RolledBack)
                         Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
-                    var run = new CampaignRun(host, options.Seed);
+                    var run = new CampaignRun(host, options.Seed)
+                    {
+                        Told = n =>
+                        {
+                            if (n.Kind == SaveNoticeKind.DamagedRecords) Console.Error.WriteLine("campaign: " + n.Text.Replace('\n', ' '));
+                        },
+                    };
                     var errors = new ErrorTally();
                     played = run.Play(options.Rounds, r =>
                     {
