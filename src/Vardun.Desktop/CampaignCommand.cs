@@ -31,7 +31,9 @@ public static class CampaignCommand
                     {
                         Told = n =>
                         {
-                            if (n.Kind == SaveNoticeKind.DamagedRecords) Console.Error.WriteLine("campaign: " + n.Text.Replace('\n', ' '));
+                            // the notice's last line is the player's choice; the campaign makes it
+                            if (n.Kind == SaveNoticeKind.DamagedRecords)
+                                Console.Error.WriteLine("campaign: " + string.Join(" ", n.Text.Split('\n')[..^1]) + " The campaign carries on with fresh records.");
                         },
                     };
                     var errors = new ErrorTally();

@@ -116,7 +116,7 @@ public class HeadlessFailureTests
 
             Assert.Equal(ExitCodes.Ok, code);
             Assert.StartsWith("campaign: Part of your save could not be read: UserData:1001 (your level, gold and experience), kept as UserData:1001:corrupt", stderr[0]);
-            Assert.Contains("in " + db + ".", stderr[0]);
+            Assert.EndsWith("in " + db + ". The campaign carries on with fresh records.", stderr[0]);
             Assert.EndsWith("campaign level=2 gold=2080 exp=110", stdout.Trim());
             using var after = new SqlitePreferenceStore(db);
             Assert.True(after.TryGet("UserData:1001:corrupt", out var kept));

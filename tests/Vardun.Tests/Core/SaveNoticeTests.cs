@@ -155,10 +155,13 @@ public sealed class SaveNoticeTests : IDisposable
         host.WaitFor(() => CampaignRun.ActiveScene == CampaignScenes.LevelScene, 10);
     }
 
-    [Fact]
-    public void ASaveThatCanOnlyBeReadIsToldAndThePlayersOwnGameIsShown()
+    // With a damaged record too, the player hears of both, and the file is still not touched.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveThatCanOnlyBeReadIsToldAndThePlayersOwnGameIsShown(bool damagedRecord)
     {
-        PrepareSave();
+        PrepareSave(damagedRecord ? WrongType : null);
         var before = File.ReadAllBytes(Db);
         using (var readOnly = ReadOnlyFile.Make(Db))
         {
@@ -172,10 +175,18 @@ public sealed class SaveNoticeTests : IDisposable
             Assert.Equal("save data can only be read", StatusView.Read(dir).SaveData);
 
             Assert.True(Press(notice.carryOnBtn));
+            if (damagedRecord)
+            {
+                Assert.Equal("Damaged save record", notice.titleText.Content);
+                Assert.Contains($"UserData:1001 (your level, gold and experience)\nIt is left as found in {Db}.", notice.contentText.Content);
+                Assert.Equal(SaveNotices.PlayUnsavedCaption, notice.carryOnText.Content);
+                Assert.True(Press(notice.carryOnBtn));
+            }
+            Assert.False(SaveDataNotice.Open);
             host.WaitFor(() => splash.startBtn!.ActiveSelf, 600);
             Assert.True(Press(splash.startBtn!.GetComponent<Button>()));
             host.WaitFor(() => CampaignRun.ActiveScene == CampaignScenes.LevelScene && CampaignRun.Map?.tank != null, 600);
-            Assert.Equal((3, 3090), (CampaignRun.PlayerLevel, UserDataManager.Instance!.GetPlayer().goldAmount));
+            Assert.Equal(damagedRecord ? (1, 1500) : (3, 3090), (CampaignRun.PlayerLevel, UserDataManager.Instance!.GetPlayer().goldAmount));
         }
         Assert.Equal(before, File.ReadAllBytes(Db));
     }

@@ -91,10 +91,10 @@ public static class BootStatus
         }
     }
 
-    /// <summary>A problem that leaves the save usable; a failure already reported stays.</summary>
+    /// <summary>A problem that leaves the save usable; the first one reported stays, as it matters most.</summary>
     public static void Report(SaveDataState state, string? detail)
     {
-        if (SaveDataFailed) return;
+        if (SaveData != SaveDataState.Ready) return;
         SaveData = state;
         SaveDataDetail = detail;
     }
