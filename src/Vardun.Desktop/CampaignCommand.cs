@@ -1,3 +1,4 @@
+using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Sim;
@@ -26,7 +27,15 @@ public static class CampaignCommand
                     }
                     if (EngineServices.PreferenceStatus is PreferenceStoreStatus.Recovered or PreferenceStoreStatus.RolledBack)
                         Console.Error.WriteLine("campaign: " + EngineServices.Preferences?.LastError);
-                    var run = new CampaignRun(host, options.Seed);
+                    var run = new CampaignRun(host, options.Seed)
+                    {
+                        Told = n =>
+                        {
+                            // the notice's last line is the player's choice; the campaign makes it
+                            if (n.Kind == SaveNoticeKind.DamagedRecords)
+                                Console.Error.WriteLine("campaign: " + string.Join(" ", n.Text.Split('\n')[..^1]) + " The campaign carries on with fresh records.");
+                        },
+                    };
                     var errors = new ErrorTally();
                     using var report = OpenReport(options.Report);
                     played = run.PlayWithShopping(options.Rounds, r =>

@@ -33,18 +33,5 @@ public static class GameApp
         }
     }
 
-    private static void ReportPreferences()
-    {
-        var store = EngineServices.Preferences;
-        switch (EngineServices.PreferenceStatus)
-        {
-            case PreferenceStoreStatus.Unavailable:
-            case PreferenceStoreStatus.WriteFailed:
-                BootStatus.ReportSaveDataError(store?.LastError ?? "the save file could not be opened");
-                break;
-            case PreferenceStoreStatus.Recovered:
-                BootStatus.ReportSaveDataError("the save file was damaged and kept aside as " + store?.DamagedFilePath);
-                break;
-        }
-    }
+    private static void ReportPreferences() => BootStatus.ReportStore(EngineServices.Preferences);
 }

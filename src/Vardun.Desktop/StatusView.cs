@@ -14,7 +14,7 @@ public readonly record struct StatusView(
         BootStatus.ConfigText,
         BootStatus.Config switch { ConfigState.Unreadable => StatusTone.Error, ConfigState.Loaded => StatusTone.Ok, _ => StatusTone.Pending },
         BootStatus.SaveDataText,
-        BootStatus.SaveDataFailed ? StatusTone.Error : StatusTone.Ok,
+        BootStatus.SaveData == SaveDataState.Ready ? StatusTone.Ok : StatusTone.Error,
         BootStatus.ConfigFailed ? BootStatus.ConfigDetail : BootStatus.SaveDataFailed ? BootStatus.SaveDataDetail : null,
         Time.FrameCount,
         dataDir);

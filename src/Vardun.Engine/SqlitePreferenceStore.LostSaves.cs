@@ -20,6 +20,9 @@ public sealed partial class SqlitePreferenceStore
     private bool markFailed;
     private readonly byte[] markBuffer = new byte[MarkLength];
 
+    /// <summary>How many saves the store came back without, when it was <see cref="PreferenceStoreStatus.RolledBack"/>.</summary>
+    public long LostSaves { get; private set; }
+
     private void PrepareSavedCounter()
     {
         using (var exists = connection!.CreateCommand())
@@ -83,6 +86,7 @@ public sealed partial class SqlitePreferenceStore
                 Log.Warning($"The copy '{snapshot.Value.Db}' could not be renamed: {e.Message}");
             }
             Status = PreferenceStoreStatus.RolledBack;
+            LostSaves = markSeq - savedSeq;
             LastError = $"The preference store '{FilePath}' came back without its last {markSeq - savedSeq} saves: its journal was damaged. " +
                         $"The files as they were are kept as '{DamagedFilePath}' and '{DamagedFilePath}-wal'.";
             Log.Error(LastError);

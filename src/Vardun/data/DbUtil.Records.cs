@@ -145,7 +145,7 @@ public static partial class DbUtil
     internal static List<string> ReadIdList(string table, bool unquoteFirst)
     {
         var key = KeysKey(table);
-        var stored = PlayerPrefs.GetString(key, "");
+        var stored = Stored(key);
         if (stored.Length <= 2) return new List<string>();
 
         var text = unquoteFirst ? Unquote(stored) : stored;
@@ -174,7 +174,7 @@ public static partial class DbUtil
 
     private static T? LoadRecord<T>(string key) where T : class
     {
-        var text = PlayerPrefs.GetString(key, "");
+        var text = Stored(key);
         if (text.Length == 0) return null;
         if (TryRead<T>(text, out var record)) return record;
         KeepUnreadable(key, text);
@@ -191,6 +191,7 @@ public static partial class DbUtil
         for (int n = 2; PlayerPrefs.HasKey(spare) && PlayerPrefs.GetString(spare, "") != text; n++)
             spare = key + CorruptSuffix + ":" + n.ToString(CultureInfo.InvariantCulture);
         PlayerPrefs.SetString(spare, text);
+        RecordDamage.Current.Note(key, spare);
         Log.Error("unreadable record " + key + " kept under " + spare);
     }
 

@@ -12,8 +12,12 @@ public static partial class DbUtil
             Log.Error("key is null");
             return "";
         }
-        return PlayerPrefs.GetString(key, "");
+        return Stored(key);
     }
+
+    /// <summary>The stored text, or the one a held write left for a damaged record.</summary>
+    internal static string Stored(string key) =>
+        RecordDamage.Current.TryWaiting(key, out var waiting) ? waiting : PlayerPrefs.GetString(key, "");
 
     public static void Set(string? key, string? value)
     {
@@ -27,6 +31,7 @@ public static partial class DbUtil
             Log.Error("value is null");
             return;
         }
+        if (RecordDamage.Current.Hold(key, value)) return;
         PlayerPrefs.SetString(key, value);
     }
 
@@ -70,7 +75,7 @@ public static partial class DbUtil
             Log.Error("key is null");
             return default;
         }
-        return TryRead<T>(PlayerPrefs.GetString(key, ""), out var value) ? value : default;
+        return TryRead<T>(Stored(key), out var value) ? value : default;
     }
 
     public static void SetObject(string? key, object? value) => Set(key, value == null ? null : SaveJson.Write(value));
@@ -82,6 +87,7 @@ public static partial class DbUtil
             Log.Error("key is null");
             return;
         }
+        if (RecordDamage.Current.Hold(key, null)) return;
         PlayerPrefs.DeleteKey(key);
     }
 

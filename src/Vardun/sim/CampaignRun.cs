@@ -35,6 +35,8 @@ public sealed class CampaignRun
     public float MaxBattleSeconds { get; init; } = 1800f;
     public List<SimulationResult> Battles { get; } = new();
     public List<CampaignRound> Rounds { get; } = new();
+    /// <summary>Called with each notice about the save, as the run answers it by carrying on.</summary>
+    public Action<SaveNotice>? Told { get; init; }
     /// <summary>Why the loop could not start (the configuration); none when it started.</summary>
     public string? BootError { get; private set; }
 
@@ -83,6 +85,12 @@ public sealed class CampaignRun
         }
         if (!Host.RunUntil(() => splash.startBtn != null && splash.startBtn.ActiveInHierarchy, SplashFrames))
             return Fail("the loading bar never filled");
+        // the splash tells what became of the save before it starts; the run carries on
+        while (SaveDataNotice.Current is { Shown: { } notice } shown && !shown.quitAsked)
+        {
+            Told?.Invoke(notice);
+            if (!Press(shown.carryOnBtn?.GameObject)) return Fail("the save notice did not take the press");
+        }
         if (!Press(splash.startBtn)) return Fail("the start button did not take the press");
         return WaitForMap();
     }

@@ -104,6 +104,28 @@ public class HeadlessFailureTests
     }
 
     [Fact]
+    public void ACampaignOnADamagedRecordNamesWhereItWasKeptBeforePlayingAFreshOne()
+    {
+        var dir = Directory.CreateTempSubdirectory("vardun-damaged-record-");
+        try
+        {
+            var db = Path.Combine(dir.FullName, "prefs.db");
+            const string damaged = """{"id":"1001","goldAmount":"lots","level":3}""";
+            using (var store = new SqlitePreferenceStore(db)) store.Set("UserData:1001", damaged);
+            var (code, stdout, stderr) = Run("--campaign", "1", "--data-dir", dir.FullName);
+
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.StartsWith("campaign: Part of your save could not be read: UserData:1001 (your level, gold and experience), kept as UserData:1001:corrupt", stderr[0]);
+            Assert.EndsWith("in " + db + ". The campaign carries on with fresh records.", stderr[0]);
+            Assert.Matches(@"campaign level=2 gold=\d+ exp=110$", stdout.Trim());
+            using var after = new SqlitePreferenceStore(db);
+            Assert.True(after.TryGet("UserData:1001:corrupt", out var kept));
+            Assert.Equal(damaged, kept);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
     public void AnUnknownCityIsABadArgument()
     {
         var (code, stdout, stderr) = Run("--simulate", "--city", "NoCity");

@@ -11,6 +11,7 @@ public class StatusViewTests
     [InlineData("config-ok", StatusTone.Ok, StatusTone.Ok, null, "configuration loaded", "save data ready")]
     [InlineData("config-bad", StatusTone.Error, StatusTone.Ok, "Config/game: line 3", "configuration could not be read", "save data ready")]
     [InlineData("save-bad", StatusTone.Pending, StatusTone.Error, "prefs.db is damaged", "configuration loading", "save data could not be opened")]
+    [InlineData("save-read-only", StatusTone.Pending, StatusTone.Error, null, "configuration loading", "save data can only be read")]
     public void ReportedProblemsReachTheScreen(string report, StatusTone config, StatusTone save, string? detail, string configText, string saveText)
     {
         using var host = new HeadlessHost();
@@ -19,6 +20,7 @@ public class StatusViewTests
             case "config-ok": BootStatus.ReportConfigLoaded(); break;
             case "config-bad": BootStatus.ReportConfigError(detail); break;
             case "save-bad": BootStatus.ReportSaveDataError(detail); break;
+            case "save-read-only": BootStatus.Report(SaveDataState.ReadOnly, "prefs.db can only be read"); break;
         }
         var view = StatusView.Read("/data");
         Assert.Equal((config, save, detail), (view.ConfigTone, view.SaveTone, view.Detail));

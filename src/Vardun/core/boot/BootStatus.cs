@@ -61,6 +61,41 @@ public static class BootStatus
         _ => "configuration loading",
     };
 
-    public static string Text(SaveDataState state) =>
-        state == SaveDataState.Unavailable ? "save data could not be opened" : "save data ready";
+    public static string Text(SaveDataState state) => state switch
+    {
+        SaveDataState.Unavailable => "save data could not be opened",
+        SaveDataState.ReadOnly => "save data can only be read",
+        SaveDataState.RolledBack => "save data rolled back after a crash",
+        SaveDataState.Damaged => "a save record was damaged",
+        _ => "save data ready",
+    };
+
+    /// <summary>What the preference store met when it opened; none is a store that could not be made.</summary>
+    public static void ReportStore(SqlitePreferenceStore? store)
+    {
+        switch (store?.Status ?? PreferenceStoreStatus.Unavailable)
+        {
+            case PreferenceStoreStatus.Unavailable:
+            case PreferenceStoreStatus.WriteFailed:
+                ReportSaveDataError(store?.LastError ?? "the save file could not be opened");
+                break;
+            case PreferenceStoreStatus.Recovered:
+                ReportSaveDataError("the save file was damaged and kept aside as " + store?.DamagedFilePath);
+                break;
+            case PreferenceStoreStatus.RolledBack:
+                Report(SaveDataState.RolledBack, store?.LastError);
+                break;
+            case PreferenceStoreStatus.ReadOnly:
+                Report(SaveDataState.ReadOnly, store?.LastError);
+                break;
+        }
+    }
+
+    /// <summary>A problem that leaves the save usable; the first one reported stays, as it matters most.</summary>
+    public static void Report(SaveDataState state, string? detail)
+    {
+        if (SaveData != SaveDataState.Ready) return;
+        SaveData = state;
+        SaveDataDetail = detail;
+    }
 }

@@ -1,3 +1,3 @@
 namespace Vardun.Boot;
 
-public enum SaveDataState { Ready, Unavailable }
+public enum SaveDataState { Ready, Unavailable, ReadOnly, RolledBack, Damaged }

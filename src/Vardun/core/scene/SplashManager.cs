@@ -53,6 +53,7 @@ public class SplashManager : MonoBehaviour
         base.Start();
         listRes.Enqueue(WarmAsset);
         listPrefab.Enqueue(WarmPrefab);
+        Vardun.Boot.SaveDataNotice.ShowIfNeeded();
     }
 
     protected override void Update()
@@ -121,6 +122,8 @@ public class SplashManager : MonoBehaviour
 
     public void StartScene()
     {
+        // the player answers what became of their save first
+        if (Vardun.Boot.SaveDataNotice.Open) return;
         gotoScen = true;
         if (async != null) async.AllowSceneActivation = true;
     }
