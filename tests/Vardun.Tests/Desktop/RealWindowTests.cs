@@ -5,8 +5,8 @@ namespace Vardun.Tests.Desktop;
 
 /// <summary>
 /// Plays the window as a player would, with real X events on a display of its own: the start
-/// button, the map's battle button, a card, the field. xdotool's clicks are zero-length, a press
-/// and its release in the same instant.
+/// button, the map's battle button, a card, the field, and a second battle after the first is
+/// ended. xdotool's clicks are zero-length, a press and its release in the same instant.
 /// </summary>
 public class RealWindowTests : IDisposable
 {
@@ -60,19 +60,10 @@ public class RealWindowTests : IDisposable
         return new StreamReader(s).ReadToEnd();
     }
 
-    private bool WaitForLog(string text, double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (Log.Contains(text, StringComparison.Ordinal)) return true;
-            Thread.Sleep(200);
-        }
-        return false;
-    }
+    private bool WaitForLog(string text, double seconds) => WaitFor(() => Log.Contains(text, StringComparison.Ordinal), seconds);
 
     [Fact]
-    public void StartTheMapsBattleACardAndTheFieldPlaceAUnit()
+    public void StartTheMapsBattleACardAndTheFieldPlaceAUnitInTwoBattlesInARow()
     {
         if (!OperatingSystem.IsLinux() || !OnPath("xdotool") || !OnPath("Xvfb"))
         {
@@ -106,5 +97,44 @@ public class RealWindowTests : IDisposable
         Thread.Sleep(500);
         Click(640, 400);
         Assert.True(WaitForLog("placed PLAYER_engineer_a", 10), "no unit was placed:\n" + Log);
+
+        // Space pauses; End, then Continue on the lose screen, lead back to the map. In the second
+        // battle the first card is picked already, so a click on the field places a unit at once.
+        Xdo(display, "key", "--window", window, "space");
+        Thread.Sleep(500);
+        Click(527, 473);
+        Assert.True(WaitForLog("GameUIStateLose", 10), "End did not end the battle:\n" + Log);
+        Thread.Sleep(1000);
+        Click(640, 500);
+        bool again = false;
+        for (int i = 0; i < 40 && !again; i++)
+        {
+            Thread.Sleep(400);
+            Click(1160, 625);
+            again = WaitFor(() => Count("configCity") >= 2, 0.6);
+        }
+        Assert.True(again, "no second battle:\n" + Log);
+        Assert.True(WaitFor(() => Count("StartRun") >= 2, 60), "the second battle never began:\n" + Log);
+        Click(640, 400);
+        Assert.True(WaitFor(() => Count("placed PLAYER_engineer_a") >= 2, 10), "no unit was placed in the second battle:\n" + Log);
+    }
+
+    private int Count(string text)
+    {
+        var log = Log;
+        int n = 0;
+        for (int i = log.IndexOf(text, StringComparison.Ordinal); i >= 0; i = log.IndexOf(text, i + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Thread.Sleep(200);
+        }
+        return condition();
     }
 }
