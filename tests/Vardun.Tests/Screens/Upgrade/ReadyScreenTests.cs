@@ -80,6 +80,19 @@ public class ReadyScreenTests
         Assert.Contains("\"goldAmount\":" + (gold + 3), Stored("UserData:1001"));
     }
 
+    [Fact]
+    public void ACoinThatLandedBeforeTheLabelCaughtUpIsPaidToo()
+    {
+        using var b = Ready();
+        var hud = UICommon.Instance!;
+        b.Host.WaitFor(() => hud.boxAwardGold!.goldNum == 1, 1000);
+        Assert.Equal("0", hud.boxAwardText!.Content);
+        int gold = Player.goldAmount;
+        Press("BoxAwardBtn");
+        Press(b.Ui.alert!.GetComponentInChildren<BoxAwardAlert>()!.GameObject, "Panel/OkBtn");
+        Assert.Equal(gold + 1, Player.goldAmount);
+    }
+
     [Theory]
     [InlineData("ShopBtn", "The shop: coming soon")]
     [InlineData("SignBtn", "The daily reward: coming soon")]
