@@ -146,6 +146,8 @@ public class UICommon : MonoBehaviour
         go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         go.Transform.LocalScale = System.Numerics.Vector3.One;
         int gold = int.TryParse(boxAwardText?.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int g) ? g : 0;
+        // the label catches up with the counter at its next pulse; a coin that landed since is not lost
+        if (boxAwardGold != null) gold = Math.Max(gold, boxAwardGold.goldNum);
         go.GetComponent<BoxAwardAlert>()?.updateContent(gold, null);
         if (boxAwardGold != null) boxAwardGold.clearGold();
         PlayerPrefs.SetString("box_award_time", WarBattleUtil.GetTimeStamp().ToString(CultureInfo.InvariantCulture));

@@ -81,6 +81,19 @@ public class ReadyScreenTests
     }
 
     [Fact]
+    public void ACoinThatLandedBeforeTheLabelCaughtUpIsPaidToo()
+    {
+        using var b = Ready();
+        var hud = UICommon.Instance!;
+        b.Host.WaitFor(() => hud.boxAwardGold!.goldNum == 1, 1000);
+        Assert.Equal("0", hud.boxAwardText!.Content);
+        int gold = Player.goldAmount;
+        Press("BoxAwardBtn");
+        Press(b.Ui.alert!.GetComponentInChildren<BoxAwardAlert>()!.GameObject, "Panel/OkBtn");
+        Assert.Equal(gold + 1, Player.goldAmount);
+    }
+
+    [Fact]
     public void TheShopAndTheDailyRewardOpenFromTheirButtons()
     {
         using var b = Ready();
