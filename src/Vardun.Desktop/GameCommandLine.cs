@@ -49,7 +49,7 @@ public sealed class GameCommandLine
         benchFrames.AddTo(Root);
         Root.Validators.Add(RefuseWhatWouldDoNothing);
         Root.SetAction(result => benchFrames.IsSet(result)
-            ? benchFrames.Run(result)
+            ? benchFrames.Run(result, result.GetValue(simulate.Units))
             : mapBench.IsSet(result)
             ? mapBench.Run(result)
             : campaign.IsSet(result)
@@ -98,6 +98,8 @@ public sealed class GameCommandLine
         var mode = modes.Count == 1 ? modes[0] : null;
         foreach (var o in simulate.BattleOnly.Where(o => Given(r, o) && mode != "--simulate"))
             r.AddError(o.Name + " only goes with --simulate.");
+        if (Given(r, simulate.Units) && !(mode == "--bench-frames" || (mode == "--simulate" && r.GetValue(simulate.SpeedTest))))
+            r.AddError("--units only goes with --simulate --speed-test or --bench-frames.");
         if (Given(r, simulate.Seed) && mode is not ("--simulate" or "--campaign"))
             r.AddError("--seed only goes with --simulate or --campaign.");
         if (mode is "--simulate" or "--campaign")
