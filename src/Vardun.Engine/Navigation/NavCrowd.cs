@@ -177,6 +177,8 @@ internal sealed class NavCrowd
         var moved = p;
         var q = new Query(p, r, ahead, looking, self);
         Span<float> lane = stackalloc float[Lanes * LaneFields];
+        ref float l0 = ref MemoryMarshal.GetReference(lane);
+        ref float shares = ref MemoryMarshal.GetArrayDataReference(entryShare);
         // Index stays inside the cells, and every cell's run inside the entries with room for a
         // whole last four, so the loop reads both without bounds checks: it runs for every agent every frame.
         ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
@@ -192,20 +194,20 @@ internal sealed class NavCrowd
                     for (; pass != 0; pass &= pass - 1)
                     {
                         int k = BitOperations.TrailingZeroCount(pass);
-                        float dist = lane[k];
+                        float dist = Unsafe.Add(ref l0, Dist + k);
                         if ((inWay >> k & 1) != 0)
                         {
                             // Someone in the way: slide past on the side away from them (right when dead ahead).
-                            var slide = lane[Side + k] < -1e-4f ? -right : right;
-                            steer += slide * lane[Slide + k] * entryShare[e + k];
+                            var slide = Unsafe.Add(ref l0, Side + k) < -1e-4f ? -right : right;
+                            steer += slide * Unsafe.Add(ref l0, Slide + k) * Unsafe.Add(ref shares, e + k);
                         }
                         if ((close >> k & 1) == 0) continue;
-                        var d = new Vector2(lane[Dx + k], lane[Dy + k]);
+                        var d = new Vector2(Unsafe.Add(ref l0, Dx + k), Unsafe.Add(ref l0, Dy + k));
                         var dir = dist > 1e-4f ? d / dist : Spread(self, entryItem[e + k]);
-                        steer += dir * lane[Part + k];
-                        if (dist < lane[Reach + k])
+                        steer += dir * Unsafe.Add(ref l0, Part + k);
+                        if (dist < Unsafe.Add(ref l0, Reach + k))
                         {
-                            moved += dir * lane[Push + k];
+                            moved += dir * Unsafe.Add(ref l0, Push + k);
                         }
                     }
                 }
