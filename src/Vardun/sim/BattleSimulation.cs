@@ -174,7 +174,7 @@ public sealed class BattleSimulation : IDisposable
             measure.Stop();
             frames++;
             unitFrames += lastAlive;
-            // the first measured frame is the only one that may still grow buffers for the held count
+            // bytes are counted from the end of the first measured frame on
             if (frames == 1) allocFrom = GC.GetAllocatedBytesForCurrentThread();
             if (frames % 50 == 0)
             {
