@@ -19,23 +19,12 @@ public class BattleBenchmarks
     public void Setup()
     {
         var options = new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true);
-        sim = new BattleSimulation(options);
-        if (!sim.Boot()) throw new InvalidOperationException("the battle did not boot");
-        framesPerSecond = (int)MathF.Round(1f / options.FrameTime);
-        for (int i = 0; i < 50 * 600 && BattleSimulation.AliveUnits < options.PeakTarget; i++) sim.Step();
-        if (BattleSimulation.AliveUnits < options.PeakTarget)
-            Console.WriteLine($"only {BattleSimulation.AliveUnits} units alive; measuring anyway");
-        // let the fight settle and the pools and caches warm up
-        for (int i = 0; i < framesPerSecond * 5; i++) sim.Step();
-        sim.Host.Logs.Clear();
+        framesPerSecond = LoadCaseBench.FramesPerSecond(options);
+        sim = LoadCaseBench.Start(options);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Console.WriteLine($"units alive {BattleSimulation.AliveUnits}, peak {sim.UnitsPeak}");
-        sim.Dispose();
-    }
+    public void Cleanup() => LoadCaseBench.Stop(sim);
 
     [Benchmark]
     public void OneGameSecond()

@@ -19,9 +19,18 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
     private const int MaxBuildUpFrames = 60 * 300;
     private const int WarmUpFrames = 60;
 
+    private int? holdUnits;
+
+    /// <summary>Runs the bench, holding <paramref name="units"/> alive when given.</summary>
+    public int Run(System.CommandLine.ParseResult result, int? units)
+    {
+        holdUnits = units;
+        return Run(result);
+    }
+
     protected override int Measure(int n)
     {
-        using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f });
+        using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f, HoldUnits = holdUnits });
         if (!sim.Boot()) return ExitCodes.Failure;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +38,7 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         if (!IsWindowReady()) return ExitCodes.NoDisplay;
         SetTargetFPS(0);
         var options = sim.Options;
-        for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.PeakTarget; i++) sim.Step();
+        for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.EffectivePeakTarget; i++) sim.Step();
         var times = new double[n];
         int fewest = int.MaxValue;
         using (var models = new RenderResources())

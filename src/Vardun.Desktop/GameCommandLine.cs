@@ -60,7 +60,7 @@ public sealed class GameCommandLine
         benchFrames.AddTo(Root);
         Root.Validators.Add(RefuseWhatWouldDoNothing);
         Root.SetAction(result => benchFrames.IsSet(result)
-            ? benchFrames.Run(result)
+            ? benchFrames.Run(result, result.GetValue(simulate.Units))
             : mapBench.IsSet(result)
             ? mapBench.Run(result)
             : campaign.IsSet(result)
@@ -113,6 +113,8 @@ public sealed class GameCommandLine
             r.AddError(o.Name + " only goes with --simulate.");
         if (Given(r, campaign.Report) && (mode != "--campaign" || string.IsNullOrWhiteSpace(r.GetValue(campaign.Report))))
             r.AddError("--report takes a file path and only goes with --campaign.");
+        if (Given(r, simulate.Units) && !(mode == "--bench-frames" || (mode == "--simulate" && r.GetValue(simulate.SpeedTest))))
+            r.AddError("--units only goes with --simulate --speed-test or --bench-frames.");
         if (Given(r, simulate.Seed) && mode is not ("--simulate" or "--campaign"))
             r.AddError("--seed only goes with --simulate or --campaign.");
         if (mode is "--simulate" or "--campaign")

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vardun.Engine;
 
@@ -25,16 +27,6 @@ internal sealed class NavCrowd
         public int Start, Count;
     }
 
-    // What a query reads about a neighbour, stored by cell so a query walks memory in order.
-    private struct Entry
-    {
-        public Vector2 Pos;
-        public float Radius;
-        /// <summary>How much of a push or slide the mover takes: all of it from a fixed disc.</summary>
-        public float Share;
-        public int Item;
-    }
-
     private struct Disc
     {
         public Vector2 Pos;
@@ -49,7 +41,14 @@ internal sealed class NavCrowd
     private readonly int[] cursor = new int[ColumnMask + 1 << RowBits];
     private Disc[] discs = new Disc[64];
     private int[] slotOf = new int[64];
-    private Entry[] entries = new Entry[64];
+    // What a query reads about a neighbour, stored by cell so a query walks memory in order, one
+    // array per field so four neighbours are tested at once. Share is how much of a push or slide
+    // the mover takes: all of it from a fixed disc. Each array has Lanes - 1 spare places at the
+    // end, so a cell's last four may be read whole.
+    private const int Lanes = 4;
+    private float[] entryX = new float[64 + Lanes], entryY = new float[64 + Lanes];
+    private float[] entryRadius = new float[64 + Lanes], entryShare = new float[64 + Lanes];
+    private int[] entryItem = new int[64 + Lanes];
     private int[] usedCells = new int[64];
     private int usedCount;
     private float cellSize = 4f;
@@ -86,7 +85,11 @@ internal sealed class NavCrowd
             int size = Math.Max(n, discs.Length * 2);
             Array.Resize(ref discs, size);
             Array.Resize(ref slotOf, size);
-            Array.Resize(ref entries, size);
+            Array.Resize(ref entryX, size + Lanes);
+            Array.Resize(ref entryY, size + Lanes);
+            Array.Resize(ref entryRadius, size + Lanes);
+            Array.Resize(ref entryShare, size + Lanes);
+            Array.Resize(ref entryItem, size + Lanes);
             Array.Resize(ref usedCells, size);
         }
         for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
@@ -140,13 +143,11 @@ internal sealed class NavCrowd
             }
             int slot = --cursor[disc.Cell];
             slotOf[i] = slot;
-            entries[slot] = new Entry
-            {
-                Pos = disc.Pos,
-                Radius = disc.Radius,
-                Share = disc.Fixed ? 1f : 0.5f,
-                Item = i,
-            };
+            entryX[slot] = disc.Pos.X;
+            entryY[slot] = disc.Pos.Y;
+            entryRadius[slot] = disc.Radius;
+            entryShare[slot] = disc.Fixed ? 1f : 0.5f;
+            entryItem[slot] = i;
         }
     }
 
@@ -155,7 +156,11 @@ internal sealed class NavCrowd
         // A crowd waiting to be rebuilt reads every position afresh.
         if (dirty || i < 0 || i >= agents.Count) return;
         int slot = slotOf[i];
-        if (slot >= 0) entries[slot].Pos = p;
+        if (slot >= 0)
+        {
+            entryX[slot] = p.X;
+            entryY[slot] = p.Y;
+        }
     }
 
     /// <summary>
@@ -167,49 +172,104 @@ internal sealed class NavCrowd
         float headingLen = heading.Length();
         var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
         bool looking = ahead != Vector2.Zero;
+        var right = new Vector2(ahead.Y, -ahead.X);
         var steer = Vector2.Zero;
         var moved = p;
-        var near = entries;
-        var grid = cells;
+        var q = new Query(p, r, ahead, looking, self);
+        Span<float> lane = stackalloc float[Lanes * LaneFields];
+        ref float l0 = ref MemoryMarshal.GetReference(lane);
+        ref float shares = ref MemoryMarshal.GetArrayDataReference(entryShare);
+        // Index stays inside the cells, and every cell's run inside the entries with room for a
+        // whole last four, so the loop reads both without bounds checks: it runs for every agent every frame.
+        ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
         int cx = CellOf(p.X), cz = CellOf(p.Y);
         for (int x = cx - 1; x <= cx + 1; x++)
             for (int z = cz - 1; z <= cz + 1; z++)
             {
-                var cell = grid[Index(x, z)];
-                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e++)
+                var cell = Unsafe.Add(ref grid, Index(x, z));
+                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e += Lanes)
                 {
-                    ref readonly var other = ref near[e];
-                    int j = other.Item;
-                    if (j == self) continue;
-                    var d = p - other.Pos;
-                    float reach = r + other.Radius;
-                    float look = reach + LookAhead;
-                    float distSq = d.LengthSquared();
-                    // Beyond the look-ahead ring neither the slide nor the push below applies.
-                    if (distSq >= look * look) continue;
-                    float range = reach + Padding;
-                    bool inWay = looking && Vector2.Dot(ahead, -d) > 0f;
-                    if (!inWay && distSq >= range * range) continue;
-                    float dist = MathF.Sqrt(distSq);
-                    if (inWay)
+                    int pass = Test(q, e, end - e, lane, out int inWay, out int close);
+                    // The four are summed one by one in cell order, exactly as one at a time would.
+                    for (; pass != 0; pass &= pass - 1)
                     {
-                        // Someone in the way: slide past on the side away from them (right when dead ahead).
-                        float side = ahead.X * -d.Y - ahead.Y * -d.X;
-                        var right = new Vector2(ahead.Y, -ahead.X);
-                        var slide = side > 1e-4f ? right : side < -1e-4f ? -right : right;
-                        steer += slide * ((look - dist) / look) * other.Share;
-                    }
-                    if (distSq >= range * range) continue;
-                    var dir = dist > 1e-4f ? d / dist : Spread(self, j);
-                    steer += dir * ((range - dist) / range);
-                    if (dist < reach)
-                    {
-                        moved += dir * ((reach - dist) * other.Share);
+                        int k = BitOperations.TrailingZeroCount(pass);
+                        float dist = Unsafe.Add(ref l0, Dist + k);
+                        if ((inWay >> k & 1) != 0)
+                        {
+                            // Someone in the way: slide past on the side away from them (right when dead ahead).
+                            var slide = Unsafe.Add(ref l0, Side + k) < -1e-4f ? -right : right;
+                            steer += slide * Unsafe.Add(ref l0, Slide + k) * Unsafe.Add(ref shares, e + k);
+                        }
+                        if ((close >> k & 1) == 0) continue;
+                        var d = new Vector2(Unsafe.Add(ref l0, Dx + k), Unsafe.Add(ref l0, Dy + k));
+                        var dir = dist > 1e-4f ? d / dist : Spread(self, entryItem[e + k]);
+                        steer += dir * Unsafe.Add(ref l0, Part + k);
+                        if (dist < Unsafe.Add(ref l0, Reach + k))
+                        {
+                            moved += dir * Unsafe.Add(ref l0, Push + k);
+                        }
                     }
                 }
             }
         corrected = moved;
         return steer;
+    }
+
+    // Where each of the four's figures sit in the lane buffer.
+    private const int Dist = 0, Side = Lanes, Slide = 2 * Lanes, Dx = 3 * Lanes, Dy = 4 * Lanes,
+        Part = 5 * Lanes, Reach = 6 * Lanes, Push = 7 * Lanes, LaneFields = 8;
+
+    private readonly struct Query(Vector2 p, float r, Vector2 ahead, bool looking, int self)
+    {
+        public readonly Vector128<float> X = Vector128.Create(p.X), Y = Vector128.Create(p.Y), R = Vector128.Create(r);
+        public readonly Vector128<float> AheadX = Vector128.Create(ahead.X), AheadY = Vector128.Create(ahead.Y);
+        public readonly Vector128<float> Looking = looking ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
+        public readonly Vector128<int> Self = Vector128.Create(self);
+    }
+
+    /// <summary>
+    /// Tests up to four neighbours from slot <paramref name="e"/> (<paramref name="left"/> of the
+    /// cell's run remain) with each figure computed as the one-at-a-time test does, and writes
+    /// the figures the sums need into <paramref name="lane"/>. Gives a bit per neighbour that
+    /// slides or pushes, and which of them are in the way and which are close.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Test(in Query q, int e, int left, Span<float> lane, out int inWay, out int close)
+    {
+        var ox = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
+        var oy = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
+        var orad = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
+        var item = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryItem), (nuint)e);
+        var dx = q.X - ox;
+        var dy = q.Y - oy;
+        var reach = q.R + orad;
+        var look = reach + Vector128.Create(LookAhead);
+        var distSq = dx * dx + dy * dy;
+        var range = reach + Vector128.Create(Padding);
+        var valid = Vector128.LessThan(Vector128.Create(0, 1, 2, 3), Vector128.Create(left)).AsSingle();
+        var mine = Vector128.Equals(item, q.Self).AsSingle();
+        // Beyond the look-ahead ring neither the slide nor the push applies; "not at or beyond"
+        // rather than "within", so the tests read as the one-at-a-time ones do.
+        var seen = Vector128.AndNot(valid, Vector128.GreaterThanOrEqual(distSq, look * look) | mine);
+        var way = q.Looking & Vector128.GreaterThan(q.AheadX * -dx + q.AheadY * -dy, Vector128<float>.Zero);
+        var near = Vector128.OnesComplement(Vector128.GreaterThanOrEqual(distSq, range * range));
+        int pass = (int)(seen & (way | near)).ExtractMostSignificantBits();
+        inWay = (int)way.ExtractMostSignificantBits();
+        close = (int)near.ExtractMostSignificantBits();
+        if (pass == 0) return 0;
+        var dist = Vector128.Sqrt(distSq);
+        ref var at = ref MemoryMarshal.GetReference(lane);
+        dist.StoreUnsafe(ref at, Dist);
+        (q.AheadX * -dy - q.AheadY * -dx).StoreUnsafe(ref at, Side);
+        ((look - dist) / look).StoreUnsafe(ref at, Slide);
+        dx.StoreUnsafe(ref at, Dx);
+        dy.StoreUnsafe(ref at, Dy);
+        ((range - dist) / range).StoreUnsafe(ref at, Part);
+        reach.StoreUnsafe(ref at, Reach);
+        var share = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryShare), (nuint)e);
+        ((reach - dist) * share).StoreUnsafe(ref at, Push);
+        return pass;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -39,6 +39,9 @@ public static class Physics
     /// <summary>Edge of a broad-phase grid cell on the ground plane; about twice the common sensor radius works best.</summary>
     public static float BroadphaseCellSize { get => W.CellSize; set => W.CellSize = value; }
 
+    /// <summary>Pairs of colliders overlapping as of the last physics step (trigger pairs and contacts); walks every candidate pair.</summary>
+    public static int OverlappingPairCount => W.ContactPairCount;
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !W.LayersMeet(layer1, layer2);
 

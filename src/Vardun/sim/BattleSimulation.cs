@@ -26,6 +26,8 @@ public sealed class BattleSimulation : IDisposable
     private readonly List<string> statePath = new();
     private int kills;
     private int unitsPeak;
+    // counted once per step: a walk over every unit is not free at 600 of them
+    private int lastAlive;
 
     public BattleSimulation(SimulationOptions options, HeadlessHost? host = null)
     {
@@ -114,9 +116,12 @@ public sealed class BattleSimulation : IDisposable
             pop.auto = true;
             if (Options.SpeedTest) pop.autoMaxUnits = Options.SpeedTestPlayerCap;
         }
+        if (Options.SpeedTest && Options.HoldUnits is int hold && pop != null && pop.auto)
+            pop.autoMaxUnits = HoldCap(hold, lastAlive);
         if (Options.SpeedTest) loadCase.Keep(pop);
         Host.RunFrames(1);
         int alive = AliveUnits;
+        lastAlive = alive;
         if (alive > unitsPeak) unitsPeak = alive;
         var state = UiState;
         if (state != null && (statePath.Count == 0 || statePath[^1] != state)) statePath.Add(state);
@@ -146,17 +151,54 @@ public sealed class BattleSimulation : IDisposable
         return Result(won, gold, seconds, sim);
     }
 
+    // The player's cap that tops the units alive up to the held count; 0 would mean no cap.
+    private static int HoldCap(int hold, int alive)
+    {
+        var units = GameUnitManager.Instance;
+        if (units == null) return 1;
+        return Math.Max(1, units.playerList.Count + hold - alive);
+    }
+
     private SimulationResult RunLoadCase(Stopwatch wall)
     {
         float start = Time.GameTime;
-        while (AliveUnits < Options.PeakTarget && Time.GameTime - start < Options.PeakWaitSeconds) Step();
+        int target = Options.EffectivePeakTarget;
+        while (lastAlive < target && Time.GameTime - start < Options.PeakWaitSeconds) Step();
         float measureFrom = Time.GameTime;
+        bool scale = Options.HoldUnits != null;
+        long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;
+        long allocFrom = GC.GetAllocatedBytesForCurrentThread();
         var measure = Stopwatch.StartNew();
-        while (Time.GameTime - measureFrom < Options.MeasureSeconds) Step();
+        while (Time.GameTime - measureFrom < Options.MeasureSeconds)
+        {
+            Step();
+            if (!scale) continue;
+            // the samples are taken off the clock: counting pairs walks them all
+            measure.Stop();
+            frames++;
+            unitFrames += lastAlive;
+            // bytes are counted from the end of the first measured frame on
+            if (frames == 1) allocFrom = GC.GetAllocatedBytesForCurrentThread();
+            if (frames % 50 == 0)
+            {
+                pairs += Physics.OverlappingPairCount;
+                pairSamples++;
+            }
+            measure.Start();
+        }
         measure.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocFrom;
         double sim = Time.GameTime - measureFrom;
         int gold = UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
-        return Result(loadCase.EnemyGateLost > loadCase.PlayerGateLost, gold, measure.Elapsed.TotalSeconds, sim);
+        var result = Result(loadCase.EnemyGateLost > loadCase.PlayerGateLost, gold, measure.Elapsed.TotalSeconds, sim);
+        if (!scale || frames == 0) return result;
+        double usPerFrame = measure.Elapsed.TotalMicroseconds / frames;
+        double meanUnits = (double)unitFrames / frames;
+        return result with
+        {
+            Scale = new ScaleFigures(usPerFrame, meanUnits > 0 ? usPerFrame / meanUnits : 0, meanUnits,
+                pairSamples > 0 ? pairs / pairSamples : 0, frames > 1 ? (double)allocated / (frames - 1) : 0),
+        };
     }
 
     /// <summary>The gold a finished battle reports: the win screen's reward, or what the player held on losing.</summary>

@@ -15,6 +15,12 @@ public sealed record SimulationOptions(int Level = 1, int Seed = 1, string? City
     public float PeakWaitSeconds { get; init; } = 300f;
     /// <summary>Auto recruiting holds back at this many player units in the load case.</summary>
     public int SpeedTestPlayerCap { get; init; } = 140;
+    /// <summary>
+    /// The scale load case: recruiting keeps this many units alive in all (the enemy's count
+    /// included), and measuring starts once they are. None keeps the player cap above.
+    /// </summary>
+    public int? HoldUnits { get; init; }
+    public int EffectivePeakTarget => HoldUnits ?? PeakTarget;
     /// <summary>No player units at all: the enemy walks to the player's gate unopposed.</summary>
     public bool NoPlayerUnits { get; init; }
 }

@@ -35,6 +35,38 @@ public class CrowdTests
         Assert.True(maxFromCenter < 10f, $"farthest {maxFromCenter}");
     }
 
+    // The crowd's sums give exactly these paths: a change to how neighbours are read (their
+    // order, or several at a time) that moved any agent by one bit changes the digest. Dense on
+    // purpose: overlaps, agents on the very same spot, agents in the way, stopped discs.
+    [Fact]
+    public void ADenseCrowdWalksExactlyTheKnownPaths()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        var rng = new Random(11);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 160; i++)
+        {
+            var at = i % 7 == 0 ? new Vector3(10, 0, 20) : new Vector3(4 + rng.NextSingle() * 12, 0, 10 + rng.NextSingle() * 20);
+            var a = Agent(at, "a" + i, stoppingDistance: 0.3f);
+            a.Radius = 0.2f + (i % 4) * 0.1f;
+            if (i % 9 == 0) a.IsStopped = true;
+            else a.SetDestination(new Vector3(10, 0, i % 2 == 0 ? 5 : 40));
+            agents.Add(a);
+        }
+
+        host.RunFrames(300);
+
+        ulong digest = 14695981039346656037ul;
+        foreach (var a in agents)
+        {
+            var p = a.Transform.Position;
+            foreach (float f in new[] { p.X, p.Y, p.Z })
+                digest = (digest ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211ul;
+        }
+        Assert.Equal(11561082262854614763ul, digest);
+    }
+
     [Fact]
     public void AgentsOnTheSameSpotPartDeterministically()
     {

@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--simulate", "--level", "10000")]
     [InlineData("--simulate", "--level", "2147483646")]
     [InlineData("--colour", "red")]
+    [InlineData("--simulate", "--speed-test", "--units", "24")]
+    [InlineData("--simulate", "--speed-test", "--units", "601")]
     public void BadFlagsAreRefused(params string[] args)
     {
         Assert.NotEmpty(new GameCommandLine().Root.Parse(args).Errors);
@@ -51,6 +53,8 @@ public class CommandLineTests
     [InlineData("--level only goes with --simulate.", "--campaign", "2", "--level", "3")]
     [InlineData("--city only goes with --simulate.", "--city", "Paris")]
     [InlineData("--seed only goes with --simulate or --campaign.", "--seed", "2")]
+    [InlineData("--units only goes with --simulate --speed-test or --bench-frames.", "--simulate", "--units", "100")]
+    [InlineData("--units only goes with --simulate --speed-test or --bench-frames.", "--units", "100")]
     [InlineData("--simulate and --campaign cannot be used together.", "--simulate", "--campaign", "2")]
     [InlineData("--frames does nothing with --simulate.", "--simulate", "--frames", "5")]
     [InlineData("--screenshot does nothing with --campaign.", "--campaign", "1", "--screenshot", "a.png")]
@@ -72,6 +76,8 @@ public class CommandLineTests
     [InlineData("--simulate", "--level", "9999")]
     [InlineData("--simulate", "--level", "4", "--seed", "2", "--city", "1", "--speed-test", "--data-dir", "d")]
     [InlineData("--frames", "3", "--screenshot", "a.png", "--scene", "GameScene", "--autoplay")]
+    [InlineData("--simulate", "--speed-test", "--units", "600")]
+    [InlineData("--bench-frames", "10", "--units", "25")]
     public void FlagsThatBelongTogetherAreAccepted(params string[] args)
     {
         Assert.Empty(new GameCommandLine().Root.Parse(args).Errors);

@@ -53,14 +53,16 @@ internal sealed class ObjectPools
     private readonly List<(PooledInstance instance, int life)> delayed = new();
     private PoolDriver? driver;
     private int pruneAt = 64;
-    // made once: a lambda over this world's table would otherwise be made at every spawn
-    private Action<PooledInstance>? forget;
+    private readonly Action<PooledInstance> forget;
+
+    // made once: a lambda at the call would allocate its closure at every hand-out
+    public ObjectPools() => forget = i => instances.Remove(i.GameObject);
 
     public GameObject? Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (prefab == null) { Log.Error("ObjectPool.Spawn: no template"); return null; }
         var pool = PoolOf(prefab);
-        var instance = pool.TakeFree(forget ??= i => instances.Remove(i.GameObject));
+        var instance = pool.TakeFree(forget);
         if (instance == null)
         {
             var go = prefab.Instantiate(position, rotation, parent);

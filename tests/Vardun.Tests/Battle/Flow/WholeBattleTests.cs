@@ -26,6 +26,19 @@ public class WholeBattleTests
     }
 
     [Fact]
+    public void TheScaleLoadCaseHoldsItsUnitsAndReportsPerFrameFigures()
+    {
+        using var b = BattleRig.Shipped(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { HoldUnits = 60, MeasureSeconds = 10 }, boot: false);
+        var result = b.Sim.Run();
+
+        var scale = Assert.IsType<ScaleFigures>(result.Scale);
+        // recruiting tops up to the held count; the enemy's waves may push it a little past
+        Assert.InRange(scale.MeanUnits, 50, 90);
+        Assert.True(scale.LivePairs > 0 && scale.UsPerFrame > 0, result.ToLine());
+        Assert.Matches(@" us_per_frame=[\d.]+ us_per_unit=[\d.]+ live_pairs=\d+ units_mean=\d+ bytes_per_frame=\d+$", result.ToLine());
+    }
+
+    [Fact]
     public void WithoutPlayerUnitsTheGateFallsAndTheScreenGoesThroughLoseToEnd()
     {
         using var b = BattleRig.Shipped(new SimulationOptions(Level: 1, Seed: 3) { MaxSeconds = 900, NoPlayerUnits = true }, boot: false);
