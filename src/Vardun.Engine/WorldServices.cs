@@ -42,7 +42,21 @@ public sealed partial class World
     }
 
     /// <summary>The world's one registered <typeparamref name="T"/>, as a slot the type's Instance reads and writes.</summary>
-    public ref T? Instance<T>() where T : class => ref Service<Registration<T>>().Value;
+    public ref T? Instance<T>() where T : class
+    {
+        // the slot read last, which on a program's one world is always the one asked for
+        var last = LastSlot<T>.Value;
+        if (last != null && ReferenceEquals(last.Owner, this)) return ref last.Value;
+        return ref FindSlot<T>().Value;
+    }
+
+    private Registration<T> FindSlot<T>() where T : class
+    {
+        var slot = Service<Registration<T>>();
+        slot.Owner = this;
+        LastSlot<T>.Value = slot;
+        return slot;
+    }
 
     private T Add<T>(int i, T service) where T : class
     {
@@ -66,5 +80,11 @@ public sealed partial class World
         Array.Clear(services);
     }
 
-    private sealed class Registration<T> where T : class { public T? Value; }
+    private sealed class Registration<T> where T : class
+    {
+        public World? Owner;
+        public T? Value;
+    }
+
+    private static class LastSlot<T> where T : class { public static Registration<T>? Value; }
 }
