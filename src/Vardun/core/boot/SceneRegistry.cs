@@ -18,8 +18,8 @@ public static class SceneRegistry
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
         SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
-        SceneManager.Register(Constants.SCENE_MAP, CityMapScene.Build);
-        SceneManager.Register(ShopManager.ShopScene, ShopManager.BuildScene);
+        SceneManager.Register(Constants.SCENE_MAP, () => { CityMapScene.Build(); Tovik.Ad.AdManager.Ensure(); });
+        SceneManager.Register(ShopManager.ShopScene, () => { ShopManager.BuildScene(); Tovik.Ad.AdManager.Ensure(); });
         // Headless runs load the same sprites as the window; only the pixels wait for a window.
         GameSprites.RegisterAll();
     }
@@ -34,6 +34,7 @@ public static class SceneRegistry
         managers.AddComponent<BundleDataUnitsManager>();
         managers.AddComponent<GameDispatcher>();
         managers.AddComponent<Tovik.Music.MusicMgr>();
+        Tovik.Ad.AdManager.Ensure();
         // The splash warms up a unit and the recruitment bar; they must be there to be found.
         BattleTemplates.RegisterAll();
         UnitsPopTemplate.Register();
@@ -49,6 +50,7 @@ public static class SceneRegistry
         new GameObject("Boot").AddComponent<TovikInitBehaviour>();
         if (LoxodonBundleManager.Instance == null) return;
         BattleTemplates.RegisterAll();
+        Tovik.Ad.AdManager.Ensure();
         GameSceneBuilder.Build();
         BattleScreenBuilder.Build();
         BattleCameraBuilder.Build();
