@@ -17,6 +17,7 @@ namespace Vardun.Platform.Ads;
 public class AdStage : MonoBehaviour
 {
     public const int SortingOrder = 100;
+    private const float BarWidth = 1400f;
     private static readonly string[] Lines =
     {
         "Hold the gate.", "Six kinds of soldier answer your call.", "Raise your walls, strengthen your gate.",
@@ -106,7 +107,7 @@ public class AdStage : MonoBehaviour
     {
         float t = length - remaining;
         if (countdownText != null) countdownText.Content = "Ad · " + Math.Ceiling(remaining).ToString(CultureInfo.InvariantCulture);
-        if (progress != null) progress.FillAmount = Math.Clamp(t / length, 0f, 1f);
+        if (progress != null) RectTransform.Of(progress.GameObject).SizeDelta = new Vector2(BarWidth * Math.Clamp(t / length, 0f, 1f), 14f);
         if (lineText != null) lineText.Content = Lines[(int)(t / 1.6f) % Lines.Length];
         // the "video": a slow dusk over the field
         if (video != null)
@@ -126,9 +127,7 @@ public class AdStage : MonoBehaviour
         lineText = Label(video.GameObject, "Line", Lines[0], 56, TextAnchor.MiddleCenter, Cream, Centre, new Vector2(1300f, 90f), new Vector2(0f, -60f));
         Image(video.GameObject, "Gate", "UI/Icon_Shield", Color.White, Centre, new Vector2(120f, 120f), new Vector2(0f, -200f)).RaycastTarget = false;
         var bar = Image(video.GameObject, "Bar", null, Color.FromRgba32(40, 36, 32), Bottom, new Vector2(1400f, 14f), Vector2.Zero);
-        progress = Image(bar.GameObject, "Fill", null, GoldText, Centre, new Vector2(1400f, 14f), Vector2.Zero);
-        progress.Type = ImageType.Filled;
-        progress.FillAmount = 0f;
+        progress = Image(bar.GameObject, "Fill", null, GoldText, new Vector2(0f, 0.5f), new Vector2(0f, 14f), Vector2.Zero);
         countdownText = Label(canvas, "Countdown", "", 40, TextAnchor.MiddleLeft, Cream, TopLeft, new Vector2(400f, 60f), new Vector2(40f, -30f));
         noteText = Label(canvas, "Note", "", 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Bottom, new Vector2(1200f, 60f), new Vector2(0f, 60f));
         closeBtn = Button(canvas, "CloseBtn", "UI/Button_Red", "UI/Icon_Close", null, "Esc", TopRight, new Vector2(90f, 90f), new Vector2(-40f, -30f), Close);
