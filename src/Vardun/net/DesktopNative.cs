@@ -19,6 +19,9 @@ public class DesktopNative(IUrlLauncher? launcher = null, string? dataDir = null
     public const string StorePageUrl = "https://vardun.example.com/";
     public const string RatePageUrl = "https://vardun.example.com/rate";
 
+    // one JSON object per line, so no byte-order mark before the first
+    private static readonly UTF8Encoding NoMark = new(false);
+
     public IUrlLauncher? Launcher => launcher;
 
     /// <summary>The analytics file, or none when there is no data directory.</summary>
@@ -119,7 +122,7 @@ public class DesktopNative(IUrlLauncher? launcher = null, string? dataDir = null
     {
         var path = AnalyticsPath;
         if (path == null) return;
-        try { File.AppendAllText(path, EventLine(msg, WarBattleUtil.GetTimeStamp()) + "\n", Encoding.UTF8); }
+        try { File.AppendAllText(path, EventLine(msg, WarBattleUtil.GetTimeStamp()) + "\n", NoMark); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("analytics event not written: " + e.Message);

@@ -85,6 +85,7 @@ public class DesktopNativeTests
             Vardun.Util.WallClock.Set(() => new DateTime(2026, 3, 9, 12, 0, 0, DateTimeKind.Local));
             NativeManager.Instance.sendEvent("start", "12");
             NativeManager.Instance.GotoNative(Msg("event", ("content", "a \"b\"\n\\c"), ("ünï", "ok")));
+            Assert.Equal((byte)'{', File.ReadAllBytes(native.AnalyticsPath!)[0]);
             var lines = File.ReadAllLines(native.AnalyticsPath!);
             long t = global::Core.Utilities.TovikUtil.GetTimeStamp();
             Assert.Equal([
