@@ -14,7 +14,7 @@ public static class AdButtons
     /// <summary>The lose screen's offer: a video for consolation gold, under its panel.</summary>
     public static void OnLose(GameUIStateLose lose, GameObject panel)
     {
-        var button = Button(panel, "AdBtn", "UI/Button_Yellow", "Public/status_icon_coin", "Watch a video: +100 gold", null,
+        var button = Button(panel, "AdBtn", "UI/Button_Yellow", "Public/status_icon_coin", "Video: +100 gold", null,
             Bottom, new Vector2(520f, 100f), new Vector2(0f, -130f), null);
         lose.AdBtn = button;
         var ad = button.GameObject.AddComponent<AdBtn>();
