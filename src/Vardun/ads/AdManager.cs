@@ -221,10 +221,12 @@ public class AdManager : PersistentSingleton<AdManager>
 
     public void handleFailed()
     {
+        // the tip answers a player who asked; a failed preload nobody waits for stays quiet
+        var call = callFinish;
+        if (call == null) return;
         if (UIManager.Instance != null) UIManager.Instance.ShowTip(FailedTip, null);
         // the callback stays set: a later result still reaches the same caller
-        var call = callFinish;
-        if (call != null) Call(call, ErrorResult);
+        Call(call, ErrorResult);
     }
 
     private void FinishWith(string result)

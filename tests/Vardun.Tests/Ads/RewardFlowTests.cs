@@ -58,6 +58,28 @@ public class RewardFlowTests
     }
 
     [Fact]
+    public void WithNoAdToBeHadTheDoubleCollectShowsTheTipAndPaysThePlainReward()
+    {
+        using var b = Battle();
+        HouseAdNetwork.Instance.settings = AdSettings.Off();
+        PlacementAdNetwork.Instance.settings = AdSettings.Off();
+        var player = UserDataManager.Instance!.GetPlayer();
+        int before = player.goldAmount;
+        var win = Win(b, 150);
+        win.AdMenuBtn!.Press();
+        b.Host.RunSeconds(0.5f);
+        Assert.False(AdStage.Showing);
+        var lines = b.Host.Logs.Entries.Select(e => e.Message).ToList();
+        int failed = lines.IndexOf("The ad did not finish due to an error.");
+        Assert.True(failed >= 0, "the second network never failed");
+        Assert.Equal(["TipAlert", "AdFinish error"], lines.Skip(failed + 1).Take(2));
+        // the failed preload that nobody waited for shows no tip
+        Assert.Equal(1, lines.Count(l => l == "TipAlert"));
+        Assert.Equal(before + 150, player.goldAmount);
+        Assert.NotEqual(GameUIStateBase.WIN, b.Ui.getUiState());
+    }
+
+    [Fact]
     public void AtMostFourInterstitialsADayFollowAWin()
     {
         using var b = Battle();
