@@ -31,6 +31,7 @@ public class AdManager : PersistentSingleton<AdManager>
     public static AdManager Ensure()
     {
         if (Instance != null) return Instance;
+        AdStage.Ensure();
         var go = new GameObject("AdManager");
         var ads = go.AddComponent<AdManager>();
         var qel = go.AddComponent<QelAdsUtil>();

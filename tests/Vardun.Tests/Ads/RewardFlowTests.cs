@@ -80,6 +80,18 @@ public class RewardFlowTests
     }
 
     [Fact]
+    public void EscapeClosesTheVideoAndNothingBelowIt()
+    {
+        using var b = Battle();
+        var win = Win(b, 150);
+        win.AdMenuBtn!.Press();
+        b.Host.WaitFor(() => AdStage.Showing);
+        Vardun.Tests.Screens.Keys.Press(b.Host, KeyCode.Escape);
+        Assert.False(AdStage.Showing);
+        Assert.Equal(GameUIStateBase.WIN, b.Ui.getUiState());
+    }
+
+    [Fact]
     public void AtMostFourInterstitialsADayFollowAWin()
     {
         using var b = Battle();

@@ -34,8 +34,13 @@ public class AdStage : MonoBehaviour
     private Action<bool>? ended;
     private float length, remaining;
 
-    /// <summary>True while a video covers the screen; screens below take no keys then.</summary>
+    private int closedFrame = -1;
+
+    /// <summary>True while a video covers the screen.</summary>
     public static bool Showing => Instance is { } s && s.ended != null;
+
+    /// <summary>True while a video covers the screen and in the frame it closed: screens below take no keys then.</summary>
+    public static bool TakesKeys => Instance is { } s && (s.ended != null || s.closedFrame == Time.FrameCount);
 
     public float Remaining => remaining;
 
@@ -98,6 +103,7 @@ public class AdStage : MonoBehaviour
         var done = ended;
         if (done == null) return;
         ended = null;
+        closedFrame = Time.FrameCount;
         canvas!.SetActive(false);
         try { done(watched); }
         catch (Exception e) { Log.Error("ad end failed: " + e.Message); }
