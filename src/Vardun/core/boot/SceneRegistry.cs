@@ -17,7 +17,7 @@ public static class SceneRegistry
     {
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
-        SceneManager.Register(CampaignScenes.LevelScene, CampaignScenes.BuildLevel);
+        SceneManager.Register(CampaignScenes.LevelScene, () => { CampaignScenes.BuildLevel(); Tovik.Ad.AdManager.Ensure(); });
         SceneManager.Register(Constants.SCENE_MAP, () => { CityMapScene.Build(); Tovik.Ad.AdManager.Ensure(); });
         SceneManager.Register(Tovik.Ad.AdPreview.SceneName, Tovik.Ad.AdPreview.Build);
         SceneManager.Register(ShopManager.ShopScene, () => { ShopManager.BuildScene(); Tovik.Ad.AdManager.Ensure(); });

@@ -52,11 +52,7 @@ public class AdStage : MonoBehaviour
         return go.AddComponent<AdStage>();
     }
 
-    protected override void Awake()
-    {
-        Instance ??= this;
-        Build();
-    }
+    protected override void Awake() => Instance ??= this;
 
     protected override void OnDestroy()
     {
@@ -73,6 +69,8 @@ public class AdStage : MonoBehaviour
     public bool Play(string title, float seconds, bool rewarded, Action<bool> done)
     {
         if (ended != null) return false;
+        // built on first use, so that the asset loader is there for its pictures
+        if (canvas == null) Build();
         ended = done;
         length = Math.Max(seconds, 0.1f);
         remaining = length;
