@@ -321,7 +321,7 @@ def build():
 
     ads = [
         {"id": "shop_free", "limit": 5, "time": 0, "award": text(award(DIAMOND, 5)), "name": "Free diamonds"},
-        {"id": "lose_gold", "limit": 3, "time": 0, "award": text(award(GOLD, expr="v + 100")), "name": "Consolation gold"},
+        {"id": "lose_gold", "limit": 3, "time": 0, "award": text(award(GOLD, 100)), "name": "Consolation gold"},
         {"id": "win_double", "limit": 0, "time": 0, "award": text(award(GOLD, expr="v")), "name": "Double gold"},
         {"id": "box_award", "limit": 10, "time": 0, "award": text(award(GOLD, expr="v * 2")), "name": "Supply box"},
     ]

@@ -22,6 +22,8 @@ public static class GameApp
 
         EngineServices.Open(options.DataDir);
         ReportPreferences();
+        // a run of a set number of frames is a script: it opens no browser
+        NativeManager.Instance.native = new Vardun.Net.DesktopNative(options.Frames == null ? new Vardun.Net.SystemLauncher() : null);
         Log.Info("Vardun starting");
         try
         {

@@ -30,12 +30,38 @@ public class NativeMsg
     public string toJson()
     {
         var sb = new StringBuilder();
-        sb.Append("{\"type\":\"").Append(type).Append("\",\"content\":{");
+        sb.Append("{\"type\":");
+        Quote(sb, type);
+        sb.Append(",\"content\":{");
         for (int i = 0; i < content.Count; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append('"').Append(content[i].Key).Append("\":\"").Append(content[i].Value).Append('"');
+            Quote(sb, content[i].Key);
+            sb.Append(':');
+            Quote(sb, content[i].Value);
         }
         return sb.Append("}}").ToString();
+    }
+
+    // Quotes, backslashes and control characters are escaped; any other text is written as it is.
+    private static void Quote(StringBuilder sb, string text)
+    {
+        sb.Append('"');
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
     }
 }

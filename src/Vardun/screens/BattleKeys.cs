@@ -26,7 +26,8 @@ public class BattleKeys : MonoBehaviour
 
     protected override void Update()
     {
-        if (ui == null) return;
+        // a video over the screen takes the keys
+        if (ui == null || Vardun.Platform.Ads.AdStage.TakesKeys) return;
         hintTime -= Time.UnscaledDeltaTime;
         // The skill buttons appear with the running screen; once all have their hint, stop looking.
         if (!hintsDone && hintTime <= 0f && ui.getUiState() == GameUIStateBase.RUN)

@@ -250,8 +250,7 @@ public static class BattleScreenBuilder
         lose.StateTxt = Label(panel, "StateTxt", GameUIStateLose.GateFallen, 40, TextAnchor.MiddleCenter, Cream, Top, new Vector2(680f, 60f), new Vector2(0f, -90f));
         lose.GoldTipTxt = Label(panel, "GoldTipTxt", LocalizationKeys.LoseTip, 32, TextAnchor.MiddleCenter, Color.FromRgba32(215, 195, 160), Centre, new Vector2(680f, 90f), new Vector2(0f, 10f));
         lose.MenuBtn = Button(panel, "MenuBtn", "UI/Button_Green", "UI/Icon_Back", "Continue", "Space", Bottom, new Vector2(340f, 110f), new Vector2(0f, 50f), null);
-        // the ad button belongs to the ad screens; it stays hidden until they exist
-        lose.AdBtn = Node("AdBtn", panel, false).AddComponent<Button>();
+        AdButtons.OnLose(lose, panel);
         lose.Show = Image(panel, "Show", "UI/Icon_Shield", Color.FromRgba32(150, 150, 150), Top, new Vector2(70f, 70f), new Vector2(-290f, -86f)).GameObject;
         lose.Show.SetActive(false);
     }

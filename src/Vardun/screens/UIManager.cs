@@ -69,6 +69,7 @@ public class UIManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        if (Tovik.Ad.AdManager.Instance != null) Tovik.Ad.AdManager.Instance.clearHandle();
         ObjectPool.DespawnAll();
         foreach (var pop in btnPopMap.Values)
             if (pop != null) Destroy(pop);

@@ -145,13 +145,15 @@ public class PopUpEntryTests
     {
         using var b = Vardun.Tests.Battle.BattleRig.Shipped(new Vardun.Sim.SimulationOptions(Level: 1, Seed: 1));
         b.Host.RunFrames(2);
+        Assert.NotNull(AdManager.Instance);
+        // without an ad manager, the video sign-in is offered only when a video can be shown
+        EngineObject.DestroyImmediate(AdManager.Instance!);
         ShopPop.Open();
         SignPop.Open();
         b.Host.RunFrames(3);
         Assert.NotNull(ShopPop.Instance);
         Assert.NotNull(SignPop.instcace);
         Assert.Equal(new[] { ShopPop.PopName, SignPop.PopName }, b.Ui.btnPopMap.Keys.Where(k => k.EndsWith("Pop")).OrderBy(k => k).ToArray());
-        // no ad manager: the video sign-in is offered only when a video can be shown
         Assert.False(SignPop.instcace!.signAdBtn!.Interactable);
     }
 }

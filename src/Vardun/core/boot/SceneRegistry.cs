@@ -18,8 +18,9 @@ public static class SceneRegistry
         SceneManager.Register(Constants.SCENE_SPLASH, BuildSplash);
         SceneManager.Register(Constants.SCENE_GAME, BuildGame);
         SceneManager.Register(CampaignScenes.LevelScene, BuildLevel);
-        SceneManager.Register(Constants.SCENE_MAP, CityMapScene.Build);
-        SceneManager.Register(ShopManager.ShopScene, ShopManager.BuildScene);
+        SceneManager.Register(Constants.SCENE_MAP, () => { CityMapScene.Build(); Tovik.Ad.AdManager.Ensure(); });
+        SceneManager.Register(Tovik.Ad.AdPreview.SceneName, Tovik.Ad.AdPreview.Build);
+        SceneManager.Register(ShopManager.ShopScene, () => { ShopManager.BuildScene(); Tovik.Ad.AdManager.Ensure(); });
         // Headless runs load the same sprites as the window; only the pixels wait for a window.
         GameSprites.RegisterAll();
     }
@@ -34,6 +35,7 @@ public static class SceneRegistry
         managers.AddComponent<BundleDataUnitsManager>();
         managers.AddComponent<GameDispatcher>();
         managers.AddComponent<Tovik.Music.MusicMgr>();
+        Tovik.Ad.AdManager.Ensure();
         // The splash warms up a unit and the recruitment bar; they must be there to be found.
         BattleTemplates.RegisterAll();
         UnitsPopTemplate.Register();
@@ -46,6 +48,7 @@ public static class SceneRegistry
         new GameObject("Boot").AddComponent<TovikInitBehaviour>().sceneToOpen = CampaignScenes.LevelScene;
         if (LoxodonBundleManager.Instance == null) return;
         CampaignScenes.BuildLevel();
+        Tovik.Ad.AdManager.Ensure();
     }
 
     /// <summary>
@@ -57,6 +60,7 @@ public static class SceneRegistry
         new GameObject("Boot").AddComponent<TovikInitBehaviour>();
         if (LoxodonBundleManager.Instance == null) return;
         BattleTemplates.RegisterAll();
+        Tovik.Ad.AdManager.Ensure();
         GameSceneBuilder.Build();
         BattleScreenBuilder.Build();
         BattleCameraBuilder.Build();
