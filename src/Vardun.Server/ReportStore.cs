@@ -18,7 +18,8 @@ public sealed class ReportStore : IAsyncDisposable
     private readonly SqliteCommand insert;
     private readonly Channel<(Report Report, TaskCompletionSource Done)> queue =
         Channel.CreateUnbounded<(Report, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task writing;
+    private readonly Task writing, checkpointing;
+    private readonly CancellationTokenSource closing = new();
 
     public string Path { get; }
 
@@ -34,6 +35,7 @@ public sealed class ReportStore : IAsyncDisposable
             PRAGMA journal_mode=WAL;
             PRAGMA synchronous=FULL;
             PRAGMA busy_timeout=5000;
+            PRAGMA wal_autocheckpoint=0;
             CREATE TABLE IF NOT EXISTS reports(
                 id      INTEGER PRIMARY KEY,
                 kind    TEXT    NOT NULL CHECK (kind IN ('login', 'ad')),
@@ -51,6 +53,26 @@ public sealed class ReportStore : IAsyncDisposable
         foreach (var name in new[] { "$kind", "$device", "$app", "$pkg", "$level", "$type", "$at", "$day" }) insert.Parameters.Add(new SqliteParameter { ParameterName = name });
         insert.Prepare();
         writing = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
+        checkpointing = Task.Run(CheckpointLoop);
+    }
+
+    // Copying the log back into the database syncs the database file; done on the committing
+    // connection it held up every report behind it, so it runs here, beside the writer.
+    private async Task CheckpointLoop()
+    {
+        using var c = new SqliteConnection(connectionString);
+        c.Open();
+        Execute(c, "PRAGMA busy_timeout=5000");
+        using var tick = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        try
+        {
+            while (await tick.WaitForNextTickAsync(closing.Token).ConfigureAwait(false))
+            {
+                try { Execute(c, "PRAGMA wal_checkpoint(PASSIVE)"); }
+                catch (SqliteException) { } // busy now; the next tick tries again
+            }
+        }
+        catch (OperationCanceledException) { }
     }
 
     /// <summary>Completes once the report is committed; faults when it could not be stored.</summary>
@@ -137,6 +159,11 @@ public sealed class ReportStore : IAsyncDisposable
     {
         queue.Writer.TryComplete();
         await writing.ConfigureAwait(false);
+        await closing.CancelAsync().ConfigureAwait(false);
+        await checkpointing.ConfigureAwait(false);
+        closing.Dispose();
+        try { Execute(writer, "PRAGMA wal_checkpoint(TRUNCATE)"); }
+        catch (SqliteException) { } // the log stays and is replayed on the next open
         insert.Dispose();
         await writer.DisposeAsync().ConfigureAwait(false);
     }
