@@ -37,11 +37,13 @@ public static class LoadRun
             var path = (i & 1) == 0
                 ? "morvel-web/api/v1/public/ad/sync?imei=" + device + "&appid=1002&type=1"
                 : "morvel-web/api/public/user/login?imei=" + device + "&appid=1004&pkg=com.tovik.vardun&level=" + (i % 1000 + 1).ToString(CultureInfo.InvariantCulture);
+            if (o.Baseline) path = "no-such-path?imei=" + device;
+            var expected = o.Baseline ? HttpStatusCode.NotFound : HttpStatusCode.OK;
             try
             {
                 using var answer = await client.GetAsync(path).ConfigureAwait(false);
                 latencies[i] = (clock.ElapsedTicks - due) * 1000.0 / Stopwatch.Frequency;
-                if (answer.StatusCode == HttpStatusCode.OK) { Interlocked.Increment(ref ok); answered.Enqueue(device); }
+                if (answer.StatusCode == expected) { Interlocked.Increment(ref ok); answered.Enqueue(device); }
                 else if ((int)answer.StatusCode == 429) Interlocked.Increment(ref refusedRate);
                 else Interlocked.Increment(ref otherStatus);
             }
