@@ -8,6 +8,8 @@ namespace Vardun.Tests.Desktop;
 /// button, the map's battle button, a card, the field, and a second battle after the first is
 /// ended. xdotool's clicks are zero-length, a press and its release in the same instant.
 /// </summary>
+// Real clicks wait on a window that must keep pace; it runs alone, not beside the parallel tests.
+[Collection(ProcessWideState.Name)]
 public class RealWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
