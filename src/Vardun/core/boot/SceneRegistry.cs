@@ -57,6 +57,8 @@ public static class SceneRegistry
         new GameObject("Boot").AddComponent<TovikInitBehaviour>();
         if (LoxodonBundleManager.Instance == null) return;
         BattleTemplates.RegisterAll();
+        // its ways out (the map, the city map) go through the scene loader and its spinner
+        CampaignTemplates.Register();
         GameSceneBuilder.Build();
         BattleScreenBuilder.Build();
         BattleCameraBuilder.Build();
