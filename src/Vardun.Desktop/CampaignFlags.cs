@@ -6,7 +6,7 @@ namespace Vardun.Desktop;
 public sealed class CampaignFlags
 {
     private readonly Option<int?> campaign = CountOption.Create("--campaign",
-        "Play this many rounds of the whole loop headless (splash, map, battle on auto, map) and print the results");
+        "Play this many rounds of the whole loop headless (splash, map, battle on auto, the ready screen's shopping) and print each round");
 
     private readonly Option<string?> report = new("--report")
     {

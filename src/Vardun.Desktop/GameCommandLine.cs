@@ -91,6 +91,8 @@ public sealed class GameCommandLine
     private void RefuseWhatWouldDoNothing(CommandResult r)
     {
         static bool Given(CommandResult r, Option o) => r.GetResult(o) is { Implicit: false };
+        // a flag given too many values has its own error, and its value cannot be read here
+        if (r.Children.OfType<OptionResult>().Any(o => o.Tokens.Count > o.Option.Arity.MaximumNumberOfValues)) return;
         if (Given(r, dataDir) && string.IsNullOrWhiteSpace(r.GetValue(dataDir)))
             r.AddError("--data-dir takes a folder path, not an empty or blank text.");
         if (Given(r, screenshot) && string.IsNullOrWhiteSpace(r.GetValue(screenshot)))

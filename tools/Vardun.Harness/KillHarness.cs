@@ -7,8 +7,9 @@ namespace Vardun.Harness;
 /// <summary>
 /// Runs <c>--campaign</c> as its own process and kills it (SIGKILL) at a random moment, again and
 /// again on the same data directory. After each kill the save must open cleanly, pass the
-/// integrity check, map every record, and hold at least the level and gold of the last win the
-/// process printed, and never less than the last check saw.
+/// integrity check, map every record, and hold at least the level and experience of the last round
+/// the process printed, and never less than the last check saw. Gold is not held to that: the
+/// campaign spends it between battles.
 /// </summary>
 public sealed partial class KillHarness
 {
@@ -38,22 +39,22 @@ public sealed partial class KillHarness
             var delay = MaxDelay * (0.1 + 0.9 * random.NextDouble());
             // A seed of its own for each run, so that more than one battle gets won.
             var (killed, lines) = RunAndKill(delay, random.Next(1, 10_000));
-            var printedWins = lines.Select(l => WinLine().Match(l)).Where(m => m.Success)
-                .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-            t.Wins += printedWins.Count;
-            stalled = printedWins.Count > 0 ? 0 : stalled + 1;
+            var rounds = lines.Select(l => RoundLine().Match(l)).Where(m => m.Success).Select(Printed.From).ToList();
+            int wins = rounds.Count(r => r.Won);
+            t.Wins += wins;
+            stalled = wins > 0 ? 0 : stalled + 1;
             if (killed)
             {
                 t.Kills++;
-                if (printedWins.Count > 0) t.MidCampaign++;
-                Check(t, printedWins, delay);
+                if (wins > 0) t.MidCampaign++;
+                Check(t, rounds, delay);
             }
             // Past the last city, or stuck on a battle it keeps losing: start again on a fresh save.
             bool over = !killed && lines.Any(l => l.StartsWith("campaign level=", StringComparison.Ordinal));
             if (over || stalled >= StallLimit)
             {
                 foreach (var f in Directory.EnumerateFiles(DataDir)) File.Delete(f);
-                (t.LastLevel, t.LastGold, stalled) = (0, 0, 0);
+                (t.LastLevel, t.LastExp, stalled) = (0, 0, 0);
                 t.FreshStarts++;
             }
         }
@@ -62,11 +63,20 @@ public sealed partial class KillHarness
 
     private sealed class Tally
     {
-        public int Kills, Regressions, OpenFailures, Wins, MidCampaign, FreshStarts, LastLevel, LastGold;
+        public int Kills, Regressions, OpenFailures, Wins, MidCampaign, FreshStarts, LastLevel, LastExp;
         public readonly List<string> Findings = new();
     }
 
-    private void Check(Tally t, List<int> printedWins, TimeSpan delay)
+    /// <summary>A printed round: the level it was fought at, and the experience once it was over.</summary>
+    private sealed record Printed(int Level, bool Won, int Exp)
+    {
+        public static Printed From(Match m) => new(Int(m.Groups[1]), m.Groups[2].Value == "win", Int(m.Groups[3]));
+        private static int Int(Group g) => int.Parse(g.Value, CultureInfo.InvariantCulture);
+        /// <summary>The level the save holds once this round is printed.</summary>
+        public int Reached => Won ? Level + 1 : Level;
+    }
+
+    private void Check(Tally t, List<Printed> rounds, TimeSpan delay)
     {
         SaveState state;
         try { state = SaveState.Read(DataDir); }
@@ -81,14 +91,15 @@ public sealed partial class KillHarness
             t.OpenFailures++;
             t.Findings.Add($"kill {t.Kills}: status {state.Status}, integrity {(state.Intact ? "ok" : "failed")}, unmapped [{string.Join(", ", state.Unmapped)}]");
         }
-        int mustReach = printedWins.Count > 0 ? printedWins.Max() + 1 : 0;
-        if (state.Level < Math.Max(t.LastLevel, mustReach) || state.Gold < t.LastGold)
+        int mustReach = rounds.Count > 0 ? rounds.Max(r => r.Reached) : 0;
+        int mustExp = rounds.Count > 0 ? rounds.Max(r => r.Exp) : 0;
+        if (state.Level < Math.Max(t.LastLevel, mustReach) || state.Exp < Math.Max(t.LastExp, mustExp))
         {
             t.Regressions++;
-            t.Findings.Add($"kill {t.Kills}: level {state.Level} gold {state.Gold} after level {t.LastLevel} gold {t.LastGold}, last printed win at level {mustReach - 1}");
+            t.Findings.Add($"kill {t.Kills}: level {state.Level} exp {state.Exp} after level {t.LastLevel} exp {t.LastExp}; the last printed round left level {mustReach} exp {mustExp}");
         }
-        (t.LastLevel, t.LastGold) = (Math.Max(t.LastLevel, state.Level), Math.Max(t.LastGold, state.Gold));
-        Progress?.Invoke($"kill {t.Kills} after {delay.TotalSeconds:F2} s: level={state.Level} gold={state.Gold} wins_printed={printedWins.Count}");
+        (t.LastLevel, t.LastExp) = (Math.Max(t.LastLevel, state.Level), Math.Max(t.LastExp, state.Exp));
+        Progress?.Invoke($"kill {t.Kills} after {delay.TotalSeconds:F2} s: level={state.Level} exp={state.Exp} gold={state.Gold} rounds_printed={rounds.Count}");
     }
 
     private (bool Killed, List<string> Lines) RunAndKill(TimeSpan delay, int seed)
@@ -118,6 +129,6 @@ public sealed partial class KillHarness
         lock (lines) return (killed, lines.ToList());
     }
 
-    [GeneratedRegex(@"^result=win level=(\d+) ")]
-    private static partial Regex WinLine();
+    [GeneratedRegex(@"^round=\d+ level=(\d+) result=(win|lose) gold=-?\d+ exp=(\d+) ")]
+    private static partial Regex RoundLine();
 }

@@ -5,7 +5,7 @@ using Vardun.Engine;
 namespace Vardun.Harness;
 
 /// <summary>What a data directory's save holds when opened the way the next start of the game opens it.</summary>
-public sealed record SaveState(PreferenceStoreStatus Status, bool Intact, IReadOnlyList<string> Unmapped, int Level, int Gold)
+public sealed record SaveState(PreferenceStoreStatus Status, bool Intact, IReadOnlyList<string> Unmapped, int Level, int Gold, int Exp)
 {
     public bool Opens => Status == PreferenceStoreStatus.Ok && Intact;
 
@@ -24,10 +24,10 @@ public sealed record SaveState(PreferenceStoreStatus Status, bool Intact, IReadO
         {
             if (!Maps(store, key)) unmapped.Add(key);
         }
-        int level = 0, gold = 0;
+        int level = 0, gold = 0, exp = 0;
         if (store.TryGet("UserData:" + UserData.PlayerId, out var text) && text is string json && Map(json, typeof(UserData)) is UserData player)
-            (level, gold) = (player.level, player.goldAmount);
-        return new SaveState(store.Status, IntegrityOk(path), unmapped, level, gold);
+            (level, gold, exp) = (player.level, player.goldAmount, player.exp);
+        return new SaveState(store.Status, IntegrityOk(path), unmapped, level, gold, exp);
     }
 
     // "Table:id" maps to the table's record type, "Table:keys" to an id list; a copy kept aside is itself a finding.

@@ -9,7 +9,7 @@ using Vardun.Platform.Pool;
 namespace Vardun.Harness;
 
 /// <summary>
-/// Plays a long campaign in this process, as <c>--campaign N</c> does, and samples memory and the
+/// Plays a long campaign in this process, as <c>--campaign N</c> does (shopping included), and samples memory and the
 /// object pool every <see cref="Every"/> rounds: one line per sample.
 /// </summary>
 public sealed class Soak
@@ -29,7 +29,7 @@ public sealed class Soak
         {
             var run = new CampaignRun(host, Seed);
             Sample(output, 0, clock, host);
-            run.Play(rounds, r =>
+            run.PlayWithShopping(rounds, _ =>
             {
                 played++;
                 errors.Take(host.Logs);

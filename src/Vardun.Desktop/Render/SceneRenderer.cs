@@ -41,7 +41,8 @@ public sealed class SceneRenderer
         // wherever a unit stood, leaving trails of sky behind walkers.
         ClearBackground(SkyBottom);
         var cam = Camera.Main;
-        if (cam == null && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
+        // while the battle scene boots it has neither a camera nor anything to draw: nothing to warn of
+        if (cam == null && ModelTag.Active.Count > 0 && !warnedNoCamera) { Log.Warning("No main camera: the battlefield is drawn from the default view"); warnedNoCamera = true; }
         var view = ViewOf(cam);
         var field = FieldLayout.Current;
         double near = cam?.NearClipPlane ?? 0.3, far = cam?.FarClipPlane ?? 1000.0;

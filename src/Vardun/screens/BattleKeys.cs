@@ -129,6 +129,9 @@ public class BattleKeys : MonoBehaviour
             case AwardAlert award:
                 award.Ok();
                 break;
+            case BoxAwardAlert box:
+                MenuKeys.AnswerBox(box, ok);
+                break;
         }
     }
 

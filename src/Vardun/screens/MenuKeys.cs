@@ -33,7 +33,8 @@ public class MenuKeys : MonoBehaviour
         {
             var go = ui.alert.Transform.GetChild(i).GameObject;
             if (!go.ActiveSelf) continue;
-            Component? c = (Component?)go.GetComponent<ConfirmAlert>() ?? (Component?)go.GetComponent<TipAlert>() ?? go.GetComponent<AwardAlert>();
+            Component? c = (Component?)go.GetComponent<ConfirmAlert>() ?? (Component?)go.GetComponent<TipAlert>()
+                ?? (Component?)go.GetComponent<AwardAlert>() ?? go.GetComponent<BoxAwardAlert>();
             if (c != null && c is not TipAlert { InPassing: true }) return c;
         }
         return null;
@@ -47,6 +48,14 @@ public class MenuKeys : MonoBehaviour
             case ConfirmAlert confirm: confirm.Close(); break;
             case TipAlert tip: tip.Ok(); break;
             case AwardAlert award: award.Ok(); break;
+            case BoxAwardAlert box: AnswerBox(box, ok); break;
         }
+    }
+
+    /// <summary>The box's default is the plain collect; its other answer closes it and keeps the coins.</summary>
+    public static void AnswerBox(BoxAwardAlert box, bool ok)
+    {
+        if (ok) box.Ok();
+        else box.Close();
     }
 }

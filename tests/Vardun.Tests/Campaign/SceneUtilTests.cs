@@ -18,6 +18,18 @@ public class SceneUtilTests
         return owner.AddComponent<SceneUtil>();
     }
 
+    // started from the command line, the battle scene leaves for the city map through the loader too
+    [Fact]
+    public void TheBattleSceneStartedOnItsOwnHasTheLoadersSpinner()
+    {
+        using var host = new Vardun.Engine.Testing.HeadlessHost(testName: nameof(TheBattleSceneStartedOnItsOwnHasTheLoadersSpinner));
+        using var native = Vardun.Tests.Net.NativeRecorder.Attach();
+        Vardun.Boot.SceneRegistry.RegisterAll();
+        host.LoadScene(Constants.SCENE_GAME);
+        host.WaitFor(() => UIManager.Instance?.ready != null, 600);
+        Assert.True(Resources.IsRegistered(SceneUtil.LoadingCirclePath));
+    }
+
     [Fact]
     public void TheSpinnerCountsOnePercentPerFrameAndTheSceneActivatesOnlyAfterOneHundred()
     {

@@ -115,7 +115,7 @@ public class HeadlessFailureTests
             var (code, stdout, stderr) = Run("--campaign", "1", "--data-dir", dir.FullName);
 
             Assert.Equal(ExitCodes.Ok, code);
-            Assert.StartsWith("campaign: Part of your save could not be read: UserData:1001 (your level, gold and experience), kept as UserData:1001:corrupt", stderr[0]);
+            Assert.StartsWith("campaign: Part of your save could not be read: UserData:1001 (your level, gold and experience), kept as UserData:1001:corrupt. The damaged text", stderr[0]);
             Assert.EndsWith("in " + db + ". The campaign carries on with fresh records.", stderr[0]);
             Assert.Matches(@"campaign level=2 gold=\d+ exp=110$", stdout.Trim());
             using var after = new SqlitePreferenceStore(db);

@@ -55,6 +55,22 @@ public class ShopTests
     }
 
     [Fact]
+    public void OnlyTheOpenTabWearsTheHighlightFromTheFirstFrame()
+    {
+        using var rig = new ScreensRig();
+        var pop = OpenShop(rig);
+        TabsMenuItem Tab(int i) => pop.tabsMenuButtons[i].GetComponent<TabsMenuItem>()!;
+        void Faces(int open)
+        {
+            for (int i = 0; i < pop.tabsMenuButtons.Count; i++)
+                Assert.Equal(i == open ? Tab(i).highlightColor : Tab(i).dehighlightColor, Tab(i).thisImage!.Color);
+        }
+        Faces(0);
+        rig.Press(pop.tabsMenuButtons[1], "");
+        Faces(1);
+    }
+
+    [Fact]
     public void APurchaseThePlayerCannotPayShowsTheTipAndTakesAndGrantsNothing()
     {
         using var rig = new ScreensRig();

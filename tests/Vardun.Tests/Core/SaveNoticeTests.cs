@@ -178,7 +178,7 @@ public sealed class SaveNoticeTests : IDisposable
             if (damagedRecord)
             {
                 Assert.Equal("Damaged save record", notice.titleText.Content);
-                Assert.Contains($"UserData:1001 (your level, gold and experience)\nIt is left as found in {Db}.", notice.contentText.Content);
+                Assert.Contains($"UserData:1001 (your level, gold and experience).\nIt is left as found in {Db}.", notice.contentText.Content);
                 Assert.Equal(SaveNotices.PlayUnsavedCaption, notice.carryOnText.Content);
                 Assert.True(Press(notice.carryOnBtn));
             }

@@ -72,6 +72,21 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--data-dir", "--data-dir", "a", "--data-dir", "b")]
+    [InlineData("--screenshot", "--screenshot", "a.png", "--screenshot", "b.png")]
+    [InlineData("--screen", "--scene", "GameScene", "--screen", "ready", "--screen", "GatePop")]
+    [InlineData("--report", "--campaign", "1", "--report", "a.csv", "--report", "b.csv")]
+    public void AFlagGivenTwiceGetsOneLine(string flag, params string[] args)
+    {
+        var stderr = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(stderr);
+        try { Assert.Equal(ExitCodes.Failure, GameCommandLine.Run(args)); }
+        finally { Console.SetError(previous); }
+        Assert.Contains("'" + flag + "'", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
     [InlineData("--campaign", "2", "--seed", "3", "--data-dir", "d")]
     [InlineData("--simulate", "--level", "9999")]
     [InlineData("--simulate", "--level", "4", "--seed", "2", "--city", "1", "--speed-test", "--data-dir", "d")]

@@ -43,6 +43,21 @@ public class WindowSmokeTests : IDisposable
 
     private static bool ErrorRed((byte r, byte g, byte b) c) => c.r > 190 && c.g < 100 && c.b < 90;
 
+    // started on its own, the battle scene boots first; that moment has no field to warn about
+    [Fact]
+    public void TheBattleSceneStartedOnItsOwnWarnsOfNoMissingCamera()
+    {
+        if (!DesktopProcess.DisplayAvailable)
+        {
+            output.WriteLine("skipped: no display (run the tests under xvfb-run)");
+            return;
+        }
+        var run = DesktopProcess.Run(new[] { "--frames", "90", "--scene", "GameScene", "--data-dir", Path.Combine(dir, "data") });
+        output.WriteLine(run.Stdout + run.Stderr);
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("No main camera", run.Stdout + run.Stderr);
+    }
+
     [Fact]
     public void FiveFramesLeaveAScreenshotOfTheBootScreen()
     {

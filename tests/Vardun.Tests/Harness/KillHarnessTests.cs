@@ -16,11 +16,13 @@ public class KillHarnessTests
                 GameDll = Path.Combine(AppContext.BaseDirectory, "Vardun.Desktop.dll"),
                 DataDir = dir.FullName,
                 Seed = 7,
-                MaxDelay = TimeSpan.FromSeconds(1.5),
+                // long enough for kills to land between printed rounds, where a lost save would show
+                MaxDelay = TimeSpan.FromSeconds(3),
             }.Run(10);
 
             Assert.True(report.Findings.Count == 0, string.Join("\n", report.Findings));
             Assert.Equal((10, 0, 0), (report.Kills, report.Regressions, report.OpenFailures));
+            Assert.True(report.MidCampaign > 0, report.ToLine());
         }
         finally { dir.Delete(true); }
     }

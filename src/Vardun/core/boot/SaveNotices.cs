@@ -56,7 +56,8 @@ public static class SaveNotices
             ? $"Play this run with {(one ? "a fresh record in its place" : "fresh records in their place")}, or quit."
             : $"Carry on with {(one ? "a fresh record in its place, or quit and restore it" : "fresh records in their place, or quit and restore them")} first.";
         return new SaveNotice(SaveNoticeKind.DamagedRecords, one ? "Damaged save record" : "Damaged save records",
-            "Part of your save could not be read:\n" + string.Join("\n", lines) + "\n" + where + "\n" + choice,
+            // the list ends its sentence, so the one-line form in the log reads right too
+            "Part of your save could not be read:\n" + string.Join("\n", lines) + ".\n" + where + "\n" + choice,
             readOnly ? PlayUnsavedCaption : CarryOnCaption);
     }
 

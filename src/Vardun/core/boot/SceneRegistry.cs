@@ -61,6 +61,8 @@ public static class SceneRegistry
         if (LoxodonBundleManager.Instance == null) return;
         BattleTemplates.RegisterAll();
         Tovik.Ad.AdManager.Ensure();
+        // its ways out (the map, the city map) go through the scene loader and its spinner
+        CampaignTemplates.Register();
         GameSceneBuilder.Build();
         BattleScreenBuilder.Build();
         BattleCameraBuilder.Build();

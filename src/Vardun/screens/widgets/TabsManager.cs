@@ -13,11 +13,13 @@ public class TabsManager : MonoBehaviour
         foreach (var c in tabsContainers) if (c != null) c.SetActive(false);
         if (tabsContainers.Count == 0) return;
         tabsContainers[0].SetActive(true);
-        var first = tabsMenuButtons.Count > 0 ? tabsMenuButtons[0].GetComponent<TabsMenuItem>() : null;
-        if (first != null)
+        // every tab gets its face now, not only the first: the others would keep the template's
+        for (int i = 0; i < tabsMenuButtons.Count; i++)
         {
-            first.isActive = true;
-            first.SetMenuItemState();
+            var item = tabsMenuButtons[i] != null ? tabsMenuButtons[i].GetComponent<TabsMenuItem>() : null;
+            if (item == null) continue;
+            item.isActive = i == 0;
+            item.SetMenuItemState();
         }
     }
 

@@ -80,6 +80,27 @@ public class ReadyScreenTests
         Assert.Contains("\"goldAmount\":" + (gold + 3), Stored("UserData:1001"));
     }
 
+    // The box is an alert: its keys answer it, and never start the battle behind it.
+    [Theory]
+    [InlineData(KeyCode.Space, true)]
+    [InlineData(KeyCode.Return, true)]
+    [InlineData(KeyCode.Escape, false)]
+    public void TheBoxTakesItsKeysBeforeTheReadyScreen(KeyCode key, bool collects)
+    {
+        using var b = Ready();
+        var hud = UICommon.Instance!;
+        b.Host.WaitFor(() => hud.boxAwardGold!.goldNum == 1, 1000);
+        int gold = Player.goldAmount;
+        Press("BoxAwardBtn");
+        b.Host.RunFrames(1);
+
+        Vardun.Tests.Screens.Keys.Press(b.Host, key);
+        Assert.Null(b.Ui.alert!.GetComponentInChildren<BoxAwardAlert>());
+        Assert.Equal(GameUIStateBase.Ready, b.Ui.getUiState());
+        Assert.Equal(collects ? gold + 1 : gold, Player.goldAmount);
+        Assert.Equal(collects ? 0 : 1, hud.boxAwardGold!.goldNum);
+    }
+
     [Fact]
     public void ACoinThatLandedBeforeTheLabelCaughtUpIsPaidToo()
     {
