@@ -35,6 +35,7 @@ public sealed class BattleSimulation : IDisposable
         ownsHost = host == null;
         Host = host ?? new HeadlessHost(frameTime: options.FrameTime, testName: "simulate");
         Host.FrameTime = options.FrameTime;
+        Vardun.Util.WallClock.FollowWorldClock();
         onDead = CountKill;
         loadCase = new BattleLoadCase();
     }

@@ -28,6 +28,7 @@ public sealed class CampaignRun
     {
         Host = host;
         Seed = seed;
+        Vardun.Util.WallClock.FollowWorldClock();
     }
 
     public HeadlessHost Host { get; }

@@ -142,4 +142,17 @@ public class TovikUtilTests
     [InlineData("#GGGGGG", 0f, 0f, 0f, 0f)]
     public void GetColor(string text, float r, float g, float b, float a) =>
         Assert.Equal(new Vector4(r, g, b, a), TovikUtil.GetColor(text));
+
+    // A headless battle plays minutes in a second: its time stamps (a boost's end, among them)
+    // must follow the world's clock, or a boost would last a different number of frames each run.
+    [Fact]
+    public void AFollowingClockGivesTimeStampsOfTheWorldsSeconds()
+    {
+        using var host = new Vardun.Engine.Testing.HeadlessHost(frameTime: 0.5f);
+        Vardun.Util.WallClock.FollowWorldClock();
+        long start = TovikUtil.GetTimeStamp();
+        host.RunFrames(20);
+        Assert.Equal(start + 10, TovikUtil.GetTimeStamp());
+        Assert.Equal(TovikUtil.GetTimeStamp(), WarBattleUtil.GetTimeStamp());
+    }
 }

@@ -64,6 +64,5 @@ public class AgentAnimatorEventCtrl : MonoBehaviour, IPoolable
         _gameAgent = null;
     }
 
-    public static long GetTimeStamp() =>
-        (long)Math.Round((DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds);
+    public static long GetTimeStamp() => Core.Utilities.TovikUtil.GetTimeStamp();
 }

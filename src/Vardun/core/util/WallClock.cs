@@ -16,5 +16,16 @@ public sealed class WallClock
     /// <summary>Replaces the time source; none goes back to the system clock.</summary>
     public static void Set(Func<DateTime>? source) => World.Current.Service<WallClock>().now = source;
 
+    /// <summary>
+    /// From now on the clock runs with the world's own clock, from the current whole second, as a
+    /// headless run's must: timed boosts then last the same frames however fast the machine plays.
+    /// </summary>
+    public static void FollowWorldClock()
+    {
+        var start = new DateTime(DateTime.Now.Ticks / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond);
+        double at = Time.UnscaledTime;
+        Set(() => start.AddSeconds(Time.UnscaledTime - at));
+    }
+
     private DateTime Read() => now?.Invoke() ?? DateTime.Now;
 }
