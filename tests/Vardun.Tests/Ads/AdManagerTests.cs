@@ -215,10 +215,10 @@ public class AdSettingsTests
     [InlineData("fill=0.5,delay=2,length=15,show=fail,second=3,second_result=failed", 0.5, 2f, 15f, true, 3f, true)]
     [InlineData("second=never", 1.0, 0.3f, 5f, false, -1f, false)]
     [InlineData("fill=2,delay=-1,length=x,show=maybe,colour=red", 1.0, 0.3f, 5f, false, 0f, false)]
-    public void TheSettingTextDecidesEveryBranch(string spec, double fill, float delay, float length, bool showFails, float second, bool secondFails)
+    public void TheSettingTextDecidesEveryBranch(string text, double fill, float delay, float length, bool showFails, float second, bool secondFails)
     {
         using var host = new Vardun.Engine.Testing.HeadlessHost();
-        var s = AdSettings.Parse(spec);
+        var s = AdSettings.Parse(text);
         Assert.Equal((fill, delay, length, showFails, second, secondFails), (s.fill, s.loadDelay, s.length, s.showFails, s.secondReadyAfter, s.secondFails));
     }
 

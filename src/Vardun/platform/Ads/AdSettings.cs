@@ -34,13 +34,13 @@ public sealed class AdSettings
     public static AdSettings FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
 
     /// <summary>Reads a setting text; a part it cannot read is logged and left at its default.</summary>
-    public static AdSettings Parse(string? spec)
+    public static AdSettings Parse(string? text)
     {
-        spec = spec?.Trim() ?? "";
-        if (spec.Length == 0 || spec == "house") return House();
-        if (spec == "off") return Off();
+        text = text?.Trim() ?? "";
+        if (text.Length == 0 || text == "house") return House();
+        if (text == "off") return Off();
         var s = House();
-        foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var kv = part.Split('=', 2, StringSplitOptions.TrimEntries);
             string key = kv[0], value = kv.Length > 1 ? kv[1] : "";
