@@ -9,6 +9,7 @@ using Vardun.Boot;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform;
+using Vardun.Battle;
 
 namespace Vardun.Sim;
 

@@ -7,6 +7,7 @@ using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Engine.UI;
 using Vardun.Platform.WorldMap;
+using Vardun.Battle;
 
 namespace Vardun.Sim;
 

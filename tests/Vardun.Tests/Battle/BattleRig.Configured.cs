@@ -6,6 +6,7 @@ using Tovik.State;
 using Vardun.Engine;
 using Vardun.Platform;
 using Vardun.Tests.Battle.Field;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovik.Level;
 using Vardun.Engine;
+using Vardun.Battle;
 
 namespace Tovik.Game;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vardun.Battle.Templates;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
+using Vardun.Battle;
 
 namespace Tovik.Game;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardun.Battle;
 
 namespace Tovik.State;
 

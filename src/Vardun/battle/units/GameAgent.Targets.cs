@@ -3,6 +3,7 @@ using Tovik.Data;
 using Tovik.Game;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
+using Vardun.Battle;
 
 namespace Tovik.State;
 

@@ -1,5 +1,6 @@
 using Tovik.Data;
 using Vardun.Engine;
+using Vardun.Battle;
 
 namespace Tovik.Game;
 

@@ -1,4 +1,7 @@
 using Vardun.Engine;
+
+namespace Vardun.Battle;
+
 /// <summary>
 /// The one random source of a battle. Seeding it makes a battle repeat exactly; battle code
 /// draws from here instead of making its own generators.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Utilities;
 using Tovik.Data;
 using Vardun.Engine;
+using Vardun.Battle;
 
 /// <summary>The fixed anchor points of the battle field and the room's wander-point rule.</summary>
 public class GameWorldManager : Singleton<GameWorldManager>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle.Field;
 

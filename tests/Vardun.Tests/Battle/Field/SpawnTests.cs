@@ -6,6 +6,7 @@ using Tovik.State;
 using Vardun.Engine;
 using Vardun.Platform.Pool;
 using Xunit;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle.Field;
 

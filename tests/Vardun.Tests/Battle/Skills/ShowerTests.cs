@@ -5,6 +5,7 @@ using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.Pool;
 using Xunit;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle.Skills;
 

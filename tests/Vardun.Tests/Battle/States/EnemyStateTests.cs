@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovik.Game;
 using Tovik.State;
 using Vardun.Engine;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle.States;
 

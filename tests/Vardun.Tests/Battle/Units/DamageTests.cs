@@ -6,6 +6,7 @@ using Tovik.State;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
 using Vardun.Platform.Pool;
+using Vardun.Battle;
 
 namespace Vardun.Tests.Battle.Units;
 
