@@ -9,6 +9,9 @@ using Map = Vardun.Platform.WorldMap.WorldMap;
 
 namespace Vardun.Tests.CampaignLoop;
 
+// A marginal battle (level 5 lost by a hair) in a whole campaign flow: it runs alone, so that no
+// other test's load bears on it.
+[Collection(ProcessWideState.Name)]
 public class CampaignSceneFlowTests
 {
     // Seed 1 wins the battle of level 2 (Copenhagen, a country beyond the green home) and loses

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardun.Engine;
 
 namespace Vardun.Platform.Tweening;
 
@@ -17,8 +18,8 @@ public sealed class ShakeTween : Tween
     private readonly float randomness;
     private readonly bool snapping;
     private readonly bool fadeOut;
-    // a look only, never a battle's outcome, so the shared thread-safe source will do
-    private readonly int seed = Random.Shared.Next();
+    // from the world's own sequence: a shaken camera aims the taps, so a replayed battle must shake alike
+    private readonly int seed = World.Current.Service<ShakeSeeds>().Next();
     private bool hasOrigin;
 
     public ShakeTween(object? target, ShakeKind kind, Func<Vector3> getter, Action<Vector3> setter, float duration,
@@ -87,4 +88,11 @@ public sealed class ShakeTween : Tween
         h ^= h >> 15; h *= 0x2C1B3C6Du; h ^= h >> 12; h *= 0x297A2D39u; h ^= h >> 15;
         return (h & 0xFFFFFF) / (float)0x1000000;
     }
+}
+
+/// <summary>One world's shake seeds, in a sequence that starts the same in every world.</summary>
+internal sealed class ShakeSeeds
+{
+    private readonly Random random = new(1);
+    public int Next() => random.Next();
 }
