@@ -36,7 +36,8 @@ public class MusicMgr : PersistentSingleton<MusicMgr>
     {
         base.Awake();
         SynthClips.RegisterAll();
-        SynthClips.Warm();
+        // A silent run never asks for samples; rendering them anyway steals its core.
+        if (AudioOutput.Current.IsAudible) SynthClips.Warm();
         m_bgMusic = GameObject.AddComponent<AudioSource>();
         m_bgMusic.Channel = AudioChannel.Music;
         m_effectMusic = GameObject.AddComponent<AudioSource>();
