@@ -34,6 +34,7 @@ internal sealed class PhysicsWorld
     // filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
+    private SlotSource[] sources = new SlotSource[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
@@ -112,12 +113,13 @@ internal sealed class PhysicsWorld
         c.world = this;
         c.serial = ++nextSerial;
         c.rigidbody = FindBody(c);
-        colliders.Add(c);
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : slotCount++;
         EnsureSlots(slot + 1);
         c.slot = slot;
+        colliders.Add(c);
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
+        sources[slot] = new SlotSource { Transform = c.Transform, Body = c.rigidbody, Spec = c.Spec };
         flags[slot] = default;
         shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -142,8 +144,17 @@ internal sealed class PhysicsWorld
         }
         slotCollider[slot] = null;
         slotObject[slot] = null;
+        sources[slot] = default;
         refile[slot] = false;
         freeSlots.Push(slot);
+    }
+
+    /// <summary>A registered collider's trigger mark or shape changed.</summary>
+    public void Respec(Collider c)
+    {
+        ref var src = ref sources[c.slot];
+        src.Spec = c.Spec;
+        src.Known = false;
     }
 
     private void DropPair(in ColliderPair p)
@@ -169,6 +180,7 @@ internal sealed class PhysicsWorld
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
         Array.Resize(ref slotObject, size);
+        Array.Resize(ref sources, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
@@ -217,7 +229,7 @@ internal sealed class PhysicsWorld
         if (bodiesChanged)
         {
             bodiesChanged = false;
-            foreach (var c in colliders.All) c.rigidbody = FindBody(c);
+            foreach (var c in colliders.All) sources[c.slot].Body = c.rigidbody = FindBody(c);
         }
         foreach (var rb in bodies) rb.Integrate(Gravity, dt);
 
@@ -242,17 +254,20 @@ internal sealed class PhysicsWorld
     {
         bool all = refileAll;
         refileAll = false;
-        foreach (var c in colliders.All)
+        foreach (int i in colliders.Slots)
         {
-            int i = c.slot;
             var owner = slotObject[i]!;
-            var now = c.ComputeShape(owner.Transform);
-            var rb = c.rigidbody;
+            ref var src = ref sources[i];
+            var t = src.Transform!;
+            // a shape made of the very same inputs comes out the very same
+            bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
+            var now = kept ? shapes[i] : src.Spec.Make(t);
+            var rb = src.Body;
             int layer = owner.Layer;
             var f = new ColliderFlags
             {
                 Layer = layer is >= 0 and < 32 ? layer : 0,
-                Trigger = c.IsTrigger,
+                Trigger = src.Spec.Trigger,
                 Body = rb,
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
@@ -262,7 +277,9 @@ internal sealed class PhysicsWorld
             if (all || f.Layer != flags[i].Layer) refile[i] = true;
             bool sameFlags = Same(f, flags[i]);
             if (!sameFlags) flags[i] = f;
-            bool moved = f.Dynamic || !sameFlags || !Same(now, was);
+            bool sameShape = kept || Same(now, was);
+            if (!kept) Keep(ref src, t, sameShape);
+            bool moved = f.Dynamic || !sameFlags || !sameShape;
             motion[i].Moved = moved;
             if (moved)
             {
@@ -278,6 +295,32 @@ internal sealed class PhysicsWorld
             else was = now;
             if (refile[i]) refileSlots.Add(i);
         }
+    }
+
+    private static bool KeptParent(Transform t, in SlotSource src)
+    {
+        if (t.IsRoot) return src.Parent is null;
+        var p = t.Parent!;
+        return p.IsRoot && ReferenceEquals(p, src.Parent) && p.version == src.ParentVersion;
+    }
+
+    /// <summary>
+    /// Notes what the shape was just made of. Only a shape that compared equal to the last one is
+    /// kept (a shape with a NaN never does); a transform deeper than a child of a root is always made again.
+    /// </summary>
+    private static void Keep(ref SlotSource src, Transform t, bool comparable)
+    {
+        src.Own = t.version;
+        if (t.IsRoot)
+        {
+            src.Parent = null;
+            src.Known = comparable;
+            return;
+        }
+        var p = t.Parent!;
+        src.Parent = p;
+        src.ParentVersion = p.version;
+        src.Known = comparable && p.IsRoot;
     }
 
     private bool OutsideFat(int i)
@@ -575,12 +618,14 @@ internal sealed class PhysicsWorld
                 var d = n * (depth * invA / total);
                 ra!.Transform.Position += d;
                 shapes[i].Translate(d);
+                sources[i].Known = false;
             }
             if (invB > 0f)
             {
                 var d = -n * (depth * invB / total);
                 rb!.Transform.Position += d;
                 shapes[j].Translate(d);
+                sources[j].Known = false;
             }
         }
         var va = ra?.Velocity ?? Vector3.Zero;
@@ -737,6 +782,19 @@ internal sealed class PhysicsWorld
     private struct SlotMotion
     {
         public bool Moved, Hard;
+    }
+
+    /// <summary>
+    /// What a slot's shape is made of: its collider's transform, body and spec, and the versions
+    /// of the transform and its parent that the shape in place was made from, if it is known to be.
+    /// </summary>
+    private struct SlotSource
+    {
+        public Transform? Transform, Parent;
+        public Rigidbody? Body;
+        public int Own, ParentVersion;
+        public bool Known;
+        public ShapeSpec Spec;
     }
 
     /// <summary>What the pair test needs of a collider, gathered once per step so the sweep stays in arrays.</summary>
