@@ -258,10 +258,20 @@ internal sealed class PhysicsWorld
         {
             var owner = slotObject[i]!;
             ref var src = ref sources[i];
+            ref var was = ref shapes[i];
             var t = src.Transform!;
             // a shape made of the very same inputs comes out the very same
             bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
-            var now = kept ? shapes[i] : src.Spec.Make(t);
+            bool sameShape = true;
+            WorldShape now = default;
+            if (!kept)
+            {
+                now = src.Spec.Make(t);
+                // most shapes moved: their centres differ, which settles it without the full comparison
+                sameShape = now.A == was.A && Same(now, was);
+                if (sameShape) Keep(ref src, t);
+                else src.Known = false;
+            }
             var rb = src.Body;
             int layer = owner.Layer;
             var f = new ColliderFlags
@@ -272,27 +282,30 @@ internal sealed class PhysicsWorld
                 Dynamic = rb is not null && rb.IsDynamic,
                 Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
             };
-            ref var was = ref shapes[i];
             // the grid leaves out pairs of layers that never meet
             if (all || f.Layer != flags[i].Layer) refile[i] = true;
             bool sameFlags = Same(f, flags[i]);
             if (!sameFlags) flags[i] = f;
-            bool sameShape = kept || Same(now, was);
-            if (!kept) Keep(ref src, t, sameShape);
             bool moved = f.Dynamic || !sameFlags || !sameShape;
             motion[i].Moved = moved;
             if (moved)
             {
+                if (kept) now = was;
                 // a dynamic body's shape may have been pushed since; it is hard either way
                 bool hard = f.Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
-                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                {
+                    // two balls' ends are their centres: the second distance is the first
+                    float d = Vector3.Distance(now.A, was.A);
+                    if (now.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(now.B, was.B));
+                    odometer[i] += d + MathF.Abs(now.Radius - was.Radius);
+                }
                 was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
                 if (hard) hardSlots.Add(i);
             }
-            else was = now;
+            else if (!kept) was = now;
             if (refile[i]) refileSlots.Add(i);
         }
     }
@@ -305,22 +318,22 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Notes what the shape was just made of. Only a shape that compared equal to the last one is
-    /// kept (a shape with a NaN never does); a transform deeper than a child of a root is always made again.
+    /// Notes what a shape that compared equal to the last one was made of (a shape with a NaN
+    /// never does); a transform deeper than a child of a root is always made again.
     /// </summary>
-    private static void Keep(ref SlotSource src, Transform t, bool comparable)
+    private static void Keep(ref SlotSource src, Transform t)
     {
         src.Own = t.version;
         if (t.IsRoot)
         {
             src.Parent = null;
-            src.Known = comparable;
+            src.Known = true;
             return;
         }
         var p = t.Parent!;
         src.Parent = p;
         src.ParentVersion = p.version;
-        src.Known = comparable && p.IsRoot;
+        src.Known = p.IsRoot;
     }
 
     private bool OutsideFat(int i)
