@@ -274,25 +274,38 @@ internal sealed class PhysicsWorld
             }
             var rb = src.Body;
             int layer = owner.Layer;
-            var f = new ColliderFlags
+            ref var had = ref flags[i];
+            bool sameFlags, dynamic;
+            if (rb is null && had.Body is null && layer == had.Layer && src.Spec.Trigger == had.Trigger && !had.Ghost && (uint)layer < 32)
             {
-                Layer = layer is >= 0 and < 32 ? layer : 0,
-                Trigger = src.Spec.Trigger,
-                Body = rb,
-                Dynamic = rb is not null && rb.IsDynamic,
-                Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
-            };
-            // the grid leaves out pairs of layers that never meet
-            if (all || f.Layer != flags[i].Layer) refile[i] = true;
-            bool sameFlags = Same(f, flags[i]);
-            if (!sameFlags) flags[i] = f;
-            bool moved = f.Dynamic || !sameFlags || !sameShape;
+                // no body and a layer in range, as before: the flags it would make are the ones it has
+                sameFlags = true;
+                dynamic = false;
+                if (all) refile[i] = true;
+            }
+            else
+            {
+                var f = new ColliderFlags
+                {
+                    Layer = layer is >= 0 and < 32 ? layer : 0,
+                    Trigger = src.Spec.Trigger,
+                    Body = rb,
+                    Dynamic = rb is not null && rb.IsDynamic,
+                    Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
+                };
+                // the grid leaves out pairs of layers that never meet
+                if (all || f.Layer != had.Layer) refile[i] = true;
+                sameFlags = Same(f, had);
+                if (!sameFlags) had = f;
+                dynamic = f.Dynamic;
+            }
+            bool moved = dynamic || !sameFlags || !sameShape;
             motion[i].Moved = moved;
             if (moved)
             {
                 if (kept) now = was;
                 // a dynamic body's shape may have been pushed since; it is hard either way
-                bool hard = f.Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                bool hard = dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
                 {

@@ -40,6 +40,26 @@ public class StillShapeChangeTests
         Assert.Empty(inside.Others);
     }
 
+    // two solid balls that touch never meet; once one of them is a trigger, they do
+    [Fact]
+    public void StillSolidBallMadeATriggerMeetsTheBallItTouches()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var neighbour = PhysicsFixture.Sphere("neighbour", new Vector3(0.8f, 0, 0), 0.5f, trigger: false);
+        var inside = neighbour.GameObject.AddComponent<Inside>();
+        var ball = PhysicsFixture.Sphere("ball", Vector3.Zero, 0.5f, trigger: false);
+        host.RunFrames(5);
+        Assert.Empty(inside.Others);
+
+        ball.IsTrigger = true;
+        host.RunFrames(1);
+        Assert.Equal([ball], inside.Others);
+
+        ball.IsTrigger = false;
+        host.RunFrames(1);
+        Assert.Empty(inside.Others);
+    }
+
     private static (Action apply, Action undo) Subject(string change)
     {
         switch (change)
