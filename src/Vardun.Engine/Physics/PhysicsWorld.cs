@@ -29,9 +29,9 @@ internal sealed class PhysicsWorld
     private readonly FatGrid grid = new();
     private readonly CandidateTable cands = new();
 
-    // Per slot (stable for a collider's registration): its collider, its shape and flags (last
-    // step's until the step reads them again), its grown box in the grid, and whether it must be
-    // filed again.
+    // Per slot (stable for a collider's registration): its collider, what its shape is made of,
+    // its shape and flags (last step's until the step reads them again), its grown box in the
+    // grid, and whether it must be filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
     private SlotSource[] sources = new SlotSource[64];
