@@ -7,16 +7,17 @@ namespace Vardun.Bench;
 
 /// <summary>
 /// One physics step with 150 units built as the battle builds them (a trigger capsule on the root,
-/// a trigger sensor on a child), of which one in <see cref="MovingEvery"/> walks and the rest stand
-/// untouched, as at a held line: the step should cost about what the walkers cost.
+/// a trigger sensor on a child) that all walked in, of which one in <see cref="MovingEvery"/> walks
+/// on and the rest stand untouched, as at a held line.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStandingBenchmarks
 {
     private const float Dt = 0.02f;
     private HeadlessHost host = null!;
-    private readonly List<Transform> walkers = new();
+    private readonly List<Transform> units = new();
     private readonly List<Vector3> velocities = new();
+    private int walking;
 
     [Params(1, 6)]
     public int MovingEvery { get; set; }
@@ -45,19 +46,31 @@ public class PhysicsStandingBenchmarks
             sensor.Radius = 1.5f + rng.NextSingle() * 4f;
             // drawn for every unit, so the field is the same whoever walks
             var velocity = new Vector3(rng.NextSingle() * 2 - 1, 0, rng.NextSingle() * 2 - 1);
-            if (i % MovingEvery != 0) continue;
-            walkers.Add(unit.Transform);
-            velocities.Add(velocity);
+            // the walkers first, so the rest can stop
+            if (i % MovingEvery == 0)
+            {
+                units.Insert(walking, unit.Transform);
+                velocities.Insert(walking++, velocity);
+            }
+            else
+            {
+                units.Add(unit.Transform);
+                velocities.Add(velocity);
+            }
         }
+        int walkers = walking;
+        walking = units.Count;
+        for (int i = 0; i < 50; i++) PhysicsStep150Units();
+        walking = walkers;
         for (int i = 0; i < 200; i++) PhysicsStep150Units();
     }
 
     [Benchmark]
     public void PhysicsStep150Units()
     {
-        for (int i = 0; i < walkers.Count; i++)
+        for (int i = 0; i < walking; i++)
         {
-            var t = walkers[i];
+            var t = units[i];
             var p = t.Position + velocities[i] * Dt;
             if (p.X < 0 || p.X > 20 || p.Z < 0 || p.Z > 60) velocities[i] = -velocities[i];
             t.Position = p;
