@@ -8,9 +8,31 @@ public sealed class Transform : Component
     private readonly List<Transform> children = new();
     private Transform? parent;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // Moves on at every write of the local pose or the parent, equal value or not: the physics
+    // step keeps a collider's shape while its transform and its parent's read as they did.
+    internal int version;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; version++; }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; version++; }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; version++; }
+    }
 
     public Transform? Parent
     {
@@ -157,6 +179,7 @@ public sealed class Transform : Component
         Vector3 pos = Position, scale = LossyScale; Quaternion rot = Rotation;
         parent?.children.Remove(this);
         parent = newParent;
+        version++;
         newParent?.children.Add(this);
         if (worldPositionStays)
         {

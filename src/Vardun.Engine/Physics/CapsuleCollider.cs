@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vardun.Engine;
 
 /// <summary>
@@ -8,26 +6,29 @@ namespace Vardun.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
+    private float radius = 0.5f, height = 2f;
+    private int direction = 1;
 
-    internal override WorldShape ComputeShape(Transform t)
+    public float Radius
     {
-        PoseOf(t, out var position, out var rot, out var lossy);
-        var scale = Vector3.Abs(lossy);
-        Vector3 axis;
-        float axisScale, radiusScale;
-        switch (Direction)
-        {
-            case 0: axis = Vector3.UnitX; axisScale = scale.X; radiusScale = MathF.Max(scale.Y, scale.Z); break;
-            case 2: axis = Vector3.UnitZ; axisScale = scale.Z; radiusScale = MathF.Max(scale.X, scale.Y); break;
-            default: axis = Vector3.UnitY; axisScale = scale.Y; radiusScale = MathF.Max(scale.X, scale.Z); break;
-        }
-        float r = MathF.Abs(Radius) * radiusScale;
-        float half = MathF.Max(0f, MathF.Abs(Height) * axisScale * 0.5f - r);
-        var c = position + Vector3.Transform(Center * lossy, rot);
-        var w = Vector3.Transform(axis, rot) * half;
-        return WorldShape.Capsule(c - w, c + w, r);
+        get => radius;
+        set { radius = value; Respec(); }
     }
+
+    public float Height
+    {
+        get => height;
+        set { height = value; Respec(); }
+    }
+
+    public int Direction
+    {
+        get => direction;
+        set { direction = value; Respec(); }
+    }
+
+    internal override ShapeSpec Spec => new()
+    {
+        Kind = ShapeKind.Capsule, Trigger = IsTrigger, Center = Center, Radius = radius, Height = height, Direction = direction,
+    };
 }

@@ -16,10 +16,21 @@ public abstract class Collider : MonoBehaviour
     internal Rigidbody? rigidbody;
     private ContactListeners? listeners;
 
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+    private Vector3 center;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { isTrigger = value; Respec(); }
+    }
 
     /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; Respec(); }
+    }
 
     /// <summary>The rigid body on this object or the nearest one above it, if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -43,10 +54,16 @@ public abstract class Collider : MonoBehaviour
 
     internal ContactListeners Listeners => listeners ??= new ContactListeners(GameObject);
 
-    internal WorldShape ComputeShape() => ComputeShape(Transform);
+    internal WorldShape ComputeShape() => Spec.Make(Transform);
 
-    /// <summary>The shape as of now; <paramref name="t"/> is this collider's own transform, which the physics step already holds.</summary>
-    internal abstract WorldShape ComputeShape(Transform t);
+    /// <summary>What the shape is made of besides the transform, as of now.</summary>
+    internal abstract ShapeSpec Spec { get; }
+
+    // the physics step holds a copy of the spec of each registered collider
+    private protected void Respec()
+    {
+        if (index >= 0) world!.Respec(this);
+    }
 
     /// <summary>Casts a ray against this collider only.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
@@ -70,20 +87,5 @@ public abstract class Collider : MonoBehaviour
         base.OnDisable();
     }
 
-    /// <summary>
-    /// The transform's world pose exactly as its own walk makes it, with a root read in place:
-    /// most colliders sit on a unit's root, and the walk would cost two calls for three copies.
-    /// </summary>
-    internal static void PoseOf(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
-    {
-        if (t.IsRoot)
-        {
-            position = t.LocalPosition;
-            rotation = t.LocalRotation;
-            scale = t.LocalScale;
-        }
-        else t.WorldPose(out position, out rotation, out scale);
-    }
-
-    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    internal static float MaxAbs(Vector3 v) => ShapeSpec.MaxAbs(v);
 }

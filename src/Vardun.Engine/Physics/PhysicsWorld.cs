@@ -29,11 +29,12 @@ internal sealed class PhysicsWorld
     private readonly FatGrid grid = new();
     private readonly CandidateTable cands = new();
 
-    // Per slot (stable for a collider's registration): its collider, its shape and flags (last
-    // step's until the step reads them again), its grown box in the grid, and whether it must be
-    // filed again.
+    // Per slot (stable for a collider's registration): its collider, what its shape is made of,
+    // its shape and flags (last step's until the step reads them again), its grown box in the
+    // grid, and whether it must be filed again.
     private Collider?[] slotCollider = new Collider?[64];
     private GameObject?[] slotObject = new GameObject?[64];
+    private SlotSource[] sources = new SlotSource[64];
     private WorldShape[] shapes = new WorldShape[64];
     private WorldShape[] fat = new WorldShape[64];
     private ColliderFlags[] flags = new ColliderFlags[64];
@@ -112,12 +113,13 @@ internal sealed class PhysicsWorld
         c.world = this;
         c.serial = ++nextSerial;
         c.rigidbody = FindBody(c);
-        colliders.Add(c);
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : slotCount++;
         EnsureSlots(slot + 1);
         c.slot = slot;
+        colliders.Add(c);
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
+        sources[slot] = new SlotSource { Transform = c.Transform, Body = c.rigidbody, Spec = c.Spec };
         flags[slot] = default;
         shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -142,8 +144,17 @@ internal sealed class PhysicsWorld
         }
         slotCollider[slot] = null;
         slotObject[slot] = null;
+        sources[slot] = default;
         refile[slot] = false;
         freeSlots.Push(slot);
+    }
+
+    /// <summary>A registered collider's trigger mark or shape changed.</summary>
+    public void Respec(Collider c)
+    {
+        ref var src = ref sources[c.slot];
+        src.Spec = c.Spec;
+        src.Known = false;
     }
 
     private void DropPair(in ColliderPair p)
@@ -169,6 +180,7 @@ internal sealed class PhysicsWorld
         int size = Math.Max(n, shapes.Length * 2);
         Array.Resize(ref slotCollider, size);
         Array.Resize(ref slotObject, size);
+        Array.Resize(ref sources, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref fat, size);
         Array.Resize(ref flags, size);
@@ -217,7 +229,7 @@ internal sealed class PhysicsWorld
         if (bodiesChanged)
         {
             bodiesChanged = false;
-            foreach (var c in colliders.All) c.rigidbody = FindBody(c);
+            foreach (var c in colliders.All) sources[c.slot].Body = c.rigidbody = FindBody(c);
         }
         foreach (var rb in bodies) rb.Integrate(Gravity, dt);
 
@@ -242,42 +254,99 @@ internal sealed class PhysicsWorld
     {
         bool all = refileAll;
         refileAll = false;
-        foreach (var c in colliders.All)
+        foreach (int i in colliders.Slots)
         {
-            int i = c.slot;
             var owner = slotObject[i]!;
-            var now = c.ComputeShape(owner.Transform);
-            var rb = c.rigidbody;
-            int layer = owner.Layer;
-            var f = new ColliderFlags
-            {
-                Layer = layer is >= 0 and < 32 ? layer : 0,
-                Trigger = c.IsTrigger,
-                Body = rb,
-                Dynamic = rb is not null && rb.IsDynamic,
-                Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
-            };
+            ref var src = ref sources[i];
             ref var was = ref shapes[i];
-            // the grid leaves out pairs of layers that never meet
-            if (all || f.Layer != flags[i].Layer) refile[i] = true;
-            bool sameFlags = Same(f, flags[i]);
-            if (!sameFlags) flags[i] = f;
-            bool moved = f.Dynamic || !sameFlags || !Same(now, was);
+            var t = src.Transform!;
+            // a shape made of the very same inputs comes out the very same
+            bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
+            bool sameShape = true;
+            WorldShape now = default;
+            if (!kept)
+            {
+                now = src.Spec.Make(t);
+                // most shapes moved: their centres differ, which settles it without the full comparison
+                sameShape = now.A == was.A && Same(now, was);
+                if (sameShape) Keep(ref src, t);
+                else src.Known = false;
+            }
+            var rb = src.Body;
+            int layer = owner.Layer;
+            ref var had = ref flags[i];
+            bool sameFlags, dynamic;
+            if (rb is null && had.Body is null && layer == had.Layer && src.Spec.Trigger == had.Trigger && !had.Ghost && (uint)layer < 32)
+            {
+                // no body and a layer in range, as before: the flags it would make are the ones it has
+                sameFlags = true;
+                dynamic = false;
+                if (all) refile[i] = true;
+            }
+            else
+            {
+                var f = new ColliderFlags
+                {
+                    Layer = layer is >= 0 and < 32 ? layer : 0,
+                    Trigger = src.Spec.Trigger,
+                    Body = rb,
+                    Dynamic = rb is not null && rb.IsDynamic,
+                    Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
+                };
+                // the grid leaves out pairs of layers that never meet
+                if (all || f.Layer != had.Layer) refile[i] = true;
+                sameFlags = Same(f, had);
+                if (!sameFlags) had = f;
+                dynamic = f.Dynamic;
+            }
+            bool moved = dynamic || !sameFlags || !sameShape;
             motion[i].Moved = moved;
             if (moved)
             {
+                if (kept) now = was;
                 // a dynamic body's shape may have been pushed since; it is hard either way
-                bool hard = f.Dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                bool hard = dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
-                    odometer[i] += MathF.Max(Vector3.Distance(now.A, was.A), Vector3.Distance(now.B, was.B)) + MathF.Abs(now.Radius - was.Radius);
+                {
+                    // two balls' ends are their centres: the second distance is the first
+                    float d = Vector3.Distance(now.A, was.A);
+                    if (now.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(now.B, was.B));
+                    odometer[i] += d + MathF.Abs(now.Radius - was.Radius);
+                }
                 was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
                 if (hard) hardSlots.Add(i);
             }
-            else was = now;
+            else if (!kept) was = now;
             if (refile[i]) refileSlots.Add(i);
         }
+    }
+
+    private static bool KeptParent(Transform t, in SlotSource src)
+    {
+        if (t.IsRoot) return src.Parent is null;
+        var p = t.Parent!;
+        return p.IsRoot && ReferenceEquals(p, src.Parent) && p.version == src.ParentVersion;
+    }
+
+    /// <summary>
+    /// Notes what a shape that compared equal to the last one was made of (a shape with a NaN
+    /// never does); a transform deeper than a child of a root is always made again.
+    /// </summary>
+    private static void Keep(ref SlotSource src, Transform t)
+    {
+        src.Own = t.version;
+        if (t.IsRoot)
+        {
+            src.Parent = null;
+            src.Known = true;
+            return;
+        }
+        var p = t.Parent!;
+        src.Parent = p;
+        src.ParentVersion = p.version;
+        src.Known = p.IsRoot;
     }
 
     private bool OutsideFat(int i)
@@ -575,12 +644,14 @@ internal sealed class PhysicsWorld
                 var d = n * (depth * invA / total);
                 ra!.Transform.Position += d;
                 shapes[i].Translate(d);
+                sources[i].Known = false;
             }
             if (invB > 0f)
             {
                 var d = -n * (depth * invB / total);
                 rb!.Transform.Position += d;
                 shapes[j].Translate(d);
+                sources[j].Known = false;
             }
         }
         var va = ra?.Velocity ?? Vector3.Zero;
@@ -737,6 +808,19 @@ internal sealed class PhysicsWorld
     private struct SlotMotion
     {
         public bool Moved, Hard;
+    }
+
+    /// <summary>
+    /// What a slot's shape is made of: its collider's transform, body and spec, and the versions
+    /// of the transform and its parent that the shape in place was made from, if it is known to be.
+    /// </summary>
+    private struct SlotSource
+    {
+        public Transform? Transform, Parent;
+        public Rigidbody? Body;
+        public int Own, ParentVersion;
+        public bool Known;
+        public ShapeSpec Spec;
     }
 
     /// <summary>What the pair test needs of a collider, gathered once per step so the sweep stays in arrays.</summary>
