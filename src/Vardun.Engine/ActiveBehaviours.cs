@@ -226,10 +226,32 @@ internal sealed class ActiveBehaviours
     /// <see cref="Next"/> would. A hook that throws leaves the walk just after its behaviour, so
     /// calling this again goes on from there.
     /// </summary>
+    /// <remarks>
+    /// An entry whose enable hook state is set is awake, enabled, active and not destroyed (the
+    /// world clears it whenever one of those stops), so the check reads the behaviour alone and
+    /// not its object. Hooks only flip marks and queue entries during a walk; the arrays are
+    /// swapped or grown only when a walk begins, so they are held in locals here.
+    /// </remarks>
     public void CallRest<THook>() where THook : struct, IHookCall
     {
-        for (var mb = Next(); mb is not null; mb = Next())
-            if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+        var items = this.items;
+        var on = this.on;
+        int used = this.used;
+        while (true)
+        {
+            MonoBehaviour mb;
+            if (lateIndex == lateAdds.Count)
+            {
+                int i = index;
+                while (i < used && !on[i]) i++;
+                if (i >= used) { cursorAt = CursorNone; return; }
+                index = i + 1;
+                cursorAt = CursorInItems;
+                mb = items[i]!;
+            }
+            else mb = NextWithLateAdds()!;
+            if (mb.started && mb.enabledHookState) THook.Call(mb);
+        }
     }
 
     private MonoBehaviour? NextWithLateAdds()

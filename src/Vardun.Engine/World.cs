@@ -172,12 +172,23 @@ public sealed partial class World : IDisposable
         Coroutines.StopAllOn(go);
         foreach (var c in go.Components.ToArray())
             if (c is not Transform) DestroyComponent(c);
+        // what the hooks attached meanwhile goes too: a live behaviour on a dead object would stay
+        // in the update walks
+        while (NextUndestroyed(go) is { } late) DestroyComponent(late);
         go.Transform.Parent?.DetachChild(go.Transform);
         go.destroyed = true;
         destroyedObjects++;
         go.Transform.destroyed = true;
         go.activeInHierarchy = false;
         go.scene?.objects.Remove(go);
+    }
+
+    private static Component? NextUndestroyed(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Transform && !components[i].destroying) return components[i];
+        return null;
     }
 
     private void DestroyComponent(Component c)
