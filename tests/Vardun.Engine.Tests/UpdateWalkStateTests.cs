@@ -71,14 +71,17 @@ public class UpdateWalkStateTests : EngineTest
 
     // Random switching, moving, attaching and destroying between frames; each frame must update
     // exactly the behaviours that are active and enabled, in creation then attachment order.
+    // With many objects, whole batches go back to the pool and come out again, so the walk lists
+    // forget entries and merge returning ones in between those they kept.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void EachFrameUpdatesExactlyTheActiveAndEnabledBehaviours(int seed)
+    [InlineData(1, 6)]
+    [InlineData(2, 6)]
+    [InlineData(3, 6)]
+    [InlineData(4, 6)]
+    [InlineData(5, 150)]
+    [InlineData(6, 150)]
+    [InlineData(7, 150)]
+    public void EachFrameUpdatesExactlyTheActiveAndEnabledBehaviours(int seed, int start)
     {
         var rng = new Random(seed);
         var objects = new List<GameObject>();
@@ -98,7 +101,7 @@ public class UpdateWalkStateTests : EngineTest
             probes.Add(p);
         }
 
-        for (int i = 0; i < 6; i++) { objects.Add(new GameObject("o" + i)); AddProbe(objects[^1]); }
+        for (int i = 0; i < start; i++) { objects.Add(new GameObject("o" + i)); AddProbe(objects[^1]); }
         for (int frame = 0; frame < 60; frame++)
         {
             for (int op = rng.Next(1, 6); op > 0; op--)
@@ -107,8 +110,13 @@ public class UpdateWalkStateTests : EngineTest
                 var go = live.Count > 0 ? live[rng.Next(live.Count)] : null;
                 var liveProbes = probes.Where(p => !p.IsDestroyed).ToList();
                 var probe = liveProbes.Count > 0 ? liveProbes[rng.Next(liveProbes.Count)] : null;
-                switch (rng.Next(9))
+                switch (rng.Next(10))
                 {
+                    case 9:
+                        bool off = rng.Next(4) != 0;
+                        foreach (var o in live)
+                            if (rng.Next(4) != 0) o.SetActive(!off);
+                        break;
                     case 0: objects.Add(new GameObject("o" + objects.Count)); AddProbe(objects[^1]); break;
                     case 1: if (go != null) AddProbe(go); break;
                     case 2: case 3: if (go != null) go.SetActive(!go.ActiveSelf); break;
