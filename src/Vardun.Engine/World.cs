@@ -172,9 +172,11 @@ public sealed partial class World : IDisposable
         Coroutines.StopAllOn(go);
         foreach (var c in go.Components.ToArray())
             if (c is not Transform) DestroyComponent(c);
-        // what the hooks attached meanwhile goes too: a live behaviour on a dead object would stay
-        // in the update walks
-        while (NextUndestroyed(go) is { } late) DestroyComponent(late);
+        // What the hooks attached meanwhile goes too: a live behaviour on a dead object would stay
+        // in the update walks. Hooks that keep attaching more get their last ones only unlisted.
+        for (int round = 0; round < 64 && NextUndestroyed(go) is { } late; round++) DestroyComponent(late);
+        foreach (var c in go.Components)
+            if (c is MonoBehaviour { enabledHookState: true } mb) { mb.enabledHookState = false; Track(mb, false); }
         go.Transform.Parent?.DetachChild(go.Transform);
         go.destroyed = true;
         destroyedObjects++;

@@ -30,6 +30,24 @@ public class UpdateWalkStateTests : EngineTest
     }
 
     [Fact]
+    public void DestroyHooksThatAttachAnotherEachTimeStillEndAndLeaveNothingUpdating()
+    {
+        var go = new GameObject("go");
+        var first = Probe.Add(go, "first");
+        int attached = 0;
+        void Chain(Probe p) => Probe.Add(go, "late" + attached++).OnDestroyDo = Chain;
+        first.OnDestroyDo = Chain;
+        Host.RunFrames(1);
+
+        EngineObject.DestroyImmediate(go);
+        Take();
+        Host.RunFrames(2);
+
+        Assert.InRange(attached, 1, 100);
+        Assert.Empty(UpdatesIn(Take()));
+    }
+
+    [Fact]
     public void ABehaviourAttachedDuringADeferredDestroyGoesWithItsObject()
     {
         var go = new GameObject("go");
