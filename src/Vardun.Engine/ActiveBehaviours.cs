@@ -16,12 +16,25 @@ internal sealed class ActiveBehaviours
 {
     private const int SlackBeforeCompaction = 64;
 
+    // An entry's update order, kept beside it so that merging and compacting never read the
+    // behaviour or its object.
+    private readonly struct Key(int creation, long attach)
+    {
+        public readonly int Creation = creation;
+        public readonly long Attach = attach;
+    }
+
     private readonly int id;
     private MonoBehaviour?[] items = new MonoBehaviour?[256];
     private bool[] on = new bool[256];
+    private Key[] keys = new Key[256];
+    // Each listed behaviour holds a handle, and the handle's entry holds its place: moving an
+    // entry rewrites the place, not the behaviour.
+    private int[] handleAt = new int[256];
+    private int[] placeOf = new int[256];
+    private int[] freeHandles = new int[64];
+    private int handlesMade, freeCount;
     private int used, count, stale;
-    private MonoBehaviour?[] spareItems = new MonoBehaviour?[256];
-    private bool[] spareOn = new bool[256];
     private readonly List<MonoBehaviour> pending = new();
     private readonly List<MonoBehaviour> lateAdds = new();
     private bool walking;
@@ -47,23 +60,41 @@ internal sealed class ActiveBehaviours
         }
     }
 
-    private static int Compare(MonoBehaviour a, MonoBehaviour b)
+    private static Key KeyOf(MonoBehaviour mb) => new(mb.GameObject.creationOrder, mb.attachOrder);
+
+    private static int Compare(in Key a, in Key b)
     {
-        int c = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
-        return c != 0 ? c : a.attachOrder.CompareTo(b.attachOrder);
+        int c = a.Creation.CompareTo(b.Creation);
+        return c != 0 ? c : a.Attach.CompareTo(b.Attach);
     }
+
+    private static int Compare(MonoBehaviour a, MonoBehaviour b) => Compare(KeyOf(a), KeyOf(b));
 
     private static int Find(List<MonoBehaviour> list, MonoBehaviour mb)
     {
+        var key = KeyOf(mb);
         int lo = 0, hi = list.Count - 1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >>> 1;
-            int c = Compare(list[mid], mb);
+            int c = Compare(KeyOf(list[mid]), key);
             if (c == 0) return mid;
             if (c < 0) lo = mid + 1; else hi = mid - 1;
         }
         return ~lo;
+    }
+
+    private int NewHandle()
+    {
+        if (freeCount > 0) return freeHandles[--freeCount];
+        if (handlesMade == placeOf.Length) Array.Resize(ref placeOf, placeOf.Length * 2);
+        return handlesMade++;
+    }
+
+    private void FreeHandle(int handle)
+    {
+        if (freeCount == freeHandles.Length) Array.Resize(ref freeHandles, freeHandles.Length * 2);
+        freeHandles[freeCount++] = handle;
     }
 
     public void Add(MonoBehaviour mb)
@@ -71,16 +102,17 @@ internal sealed class ActiveBehaviours
         ref int slot = ref SlotOf(mb);
         if (slot >= 0)
         {
-            if (on[slot]) return;
-            on[slot] = true;
+            int at = placeOf[slot];
+            if (on[at]) return;
+            on[at] = true;
             stale--;
             count++;
             return;
         }
         if (slot == MonoBehaviour.Pending) return;
-        int at = Find(pending, mb);
-        if (at >= 0) return;
-        pending.Insert(~at, mb);
+        int p = Find(pending, mb);
+        if (p >= 0) return;
+        pending.Insert(~p, mb);
         slot = MonoBehaviour.Pending;
         count++;
         if (walking && mb.attachOrder <= attachLimit && (Cursor is not { } cursor || Compare(mb, cursor) > 0))
@@ -95,15 +127,16 @@ internal sealed class ActiveBehaviours
         ref int slot = ref SlotOf(mb);
         if (slot >= 0)
         {
-            if (!on[slot]) return;
-            on[slot] = false;
+            int at = placeOf[slot];
+            if (!on[at]) return;
+            on[at] = false;
             stale++;
             count--;
             return;
         }
         if (slot != MonoBehaviour.Pending) return;
-        int at = Find(pending, mb);
-        if (at >= 0) pending.RemoveAt(at);
+        int p = Find(pending, mb);
+        if (p >= 0) pending.RemoveAt(p);
         slot = MonoBehaviour.NotListed;
         count--;
     }
@@ -115,14 +148,23 @@ internal sealed class ActiveBehaviours
     public void BeginWalk(long attachedUpTo)
     {
         attachLimit = attachedUpTo;
-        bool compact = stale > count + SlackBeforeCompaction;
-        if (compact) Rebuild(true);
-        else if (pending.Count > 0) MergePending();
+        if (stale > count + SlackBeforeCompaction) Compact();
+        if (pending.Count > 0) MergePending();
         walking = true;
         cursorAt = CursorNone;
         index = 0;
         lateIndex = 0;
         lateAdds.Clear();
+    }
+
+    private void MoveEntry(int from, int to)
+    {
+        items[to] = items[from];
+        on[to] = on[from];
+        keys[to] = keys[from];
+        int h = handleAt[from];
+        handleAt[to] = h;
+        placeOf[h] = to;
     }
 
     // Merges the waiting entries in from the back, moving only the entries that come after the
@@ -135,23 +177,28 @@ internal sealed class ActiveBehaviours
             int size = Math.Max(used + add, items.Length * 2);
             Array.Resize(ref items, size);
             Array.Resize(ref on, size);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref handleAt, size);
         }
         int i = used - 1, w = used + add - 1;
         for (int p = add - 1; p >= 0; w--)
         {
-            var mb = i >= 0 ? items[i]! : null;
-            if (mb is not null && Compare(mb, pending[p]) > 0)
+            var mb = pending[p];
+            var key = KeyOf(mb);
+            if (i >= 0 && Compare(keys[i], key) > 0)
             {
-                items[w] = mb;
-                on[w] = on[i];
-                SlotOf(mb) = w;
+                MoveEntry(i, w);
                 i--;
             }
             else
             {
-                items[w] = pending[p];
+                int h = NewHandle();
+                items[w] = mb;
                 on[w] = true;
-                SlotOf(pending[p]) = w;
+                keys[w] = key;
+                handleAt[w] = h;
+                placeOf[h] = w;
+                SlotOf(mb) = h;
                 p--;
             }
         }
@@ -159,48 +206,24 @@ internal sealed class ActiveBehaviours
         pending.Clear();
     }
 
-    // Merges the waiting entries in, in order; dropping the cleared ones when compacting.
-    private void Rebuild(bool compact)
+    // Drops the cleared entries, keeping the order of the others.
+    private void Compact()
     {
-        int size = used + pending.Count;
-        if (spareItems.Length < size)
-        {
-            spareItems = new MonoBehaviour?[Math.Max(size, spareItems.Length * 2)];
-            spareOn = new bool[spareItems.Length];
-        }
-        var toItems = spareItems;
-        var toOn = spareOn;
-        int n = 0, p = 0;
+        int n = 0;
         for (int i = 0; i < used; i++)
         {
-            var mb = items[i]!;
-            while (p < pending.Count && Compare(pending[p], mb) < 0) Place(pending[p++], true, toItems, toOn, ref n);
-            if (!on[i] && compact) { SlotOf(mb) = MonoBehaviour.NotListed; continue; }
-            Place(mb, on[i], toItems, toOn, ref n);
+            if (!on[i])
+            {
+                SlotOf(items[i]!) = MonoBehaviour.NotListed;
+                FreeHandle(handleAt[i]);
+                continue;
+            }
+            if (n != i) MoveEntry(i, n);
+            n++;
         }
-        while (p < pending.Count) Place(pending[p++], true, toItems, toOn, ref n);
-        pending.Clear();
-        if (compact) stale = 0;
-
-        Array.Clear(items, 0, used);
-        spareItems = items;
-        spareOn = on;
-        items = toItems;
-        on = toOn;
+        Array.Clear(items, n, used - n);
         used = n;
-        if (spareItems.Length < items.Length)
-        {
-            spareItems = new MonoBehaviour?[items.Length];
-            spareOn = new bool[items.Length];
-        }
-    }
-
-    private void Place(MonoBehaviour mb, bool isOn, MonoBehaviour?[] toItems, bool[] toOn, ref int n)
-    {
-        toItems[n] = mb;
-        toOn[n] = isOn;
-        SlotOf(mb) = n;
-        n++;
+        stale = 0;
     }
 
     // Everything in items before index lies behind the cursor. Entries switched off are looked
@@ -226,10 +249,32 @@ internal sealed class ActiveBehaviours
     /// <see cref="Next"/> would. A hook that throws leaves the walk just after its behaviour, so
     /// calling this again goes on from there.
     /// </summary>
+    /// <remarks>
+    /// An entry whose enable hook state is set is awake, enabled, active and not destroyed (the
+    /// world clears it whenever one of those stops), so the check reads the behaviour alone and
+    /// not its object. Hooks only flip marks and queue entries during a walk; the arrays are
+    /// swapped or grown only when a walk begins, so they are held in locals here.
+    /// </remarks>
     public void CallRest<THook>() where THook : struct, IHookCall
     {
-        for (var mb = Next(); mb is not null; mb = Next())
-            if (mb.started && !mb.destroyed && mb.IsActiveAndEnabled) THook.Call(mb);
+        var items = this.items;
+        var on = this.on;
+        int used = this.used;
+        while (true)
+        {
+            MonoBehaviour mb;
+            if (lateIndex == lateAdds.Count)
+            {
+                int i = index;
+                while (i < used && !on[i]) i++;
+                if (i >= used) { cursorAt = CursorNone; return; }
+                index = i + 1;
+                cursorAt = CursorInItems;
+                mb = items[i]!;
+            }
+            else mb = NextWithLateAdds()!;
+            if (mb.started && mb.enabledHookState) THook.Call(mb);
+        }
     }
 
     private MonoBehaviour? NextWithLateAdds()
@@ -238,7 +283,7 @@ internal sealed class ActiveBehaviours
         while (k < used && !on[k]) k++;
         MonoBehaviour? s = k < used ? items[k] : null;
         MonoBehaviour l = lateAdds[lateIndex];
-        if (s is not null && Compare(s, l) <= 0)
+        if (s is not null && Compare(keys[k], KeyOf(l)) <= 0)
         {
             index = k + 1;
             cursorAt = CursorInItems;
@@ -247,7 +292,8 @@ internal sealed class ActiveBehaviours
         }
         lateIndex++;
         cursorAt = CursorInLateAdds;
-        while (index < k && Compare(items[index]!, l) < 0) index++;
+        var lateKey = KeyOf(l);
+        while (index < k && Compare(keys[index], lateKey) < 0) index++;
         return l;
     }
 

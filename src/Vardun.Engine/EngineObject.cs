@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -16,6 +17,8 @@ public abstract class EngineObject
 
     public bool IsDestroyed => destroyed;
 
+    // inlined: game code asks this of its references everywhere, every frame
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed, bNull = b is null || b.destroyed;
@@ -23,7 +26,9 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
     public override int GetHashCode() => InstanceId;

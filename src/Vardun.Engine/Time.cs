@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vardun.Engine;
 
 /// <summary>Frame clock of the current world. Scaled times follow <see cref="TimeScale"/>; 0 pauses them.</summary>
@@ -13,6 +15,7 @@ public static class Time
     /// <summary>Scaled frame time; the fixed step while fixed-step updates run.</summary>
     public static float DeltaTime
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get { var c = C; return c.inFixedStep ? c.fixedDeltaTime : c.deltaTime; }
         internal set => C.deltaTime = value;
     }
@@ -23,6 +26,7 @@ public static class Time
     /// <summary>Scaled game time since start; during a fixed step, the time of that step.</summary>
     public static float GameTime
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get { var c = C; return (float)(c.inFixedStep ? c.fixedTime : c.gameTime); }
         internal set => C.gameTime = value;
     }

@@ -172,12 +172,25 @@ public sealed partial class World : IDisposable
         Coroutines.StopAllOn(go);
         foreach (var c in go.Components.ToArray())
             if (c is not Transform) DestroyComponent(c);
+        // What the hooks attached meanwhile goes too: a live behaviour on a dead object would stay
+        // in the update walks. Hooks that keep attaching more get their last ones only unlisted.
+        for (int round = 0; round < 64 && NextUndestroyed(go) is { } late; round++) DestroyComponent(late);
+        foreach (var c in go.Components)
+            if (c is MonoBehaviour { enabledHookState: true } mb) { mb.enabledHookState = false; Track(mb, false); }
         go.Transform.Parent?.DetachChild(go.Transform);
         go.destroyed = true;
         destroyedObjects++;
         go.Transform.destroyed = true;
         go.activeInHierarchy = false;
         go.scene?.objects.Remove(go);
+    }
+
+    private static Component? NextUndestroyed(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Transform && !components[i].destroying) return components[i];
+        return null;
     }
 
     private void DestroyComponent(Component c)

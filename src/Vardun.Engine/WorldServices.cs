@@ -17,13 +17,18 @@ public sealed partial class World
     private static class Slot<T> { public static readonly int Index = Interlocked.Increment(ref nextSlot) - 1; }
 
     /// <summary>The world's <typeparamref name="T"/>, made with its parameterless constructor on first use.</summary>
+    // Inlined, so that a caller's exact type reads its slot number directly.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Service<T>() where T : class, new()
     {
         int i = Slot<T>.Index;
         var all = services;
         if ((uint)i < (uint)all.Length && all[i] is { } s) return Unsafe.As<T>(s);
-        return Add(i, new T());
+        return Make<T>(i);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Make<T>(int i) where T : class, new() => Add(i, new T());
 
     /// <summary>The world's <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
     public T Service<T>(Func<World, T> create) where T : class
@@ -42,6 +47,7 @@ public sealed partial class World
     }
 
     /// <summary>The world's one registered <typeparamref name="T"/>, as a slot the type's Instance reads and writes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T? Instance<T>() where T : class
     {
         // the slot read last, which on a program's one world is always the one asked for
@@ -50,6 +56,7 @@ public sealed partial class World
         return ref FindSlot<T>().Value;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Registration<T> FindSlot<T>() where T : class
     {
         var slot = Service<Registration<T>>();

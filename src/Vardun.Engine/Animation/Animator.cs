@@ -77,11 +77,12 @@ public sealed partial class Animator : MonoBehaviour
     public void ResetTrigger(string name) => SetBoolAt(Param(name, AnimatorControllerParameterType.Trigger), false);
     public void ResetTrigger(int id) => SetBoolAt(Param(id, AnimatorControllerParameterType.Trigger), false);
 
-    // Every write goes through these, so the transition check knows when a value really changed.
+    // Every write goes through these, so the transition check knows when a value that some
+    // condition reads really changed; a state's speed parameter changing wakes nothing.
     private void SetFloatAt(int i, float value)
     {
         if (i < 0) return;
-        if (floats[i] != value) parameterChanges++;
+        if (floats[i] != value && graph!.InCondition[i]) parameterChanges++;
         floats[i] = value;
     }
 
@@ -89,14 +90,14 @@ public sealed partial class Animator : MonoBehaviour
     {
         if (i < 0 || ints[i] == value) return;
         ints[i] = value;
-        parameterChanges++;
+        if (graph!.InCondition[i]) parameterChanges++;
     }
 
     private void SetBoolAt(int i, bool value)
     {
         if (i < 0 || bools[i] == value) return;
         bools[i] = value;
-        parameterChanges++;
+        if (graph!.InCondition[i]) parameterChanges++;
     }
 
     private void DampFloatAt(int i, float value, float dampTime, float deltaTime)

@@ -32,7 +32,10 @@ internal sealed class AnimatorGraph
     public readonly int[] SpeedParameter;
     /// <summary>Per state: whether any transition that can leave it waits for an exit time.</summary>
     public readonly bool[] HasTimedTransition;
+    /// <summary>Per parameter: whether some transition's condition reads it.</summary>
+    public readonly bool[] InCondition;
     public readonly int DefaultState;
+    private readonly int[] parameterHashes;
     private readonly Dictionary<string, int> parameterByName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> parameterByHash = new();
     private readonly Dictionary<string, int> stateByName = new(StringComparer.Ordinal);
@@ -41,6 +44,7 @@ internal sealed class AnimatorGraph
     public AnimatorGraph(AnimatorController controller)
     {
         Parameters = controller.Parameters.ToArray();
+        parameterHashes = Parameters.Select(p => p.NameHash).ToArray();
         for (int i = 0; i < Parameters.Length; i++)
         {
             parameterByName.TryAdd(Parameters[i].Name, i);
@@ -62,6 +66,10 @@ internal sealed class AnimatorGraph
             SpeedParameter[i] = States[i].SpeedParameter is { } sp ? FindParameter(sp) : -1;
         }
         AnyTransitions = controller.AnyStateTransitions.Select(t => Resolve(controller, t)).ToArray();
+        InCondition = new bool[Parameters.Length];
+        foreach (var t in StateTransitions.SelectMany(own => own).Concat(AnyTransitions))
+            foreach (var c in t.Conditions)
+                if (c.Parameter >= 0) InCondition[c.Parameter] = true;
         bool anyTimed = AnyTransitions.Any(t => t.HasExitTime);
         HasTimedTransition = StateTransitions.Select(own => anyTimed || own.Any(t => t.HasExitTime)).ToArray();
         DefaultState = controller.DefaultState is { } d ? FindState(d) : -1;
@@ -69,7 +77,16 @@ internal sealed class AnimatorGraph
     }
 
     public int FindParameter(string name) => name != null && parameterByName.TryGetValue(name, out var i) ? i : -1;
-    public int FindParameter(int hash) => parameterByHash.TryGetValue(hash, out var i) ? i : -1;
+    // Units set parameters by hash every frame; a controller has a handful, and a scan of them
+    // beats hashing the hash. The first of equal hashes wins, as in the table.
+    public int FindParameter(int hash)
+    {
+        var hashes = parameterHashes;
+        if (hashes.Length > 16) return parameterByHash.TryGetValue(hash, out var found) ? found : -1;
+        for (int i = 0; i < hashes.Length; i++)
+            if (hashes[i] == hash) return i;
+        return -1;
+    }
     public int FindState(string name) => name != null && stateByName.TryGetValue(name, out var i) ? i : -1;
     public int FindState(int hash) => stateByHash.TryGetValue(hash, out var i) ? i : -1;
 
