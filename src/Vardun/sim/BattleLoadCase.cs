@@ -2,6 +2,8 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.UI;
+using Vardun.Battle.Templates;
+using Vardun.Platform.Pool;
 
 namespace Vardun.Sim;
 
@@ -25,6 +27,15 @@ public sealed class BattleLoadCase
         foreach (var type in UnitsPop.Order)
             if (!owned.Contains((int)type)) users.AddUserPcOwned(type, 1);
     }
+
+    // A flash lives LifeSeconds from each shot; twice the units covers every unit firing faster than once a 1.5 s.
+    public const int FlashesPerUnit = 2;
+
+    /// <summary>
+    /// Fills the muzzle-flash pool for <paramref name="units"/> units firing, as a level load would, so the measured
+    /// seconds take flashes from the pool instead of making them while the fighting spreads.
+    /// </summary>
+    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units * FlashesPerUnit);
 
     public void Keep(UnitsPop? pop)
     {

@@ -166,6 +166,7 @@ public sealed class BattleSimulation : IDisposable
         float start = Time.GameTime;
         int target = Options.EffectivePeakTarget;
         while (lastAlive < target && Time.GameTime - start < Options.PeakWaitSeconds) Step();
+        BattleLoadCase.Preload(lastAlive);
         float measureFrom = Time.GameTime;
         bool scale = Options.HoldUnits != null;
         long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;

@@ -100,8 +100,11 @@ public class AnimatorAction : AgentAnimatorEventCtrl
         {
             var clip = states[i].Clip;
             if (clip == null || !IsAttackClip(clip.Name)) continue;
-            a.SetTarget(clip.Name).OnCompleted(onClipEnd);
-            a.SetTarget(clip.Name).OnStart(onAttackFrame);
+            // what SetTarget(name).OnCompleted and .OnStart do, without a config object per life
+            var end = EventExtension.Prepare(a, clip.Name);
+            if (end != null) BaseEventConfig.Bind(end, end.totalFrames, onClipEnd);
+            var start = EventExtension.Prepare(a, clip.Name);
+            if (start != null) BaseEventConfig.Bind(start, 0, onAttackFrame);
         }
     }
 
