@@ -28,14 +28,15 @@ public sealed class BattleLoadCase
             if (!owned.Contains((int)type)) users.AddUserPcOwned(type, 1);
     }
 
-    // A flash lives LifeSeconds from each shot; twice the units covers every unit firing faster than once a 1.5 s.
-    public const int FlashesPerUnit = 2;
+    // Flashes in the air follow the units in contact, not all that are held: at most 131 were seen
+    // at 50 units, 169 at 150 and 253 at 600. The held count plus this many covers them with room.
+    public const int FlashMargin = 200;
 
     /// <summary>
-    /// Fills the muzzle-flash pool for <paramref name="units"/> units firing, as a level load would, so the measured
+    /// Fills the muzzle-flash pool for <paramref name="units"/> units, as a level load would, so the measured
     /// seconds take flashes from the pool instead of making them while the fighting spreads.
     /// </summary>
-    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units * FlashesPerUnit);
+    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units + FlashMargin);
 
     public void Keep(UnitsPop? pop)
     {
