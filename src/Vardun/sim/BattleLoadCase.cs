@@ -28,15 +28,24 @@ public sealed class BattleLoadCase
             if (!owned.Contains((int)type)) users.AddUserPcOwned(type, 1);
     }
 
-    // Flashes in the air follow the units in contact, not all that are held: at most 131 were seen
-    // at 50 units, 169 at 150 and 253 at 600. The held count plus this many covers them with room.
-    public const int FlashMargin = 200;
-
     /// <summary>
     /// Fills the muzzle-flash pool for <paramref name="units"/> units, as a level load would, so the measured
-    /// seconds take flashes from the pool instead of making them while the fighting spreads.
+    /// seconds take flashes from the pool instead of making them while the fighting spreads: enough for every
+    /// unit firing at the fastest configured rate, each flash living its seconds.
     /// </summary>
-    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units + FlashMargin);
+    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units * FlashesPerUnit());
+
+    internal static int FlashesPerUnit()
+    {
+        var config = ConfigDataManager.Instance;
+        float fastest = float.PositiveInfinity;
+        if (config != null)
+        {
+            foreach (var pc in config.configPcList) if (pc.atkSpeed > 0f) fastest = Math.Min(fastest, pc.atkSpeed);
+            foreach (var npc in config.configNpcList) if (npc.atkSpeed > 0f) fastest = Math.Min(fastest, npc.atkSpeed);
+        }
+        return float.IsFinite(fastest) ? (int)MathF.Ceiling(BomBullet.LifeSeconds / fastest) : 1;
+    }
 
     public void Keep(UnitsPop? pop)
     {
