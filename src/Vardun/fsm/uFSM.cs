@@ -80,6 +80,9 @@ public class uFSM : MonoBehaviour
     // Loops rather than predicates: every state change of every unit comes through here.
     private bool Listed(string evt)
     {
+        // the names raised are the listed strings themselves; look for the same string first
+        for (int i = 0; i < eventList.Count; i++)
+            if (ReferenceEquals(eventList[i], evt)) return true;
         for (int i = 0; i < eventList.Count; i++)
         {
             var e = eventList[i];

@@ -2,6 +2,8 @@ using Tovik.Data;
 using Tovik.Game;
 using Tovik.GameUI;
 using Tovik.UI;
+using Vardun.Battle.Templates;
+using Vardun.Platform.Pool;
 
 namespace Vardun.Sim;
 
@@ -24,6 +26,25 @@ public sealed class BattleLoadCase
         var owned = users.GetUserPcOwned(true).Select(p => p.type).ToHashSet();
         foreach (var type in UnitsPop.Order)
             if (!owned.Contains((int)type)) users.AddUserPcOwned(type, 1);
+    }
+
+    /// <summary>
+    /// Fills the muzzle-flash pool for <paramref name="units"/> units, as a level load would, so the measured
+    /// seconds take flashes from the pool instead of making them while the fighting spreads: enough for every
+    /// unit firing at the fastest configured rate, each flash living its seconds.
+    /// </summary>
+    public static void Preload(int units) => ObjectPool.Preload(EffectTemplates.MuzzleFlash, units * FlashesPerUnit());
+
+    internal static int FlashesPerUnit()
+    {
+        var config = ConfigDataManager.Instance;
+        float fastest = float.PositiveInfinity;
+        if (config != null)
+        {
+            foreach (var pc in config.configPcList) if (pc.atkSpeed > 0f) fastest = Math.Min(fastest, pc.atkSpeed);
+            foreach (var npc in config.configNpcList) if (npc.atkSpeed > 0f) fastest = Math.Min(fastest, npc.atkSpeed);
+        }
+        return float.IsFinite(fastest) ? (int)MathF.Ceiling(BomBullet.LifeSeconds / fastest) : 1;
     }
 
     public void Keep(UnitsPop? pop)

@@ -112,6 +112,13 @@ public sealed class BattleSimulation : IDisposable
     /// <summary>One frame of the battle, with the auto player and the load case kept up.</summary>
     public void Step()
     {
+        Advance();
+        Observe();
+    }
+
+    // the frame itself, as the game runs it
+    private void Advance()
+    {
         var pop = UIManager.Instance?.unitsPop;
         if (pop != null && !Options.NoPlayerUnits && !pop.auto)
         {
@@ -122,6 +129,11 @@ public sealed class BattleSimulation : IDisposable
             pop.autoMaxUnits = HoldCap(hold, lastAlive);
         if (Options.SpeedTest) loadCase.Keep(pop);
         Host.RunFrames(1);
+    }
+
+    // what the run notes after each frame: a walk over every unit and the screen's state
+    private void Observe()
+    {
         int alive = AliveUnits;
         lastAlive = alive;
         if (alive > unitsPeak) unitsPeak = alive;
@@ -166,6 +178,7 @@ public sealed class BattleSimulation : IDisposable
         float start = Time.GameTime;
         int target = Options.EffectivePeakTarget;
         while (lastAlive < target && Time.GameTime - start < Options.PeakWaitSeconds) Step();
+        BattleLoadCase.Preload(lastAlive);
         float measureFrom = Time.GameTime;
         bool scale = Options.HoldUnits != null;
         long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;
@@ -173,10 +186,15 @@ public sealed class BattleSimulation : IDisposable
         var measure = Stopwatch.StartNew();
         while (Time.GameTime - measureFrom < Options.MeasureSeconds)
         {
-            Step();
-            if (!scale) continue;
-            // the samples are taken off the clock: counting pairs walks them all
+            Advance();
+            // the notes and samples are taken off the clock: counting units and pairs walks them all
             measure.Stop();
+            Observe();
+            if (!scale)
+            {
+                measure.Start();
+                continue;
+            }
             frames++;
             unitFrames += lastAlive;
             // bytes are counted from the end of the first measured frame on

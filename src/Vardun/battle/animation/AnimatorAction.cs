@@ -39,15 +39,18 @@ public class AnimatorAction : AgentAnimatorEventCtrl
         get
         {
             if (m_animator != null) return m_animator;
-            m_animator = GetComponentInChildren<Animator>(true);
-            if (m_animator == null)
-            {
-                var unit = gameAgent;
-                if (unit != null) m_animator = unit.GetComponent<Animator>();
-            }
+            m_animator = FindAnimator();
             if (m_animator == null) Log.Error("Animator component can not be found");
             return m_animator;
         }
+    }
+
+    private Animator? FindAnimator()
+    {
+        var found = GetComponentInChildren<Animator>(true);
+        if (found != null) return found;
+        var unit = gameAgent;
+        return unit != null ? unit.GetComponent<Animator>() : null;
     }
 
     public GameAgent? gameAgent
@@ -100,8 +103,11 @@ public class AnimatorAction : AgentAnimatorEventCtrl
         {
             var clip = states[i].Clip;
             if (clip == null || !IsAttackClip(clip.Name)) continue;
-            a.SetTarget(clip.Name).OnCompleted(onClipEnd);
-            a.SetTarget(clip.Name).OnStart(onAttackFrame);
+            // what SetTarget(name).OnCompleted and .OnStart do, without a config object per life
+            var end = EventExtension.Prepare(a, clip.Name);
+            if (end != null) BaseEventConfig.Bind(end, end.totalFrames, onClipEnd);
+            var start = EventExtension.Prepare(a, clip.Name);
+            if (start != null) BaseEventConfig.Bind(start, 0, onAttackFrame);
         }
     }
 
@@ -171,6 +177,44 @@ public class AnimatorAction : AgentAnimatorEventCtrl
     public void initData()
     {
         if (_gameAgent == null) _gameAgent = gameAgent;
+        BindAhead();
+    }
+
+    // A new animator is bound on activation instead of at its first attack, when that touches
+    // nothing else: its attack clips carry their frame events already. Its first fight then makes nothing.
+    private void BindAhead()
+    {
+        if (callInit) return;
+        var a = FindAnimator();
+        var controller = a == null ? null : a.RuntimeAnimatorController;
+        if (a == null || controller == null) return;
+        var handler = AnimatorEventSystem.EventHandler.Instance;
+        var states = controller.States;
+        bool fresh = false;
+        for (int i = 0; i < states.Count; i++)
+        {
+            var named = states[i].Clip;
+            if (named == null || !IsAttackClip(named.Name)) continue;
+            var clip = FirstClipNamed(states, named.Name) ?? named;
+            if (handler.Knows(a, clip)) continue;
+            int last = (int)MathF.Floor(clip.FrameRate * clip.Length);
+            if (!AnimatorEventSystem.EventHandler.Carries(clip, last) || !AnimatorEventSystem.EventHandler.Carries(clip, 0)) return;
+            fresh = true;
+        }
+        if (!fresh) return;
+        m_animator = a;
+        BindAttackClips(a);
+    }
+
+    // the clip a binding by name resolves to
+    private static AnimationClip? FirstClipNamed(IReadOnlyList<AnimatorState> states, string name)
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            if (clip != null && clip.Name == name) return clip;
+        }
+        return null;
     }
 
     public void clearData()

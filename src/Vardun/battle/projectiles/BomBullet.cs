@@ -12,13 +12,17 @@ public class BomBullet : BulletBase
     private DelayedCall? timed;
 
     // one reusable routine: a muzzle flash is spawned for every shot
+    /// <summary>Life timers running; one per hand-out.</summary>
+    internal int PendingLife => timed?.Pending ?? 0;
+
     private DelayedCall Timed => timed ??= new DelayedCall(this, LifeSeconds, () => startDestory());
 
     protected override void Start()
     {
         base.Start();
         ParticlePlayer.PlayAll(GameObject, true);
-        Timed.Start();
+        // a pooled flash's hand-out has started its life already
+        if (Timed.Pending == 0) Timed.Start();
     }
 
     public override void OnSpawn()

@@ -84,7 +84,8 @@ public partial class GameUnitManager
         var go = ObjectPool.Spawn(template, spawnPosition, Quaternion.Identity, parent == null ? null : parent.Transform);
         if (go == null) return;
         var agent = go.GetComponent<GameAgent>();
-        var config = WarBattleUtil.GetConfigPc(level, (int)agentType);
+        // the shared row: a copy per placed unit would be garbage at every recruitment
+        var config = WarBattleUtil.SharedPc(level, (int)agentType, out var stats);
         if (agent == null || config == null)
         {
             if (agent == null) Log.Error("agentModelToSpawn null ");
@@ -96,13 +97,13 @@ public partial class GameUnitManager
         var data = DataOf(model);
         if (data != null)
         {
-            data.hp = config.hp;
-            data.atk = config.atk;
-            data.def = config.def;
+            data.hp = stats.hp;
+            data.atk = stats.atk;
+            data.def = stats.def;
             data.velocity = config.velocity;
             data.atkSpeed = config.atkSpeed;
             data.atkRange = config.atkRange;
-            data.level = config.level;
+            data.level = stats.level;
             data.cri = config.cri;
             data.gameAgentRole = GameAgentRole.PLAYER;
         }
@@ -137,14 +138,14 @@ public partial class GameUnitManager
 
     public void SpawnEnemyInstructions(int enemyId, int level, string waveId, Vector3 spawnPosition, bool gold)
     {
-        var configEnemy = ConfigDataManager.Instance?.GetConfigEnemy(enemyId);
+        // the shared entry, left as it is: the level travels beside it
+        var configEnemy = ConfigDataManager.Instance?.GetConfigEnemyNoCopy(enemyId);
         if (configEnemy == null) { Log.Error("configEnemy null  error"); return; }
-        configEnemy.level = level;
         var units = BundleDataUnitsManager.Instance;
         if (units == null) { Log.Error("error "); return; }
         var request = freeEnemyRequests.Count > 0 ? freeEnemyRequests.Pop() : new EnemyRequest(this);
         request.Set(configEnemy, level, waveId, spawnPosition, gold);
-        units.GetEnemyAgent(configEnemy.type, configEnemy.level, request.OnTemplate);
+        units.GetEnemyAgent(configEnemy.type, level, request.OnTemplate);
     }
 
     private void PlaceEnemy(Prefab? template, ConfigEnemy configEnemy, int level, string waveId, Vector3 spawnPosition, bool gold)
@@ -154,7 +155,7 @@ public partial class GameUnitManager
         if (go == null) return;
         go.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
         var agent = go.GetComponent<GameAgent>();
-        var npc = WarBattleUtil.GetConfigNpc(level, configEnemy);
+        var npc = WarBattleUtil.SharedNpc(level, configEnemy, out var stats);
         if (agent == null || npc == null)
         {
             if (agent == null) Log.Error("error ");
@@ -166,15 +167,15 @@ public partial class GameUnitManager
         if (data != null)
         {
             data.gameAgentRole = GameAgentRole.ENEMY;
-            data.hp = npc.hp;
-            data.atk = npc.atk;
-            data.def = npc.def;
+            data.hp = stats.hp;
+            data.atk = stats.atk;
+            data.def = stats.def;
             data.velocity = npc.velocity;
             data.atkSpeed = npc.atkSpeed;
             data.atkRange = npc.atkRange;
             data.grainDrop = npc.grainDrop;
             data.cri = npc.cri;
-            data.level = npc.level;
+            data.level = stats.level;
             int battleLevel = GameDataManager.Instance?.level ?? 0;
             data.goldDrop = gold ? WarBattleUtil.getEnemyLevelGold(battleLevel, npc.goldDrop) : 0;
         }
@@ -185,7 +186,7 @@ public partial class GameUnitManager
         agent.slot = model;
         agent.agentType = configEnemy.type;
         int type = (int)configEnemy.type;
-        if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, BattleNumbers.Box(npc.hp));
+        if (type >= 3500 && type <= 3599) MessageDispatcher.SendMessage(null, GameEvent.Enemy_BOSS_INIT, BattleNumbers.Box(stats.hp));
         StartActivation(agent, ChildOf(model, "State"), 0);
     }
 

@@ -9,6 +9,13 @@ public class EnemyDeadState : EnemyStateBase
 
     private DeathRules.DeathSequence? death;
 
+    // made with the state, so a unit's first death makes nothing
+    protected override void Awake()
+    {
+        base.Awake();
+        death = new DeathRules.DeathSequence(this);
+    }
+
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);

@@ -14,6 +14,14 @@ public class PlayerAttackState : PlayerStateBase
 
     public override string GetStateName() => stateName;
 
+    // made with the state, so a unit's first fight makes nothing
+    protected override void Awake()
+    {
+        base.Awake();
+        exitHandler = OnTargetExits;
+        PrepareReadyDelay();
+    }
+
     public override void OnEnter(string? preStateName)
     {
         base.OnEnter(preStateName);

@@ -46,6 +46,9 @@ public abstract class SideStateBase : GameStateBase
     internal void ScheduleReady(float seconds) =>
         (readyDelay ??= new DelayedCall(this, seconds, ClearAttackCountdown)).Start(seconds);
 
+    /// <summary>Makes the countdown's delayed call ahead; each start gives its own delay.</summary>
+    protected void PrepareReadyDelay() => readyDelay ??= new DelayedCall(this, 0f, ClearAttackCountdown);
+
     private void ClearAttackCountdown() => m_atkSpeedTime = 0f;
 
     /// <summary>First-attack delays started and not yet over.</summary>

@@ -11,25 +11,23 @@ public abstract partial class GameAgent
 {
     public const string BloodHitPath = "Prefab/Bullet/" + "BloodHit";
 
-    // one search at a time on a world's thread
-    [ThreadStatic] private static List<GameAgent>? scratch;
-
     /// <summary>The nearest living opposing unit; ties keep registry order.</summary>
     public GameAgent? findCurrentTarget()
     {
         var manager = GameUnitManager.Instance;
         if (manager == null) return null;
-        var list = scratch ??= new List<GameAgent>();
-        manager.getEnemyList(gameAgentRole, list);
+        // one walk over the registry, in its order, testing each unit as getEnemyList does
+        var source = gameAgentRole == GameAgentRole.PLAYER ? manager.enemyList : manager.playerList;
         GameAgent? best = null;
         float bestDistance = float.PositiveInfinity;
         var here = Transform.Position;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < source.Count; i++)
         {
-            float d = Vector3.Distance(here, list[i].Transform.Position);
-            if (d < bestDistance) { bestDistance = d; best = list[i]; }
+            var agent = source[i];
+            if (!agent || agent.isDead()) continue;
+            float d = Vector3.Distance(here, agent.Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = agent; }
         }
-        list.Clear();
         return best;
     }
 

@@ -84,14 +84,14 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
     }
 
     // Asked for every unit many times a frame: live objects are matched by pattern, without the
-    // call "==" costs.
-    public override string? GetStateName()
+    // call "==" costs, and sealed so that the calls through a unit are direct.
+    public sealed override string? GetStateName()
     {
         if (fsm is not { IsDestroyed: false } machine) return GameStateNames.INIT;
         return machine.currState is { IsDestroyed: false } state ? state.GetStateName() : null;
     }
 
-    public override bool isDead()
+    public sealed override bool isDead()
     {
         if (isRemove) return true;
         var name = GetStateName();

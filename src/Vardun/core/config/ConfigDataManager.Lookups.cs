@@ -63,6 +63,15 @@ public partial class ConfigDataManager
     public ConfigEnemy? GetConfigEnemy(int id)
     {
         if (configEnemys.TryGetValue(id, out var enemy)) return (ConfigEnemy)enemy.Copy();
+        return EnemyFromNpc(id);
+    }
+
+    /// <summary>The enemy entry itself, not to be changed; one made from the enemy unit when there is none.</summary>
+    public ConfigEnemy? GetConfigEnemyNoCopy(int id) =>
+        configEnemys.TryGetValue(id, out var enemy) ? enemy : EnemyFromNpc(id);
+
+    private ConfigEnemy? EnemyFromNpc(int id)
+    {
         if (configNpcs.TryGetValue(id, out var npc))
         {
             return new ConfigEnemy { id = id, level = npc.level, hp = npc.hp, atk = npc.atk, type = npc.type };

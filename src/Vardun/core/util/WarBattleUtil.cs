@@ -28,20 +28,39 @@ public static class WarBattleUtil
     public static ConfigNpc? GetConfigNpc(int level, ConfigEnemy configEnemy)
     {
         if (configEnemy == null) return null;
-        level = Capped(level);
         var npc = ConfigDataManager.Instance?.GetConfigNpc((int)configEnemy.type);
         if (npc == null)
         {
             Log.Error("GetConfigNpc no config " + (int)configEnemy.type);
             return null;
         }
+        NpcStats(level, configEnemy).ApplyTo(npc);
+        return npc;
+    }
+
+    /// <summary>
+    /// The enemy's shared row, not to be changed, with its statistics at a level: what
+    /// <see cref="GetConfigNpc"/> gives without copying the row for every unit placed.
+    /// </summary>
+    internal static ConfigNpc? SharedNpc(int level, ConfigEnemy configEnemy, out LevelStats stats)
+    {
+        stats = default;
+        var npc = ConfigDataManager.Instance?.GetConfigNpcNoCopy((int)configEnemy.type);
+        if (npc == null)
+        {
+            Log.Error("GetConfigNpc no config " + (int)configEnemy.type);
+            return null;
+        }
+        stats = NpcStats(level, configEnemy);
+        return npc;
+    }
+
+    private static LevelStats NpcStats(int level, ConfigEnemy configEnemy)
+    {
+        level = Capped(level);
         var (odd, even) = CountLevels(level);
         int attack = (level <= 10 ? 3 * odd : 2 * odd) + even + configEnemy.atk;
-        npc.atk = Math.Max(attack, 1);
-        npc.hp = configEnemy.hp + (level - 1) * (int)(configEnemy.hp / 3.8f);
-        npc.def = 1;
-        npc.level = level;
-        return npc;
+        return new LevelStats(Math.Max(attack, 1), configEnemy.hp + (level - 1) * (int)(configEnemy.hp / 3.8f), 1, level);
     }
 
     /// <summary>Player unit statistics at a level; none (and an error line) when the unit is not configured.</summary>
@@ -53,13 +72,36 @@ public static class WarBattleUtil
             Log.Error("GetConfigPc no config " + type);
             return null;
         }
+        PcStats(level, pc).ApplyTo(pc);
+        return pc;
+    }
+
+    /// <summary>The player unit's shared row, not to be changed, with its statistics at a level.</summary>
+    internal static ConfigPc? SharedPc(int level, int type, out LevelStats stats)
+    {
+        stats = default;
+        var pc = ConfigDataManager.Instance?.GetConfigPcNoCopy(type);
+        if (pc == null)
+        {
+            Log.Error("GetConfigPc no config " + type);
+            return null;
+        }
+        stats = PcStats(level, pc);
+        return pc;
+    }
+
+    private static LevelStats PcStats(int level, ConfigPc pc)
+    {
         level = Capped(level);
         var (odd, even) = CountLevels(level);
-        pc.atk = Math.Max(4 * odd + 2 * even + pc.atk, 1);
-        pc.hp = pc.hp + (level - 1) * (int)(pc.hp / 3.3f);
-        pc.def = 1;
-        pc.level = level;
-        return pc;
+        return new LevelStats(Math.Max(4 * odd + 2 * even + pc.atk, 1), pc.hp + (level - 1) * (int)(pc.hp / 3.3f), 1, level);
+    }
+
+    /// <summary>The statistics of a unit that change with its level.</summary>
+    internal readonly record struct LevelStats(int atk, int hp, int def, int level)
+    {
+        public void ApplyTo(ConfigNpc npc) { npc.atk = atk; npc.hp = hp; npc.def = def; npc.level = level; }
+        public void ApplyTo(ConfigPc pc) { pc.atk = atk; pc.hp = hp; pc.def = def; pc.level = level; }
     }
 
     /// <summary>Levels up to 10 come from the configuration; higher ones are generated.</summary>

@@ -8,7 +8,8 @@ public sealed class NullAudioOutput : IAudioOutput
 {
     public const int MaxRecorded = 512;
 
-    public List<AudioPlay> Played { get; } = new();
+    // sized once: a battle plays a shot per attack, and a growing list would be garbage mid-battle
+    public List<AudioPlay> Played { get; } = new(MaxRecorded);
     /// <summary>Every request, recorded or not.</summary>
     public long PlayCount { get; private set; }
     public AudioClip? LoopClip { get; private set; }

@@ -24,6 +24,12 @@ public static class ObjectPool
     /// </summary>
     public static bool Despawn(GameObject? go, float delay = 0f) => Pools.Despawn(go, delay);
     public static bool IsSpawned(GameObject? go) => Pools.IsSpawned(go);
+    /// <summary>
+    /// Makes instances ahead until <paramref name="count"/> of the template wait, each handed out and
+    /// taken back once in the same frame; what a level load does so that the first busy seconds take
+    /// instances rather than make them. Only for templates whose hand-out touches nothing but themselves.
+    /// </summary>
+    public static void Preload(Prefab prefab, int count) => Pools.Preload(prefab, count);
     /// <summary>Whether the pool made this object (handed out or waiting).</summary>
     public static bool IsPooled(GameObject? go) => Pools.IsPooled(go);
     public static int CountSpawned(Prefab prefab) => Pools.CountSpawned(prefab);
@@ -116,6 +122,22 @@ internal sealed class ObjectPools
         }
         TakeBack(instance);
         return true;
+    }
+
+    public void Preload(Prefab prefab, int count)
+    {
+        if (prefab == null) { Log.Error("ObjectPool.Preload: no template"); return; }
+        var pool = PoolOf(prefab);
+        if (pool.CountDespawned >= count) return;
+        // each is handed out and back once, so its notifications have made what a hand-out needs
+        var made = new List<GameObject>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var go = Spawn(prefab, Vector3.Zero, Quaternion.Identity);
+            if (go != null) made.Add(go);
+        }
+        foreach (var go in made)
+            if (instances.TryGetValue(go, out var instance)) TakeBack(instance);
     }
 
     public bool IsSpawned(GameObject? go)

@@ -23,7 +23,13 @@ public class BaseEventConfig
         _keyFrame = frame;
         var info = a_Event;
         if (info == null) return null;
+        Bind(info, frame, callback);
+        return this;
+    }
 
+    /// <summary>Adds the callback to the frame of the binding, as the configs do, without a config to hold it.</summary>
+    internal static void Bind(EventInfo info, int frame, Action<AnimationEvent> callback)
+    {
         if (info.frameCallBackPairs.TryGetValue(frame, out var chain))
         {
             if (chain == null) info.frameCallBackPairs[frame] = callback;
@@ -34,7 +40,6 @@ public class BaseEventConfig
         else info.frameCallBackPairs[frame] = callback;
 
         if (!info.frameEventPairs.ContainsKey(frame)) EventHandler.Instance.GenerAnimationEvent(info, frame);
-        return this;
     }
 
     // A pooled unit binds its clips again on every life, as it should, so this is no warning for

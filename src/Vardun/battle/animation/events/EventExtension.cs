@@ -9,7 +9,7 @@ public static class EventExtension
 
     public static EventConfig_B SetTarget(this Animator animator, string clipName, int frame) => new(Prepare(animator, clipName), frame);
 
-    private static EventInfo? Prepare(Animator animator, string clipName)
+    internal static EventInfo? Prepare(Animator animator, string clipName)
     {
         var info = EventHandler.Instance.GenerAnimationInfo(animator, clipName);
         if (info != null && animator.GetComponent<CallbackListener>() == null) animator.GameObject.AddComponent<CallbackListener>();

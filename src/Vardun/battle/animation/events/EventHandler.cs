@@ -50,14 +50,11 @@ public class EventHandler
                 info.animator?.Name, clip.Name, frame));
             return;
         }
-        float t = frame / clip.FrameRate;
-        AnimationEvent? existing = null;
-        foreach (var e in clip.Events)
-            if (e.Time == t) { existing = e; break; }
+        var existing = FirstEventAt(clip, frame);
 
         if (existing == null || existing.FunctionName != func)
         {
-            var evt = new AnimationEvent { FunctionName = func, Time = t, MessageOptions = SendMessageOptions.DontRequireReceiver };
+            var evt = new AnimationEvent { FunctionName = func, Time = frame / clip.FrameRate, MessageOptions = SendMessageOptions.DontRequireReceiver };
             clip.AddEvent(evt);
             info.frameEventPairs[frame] = evt;
             info.animator?.Rebind();
@@ -65,6 +62,21 @@ public class EventHandler
         else if (!info.frameEventPairs.ContainsKey(frame))
             info.frameEventPairs[frame] = existing;
     }
+
+    // a copy of the clip's first event at the frame's time
+    private static AnimationEvent? FirstEventAt(AnimationClip clip, int frame)
+    {
+        float t = frame / clip.FrameRate;
+        foreach (var e in clip.Events)
+            if (e.Time == t) return e;
+        return null;
+    }
+
+    /// <summary>Whether binding the frame would find its event on the clip, and so change no clip.</summary>
+    internal static bool Carries(AnimationClip clip, int frame) => FirstEventAt(clip, frame)?.FunctionName == func;
+
+    /// <summary>Whether the animator has bindings on the clip already.</summary>
+    internal bool Knows(Animator animator, AnimationClip clip) => byPair.ContainsKey((animator, clip));
 
     public AnimationClip? GetAnimationClip(Animator? animator, string name)
     {
