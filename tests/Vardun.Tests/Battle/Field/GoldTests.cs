@@ -150,4 +150,26 @@ public class GoldTests
         f.RunSeconds(0.5f);
         Assert.Equal(0, ObjectPool.CountSpawned(coin));
     }
+    [Fact]
+    public void ACoinDroppedIntoAHiddenRoomLiesItsTimeOnceTheRoomShowsAgain()
+    {
+        using var f = BattleRig.Configured(0.25f);
+        var box = Counter(out _);
+        new GameObject("hud").AddComponent<Tovik.UI.UICommon>().boxAwardGold = box;
+        var coin = new Prefab("goldDrop", root => root.AddComponent<GoldDrop>());
+        var room = f.World.roomPostion!;
+        room.SetActive(false);
+        var go = ObjectPool.Spawn(coin, Vector3.Zero, Quaternion.Identity, room);
+        go!.GetComponent<GoldDrop>()!.num = 1;
+
+        f.RunSeconds(8f);
+        Assert.True(ObjectPool.IsSpawned(go));
+        room.SetActive(true);
+        f.RunSeconds(4.75f);
+        Assert.True(ObjectPool.IsSpawned(go));
+        f.RunSeconds(0.5f);
+        Assert.False(ObjectPool.IsSpawned(go));
+        Assert.Equal(1, box.goldNum);
+        Assert.DoesNotContain(f.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
 }
