@@ -62,7 +62,7 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     /// <summary>Uploads and draws what was written since the last flush.</summary>
     public void Flush()
     {
-        var material = owner.Flat;
+        var material = owner.Solid;
         for (int i = 0; i * QuadsPerChunk < quads; i++)
         {
             var mesh = chunks[i];

@@ -20,6 +20,7 @@ internal sealed class JobBuilder
     private Vector3 eye;
     private float pixelScale;
     private Exception? failure;
+    private WorkerPool.Pending pending;
 
     public JobBuilder(RenderResources resources)
     {
@@ -32,13 +33,27 @@ internal sealed class JobBuilder
     /// <summary>Makes the jobs' quads; the lists returned hold them in job order.</summary>
     public ReadOnlySpan<QuadList> Build(Vector3 eye, float pixelScale, int maxWorkers = int.MaxValue)
     {
+        Start(eye, pixelScale, maxWorkers);
+        return Finish();
+    }
+
+    /// <summary>Starts making the jobs' quads on the worker threads; <see cref="Finish"/> waits for them. The jobs must not change in between.</summary>
+    public void Start(Vector3 eye, float pixelScale, int maxWorkers = int.MaxValue)
+    {
         int n = Jobs.Count;
         this.eye = eye;
         this.pixelScale = pixelScale;
         var pool = WorkerPool.Shared;
         workers = Math.Clamp(n / JobsPerWorker, 1, Math.Clamp(maxWorkers, 1, pool.Threads + 1));
         while (lists.Length < workers) Grow();
-        pool.Run(workers, work);
+        pending = pool.Start(workers, work);
+    }
+
+    /// <summary>Waits for the quads started by <see cref="Start"/>; the lists hold them in job order.</summary>
+    public ReadOnlySpan<QuadList> Finish()
+    {
+        pending.Join();
+        pending = default;
         if (failure != null)
         {
             Log.Error("A model could not be drawn: " + failure.Message);

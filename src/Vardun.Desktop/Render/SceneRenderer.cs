@@ -54,7 +54,6 @@ public sealed class SceneRenderer
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
-        resources.DrawGround();
         var jobs = builder.Jobs;
         jobs.Clear();
         fading.Clear();
@@ -71,7 +70,10 @@ public sealed class SceneRenderer
         }
         jobs.AddRange(fading);
         LastDrawn = jobs.Count;
-        foreach (var list in builder.Build(view.Position, pixelScale)) resources.Frame.Append(list);
+        // The models are made on the worker threads while this one hands the ground to the GL.
+        builder.Start(view.Position, pixelScale);
+        resources.DrawGround();
+        foreach (var list in builder.Finish()) resources.Frame.Append(list);
         resources.Frame.Flush();
         LineDrawer.Draw(view.Position, pixelScale);
         // Software GL starts filling the battlefield's pixels on its threads while this one lays out the screen.
