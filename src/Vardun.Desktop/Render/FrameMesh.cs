@@ -10,7 +10,9 @@ namespace Vardun.Desktop.Render;
 /// </summary>
 internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
 {
-    private const int QuadsPerChunk = 16384; // 65536 vertices: the most 16-bit indices reach
+    // Software GL bins all of a draw's triangles before its threads fill any: drawn and handed over
+    // a slice at a time, the threads fill one slice while the next is binned, and the bins stay small.
+    private const int QuadsPerChunk = 4096;
     private readonly List<Mesh> chunks = new();
     private readonly RenderResources owner;
     private int quads;
@@ -71,6 +73,7 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
             UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, n * 4 * 4, 0);
             mesh.TriangleCount = n * 2;
             DrawMesh(mesh, material, Matrix4x4.Identity);
+            GlFlush.Submit();
         }
         LastQuads = quads;
         quads = 0;

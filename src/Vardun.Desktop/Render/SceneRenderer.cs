@@ -75,6 +75,8 @@ public sealed class SceneRenderer
         // The models are made on the worker threads while this one hands the ground to the GL.
         builder.Start(view.Position, pixelScale);
         resources.DrawGround(volume);
+        // its pixels are filled while the models are binned
+        GlFlush.Submit();
         foreach (var list in builder.Finish()) resources.Frame.Append(list);
         resources.Frame.Flush();
         LineDrawer.Draw(view.Position, pixelScale);
