@@ -17,7 +17,15 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     private readonly RenderResources owner;
     private int quads;
 
-    public FrameMesh(RenderResources owner) => this.owner = owner;
+    private readonly Action<int> copyOne;
+    private QuadList[] copying = Array.Empty<QuadList>();
+    private int[] starts = Array.Empty<int>();
+
+    public FrameMesh(RenderResources owner)
+    {
+        this.owner = owner;
+        copyOne = CopyOne;
+    }
 
     public int Quads => quads;
     public int LastQuads { get; private set; }
@@ -35,18 +43,46 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
         quads++;
     }
 
-    /// <summary>Copies quads made elsewhere, in their order.</summary>
-    public void Append(QuadList list)
+    /// <summary>Copies quads made elsewhere, list after list in their order, each list on a worker thread of its own.</summary>
+    public void Append(ReadOnlySpan<QuadList> lists)
+    {
+        if (copying.Length < lists.Length)
+        {
+            copying = new QuadList[lists.Length];
+            starts = new int[lists.Length];
+        }
+        int total = 0;
+        for (int i = 0; i < lists.Length; i++)
+        {
+            copying[i] = lists[i];
+            starts[i] = quads + total;
+            total += lists[i].Count;
+        }
+        // the meshes are made here: only this thread may talk to the GL
+        Reserve(total);
+        WorkerPool.Shared.Run(lists.Length, copyOne);
+        quads += total;
+        Array.Clear(copying);
+    }
+
+    private void CopyOne(int i) => CopyAt(copying[i], starts[i]);
+
+    private void Reserve(int more)
+    {
+        int need = (quads + more + QuadsPerChunk - 1) / QuadsPerChunk;
+        while (chunks.Count < need) chunks.Add(NewChunk());
+    }
+
+    private void CopyAt(QuadList list, int first)
     {
         var corners = list.Corners;
         var colors = list.Colors;
         int done = 0;
         while (done < colors.Length)
         {
-            int chunk = quads / QuadsPerChunk;
-            if (chunk == chunks.Count) chunks.Add(NewChunk());
-            var mesh = chunks[chunk];
-            int at = quads % QuadsPerChunk;
+            int quad = first + done;
+            var mesh = chunks[quad / QuadsPerChunk];
+            int at = quad % QuadsPerChunk;
             int n = Math.Min(colors.Length - done, QuadsPerChunk - at);
             corners.Slice(done * 4, n * 4).CopyTo(new Span<Vector3>((Vector3*)mesh.Vertices + at * 4, n * 4));
             var k = (Color*)mesh.Colors + at * 4;
@@ -56,7 +92,6 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
                 k[0] = c; k[1] = c; k[2] = c; k[3] = c;
                 k += 4;
             }
-            quads += n;
             done += n;
         }
     }

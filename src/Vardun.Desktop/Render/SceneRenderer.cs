@@ -77,7 +77,7 @@ public sealed class SceneRenderer
         resources.DrawGround(volume);
         // its pixels are filled while the models are binned
         GlFlush.Submit();
-        foreach (var list in builder.Finish()) resources.Frame.Append(list);
+        resources.Frame.Append(builder.Finish());
         resources.Frame.Flush();
         LineDrawer.Draw(view.Position, pixelScale);
         // Software GL starts filling the battlefield's pixels on its threads while this one lays out the screen.

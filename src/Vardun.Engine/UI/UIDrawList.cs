@@ -67,8 +67,8 @@ public sealed class UIDrawList
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || g.destroyed || !g.IsActiveAndEnabled) continue;
-            if (UILayout.ScreenRectOf(go) is not { } rect) continue;
-            into.Add(new UIDrawItem(g, root, rect, CanvasGroup.EffectiveAlpha(go), UILayout.ScreenScaleOf(go), order));
+            if (!UILayout.TryScreenPlacement(go, out var rect, out var scale)) continue;
+            into.Add(new UIDrawItem(g, root, rect, CanvasGroup.EffectiveAlpha(go), scale, order));
         }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
