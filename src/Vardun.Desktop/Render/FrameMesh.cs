@@ -17,15 +17,7 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     private readonly RenderResources owner;
     private int quads;
 
-    private readonly Action<int> copyOne;
-    private QuadList[] copying = Array.Empty<QuadList>();
-    private int[] starts = Array.Empty<int>();
-
-    public FrameMesh(RenderResources owner)
-    {
-        this.owner = owner;
-        copyOne = CopyOne;
-    }
+    public FrameMesh(RenderResources owner) => this.owner = owner;
 
     public int Quads => quads;
     public int LastQuads { get; private set; }
@@ -43,29 +35,17 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
         quads++;
     }
 
-    /// <summary>Copies quads made elsewhere, list after list in their order, each list on a worker thread of its own.</summary>
+    /// <summary>Copies quads made elsewhere, list after list in their order.</summary>
     public void Append(ReadOnlySpan<QuadList> lists)
     {
-        if (copying.Length < lists.Length)
+        // a copy is memory-bound and short: waking the workers for it costs more than it saves
+        foreach (var list in lists)
         {
-            copying = new QuadList[lists.Length];
-            starts = new int[lists.Length];
+            Reserve(list.Count);
+            CopyAt(list, quads);
+            quads += list.Count;
         }
-        int total = 0;
-        for (int i = 0; i < lists.Length; i++)
-        {
-            copying[i] = lists[i];
-            starts[i] = quads + total;
-            total += lists[i].Count;
-        }
-        // the meshes are made here: only this thread may talk to the GL
-        Reserve(total);
-        WorkerPool.Shared.Run(lists.Length, copyOne);
-        quads += total;
-        Array.Clear(copying);
     }
-
-    private void CopyOne(int i) => CopyAt(copying[i], starts[i]);
 
     private void Reserve(int more)
     {
