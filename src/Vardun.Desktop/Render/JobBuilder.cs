@@ -14,7 +14,7 @@ internal sealed class JobBuilder
 
     private readonly RenderResources resources;
     private readonly Action<int> work;
-    private QuadList[] lists = Array.Empty<QuadList>();
+    private QuadStreams[] lists = Array.Empty<QuadStreams>();
     private PartBatch[] batches = Array.Empty<PartBatch>();
     private int workers;
     private Vector3 eye;
@@ -29,9 +29,11 @@ internal sealed class JobBuilder
     }
 
     public List<DrawJob> Jobs { get; } = new();
+    /// <summary>Jobs from this index on are fading or see-through models, drawn over the rest.</summary>
+    public int FirstFading { get; set; } = int.MaxValue;
 
     /// <summary>Makes the jobs' quads; the lists returned hold them in job order.</summary>
-    public ReadOnlySpan<QuadList> Build(Vector3 eye, float pixelScale, int maxWorkers = int.MaxValue)
+    public ReadOnlySpan<QuadStreams> Build(Vector3 eye, float pixelScale, int maxWorkers = int.MaxValue)
     {
         Start(eye, pixelScale, maxWorkers);
         return Finish();
@@ -50,7 +52,7 @@ internal sealed class JobBuilder
     }
 
     /// <summary>Waits for the quads started by <see cref="Start"/>; the lists hold them in job order.</summary>
-    public ReadOnlySpan<QuadList> Finish()
+    public ReadOnlySpan<QuadStreams> Finish()
     {
         pending.Join();
         pending = default;
@@ -67,7 +69,7 @@ internal sealed class JobBuilder
         int k = lists.Length;
         Array.Resize(ref lists, k + 1);
         Array.Resize(ref batches, k + 1);
-        lists[k] = new QuadList();
+        lists[k] = new QuadStreams();
         batches[k] = new PartBatch(lists[k]);
     }
 
@@ -81,6 +83,7 @@ internal sealed class JobBuilder
         int n = Jobs.Count, from = n * w / workers, to = n * (w + 1) / workers;
         for (int i = from; i < to; i++)
         {
+            list.Fading = i >= FirstFading;
             try { Jobs[i].Draw(batch, resources); }
             catch (Exception e) { Interlocked.CompareExchange(ref failure, e, null); }
         }

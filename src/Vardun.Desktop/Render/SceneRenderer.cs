@@ -70,6 +70,7 @@ public sealed class SceneRenderer
             if (tag.Alpha < 0.999f || job.Pose.Alpha < 0.999f || tag.Key.Family == "fx") fading.Add(job);
             else jobs.Add(job);
         }
+        builder.FirstFading = jobs.Count;
         jobs.AddRange(fading);
         LastDrawn = jobs.Count;
         // The models are made on the worker threads while this one hands the ground to the GL.
