@@ -29,36 +29,10 @@ internal static class FlatShader
         void main() { finalColor = fragColor; }
         """;
 
-    // Every quad of a model is one colour, so the rasteriser need not interpolate it across the face.
-    private const string SolidVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        flat out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string SolidFragment = """
-        #version 330
-        flat in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
     /// <summary>The shader, or raylib's default when it does not compile (the picture is the same).</summary>
-    public static Shader Load() => Compile(Vertex, Fragment);
-
-    /// <summary>The same for faces of one colour each: the colour is not interpolated.</summary>
-    public static Shader LoadSolid() => Compile(SolidVertex, SolidFragment);
-
-    private static Shader Compile(string vertex, string fragment)
+    public static Shader Load()
     {
-        var shader = LoadShaderFromMemory(vertex, fragment);
+        var shader = LoadShaderFromMemory(Vertex, Fragment);
         return IsShaderValid(shader) ? shader : default;
     }
 }

@@ -93,7 +93,7 @@ internal sealed unsafe class FrameMesh : IDisposable
     /// <summary>Uploads and draws what was written since the last flush.</summary>
     public void Flush()
     {
-        var material = owner.Solid;
+        var material = owner.Flat;
         int drawn = 0;
         for (int i = 0; i < chunks.Count; i++)
         {

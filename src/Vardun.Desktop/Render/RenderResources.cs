@@ -14,10 +14,9 @@ public sealed class RenderResources : IDisposable
 {
     private readonly List<(Mesh Mesh, Vector3 Min, Vector3 Max)> ground = new();
     private Mesh sky;
-    private Material flat, solid;
-    private bool hasGround, hasFlat, hasSolid, hasSky, disposed;
+    private Material flat;
+    private bool hasGround, hasFlat, hasSky, disposed;
     private FieldLayout? groundLayout;
-    private bool ownsSolid;
 
     internal Shape Box { get; } = Shape.Box();
     internal Shape Prism { get; } = Shape.Prism(8);
@@ -44,27 +43,6 @@ public sealed class RenderResources : IDisposable
             else Log.Warning("The flat shader did not compile; the battlefield uses raylib's default");
             hasFlat = true;
             return flat;
-        }
-    }
-
-    /// <summary>The material of the frame's models, whose faces are one colour each: as <see cref="Flat"/>, without interpolating the colour.</summary>
-    internal Material Solid
-    {
-        get
-        {
-            if (hasSolid || disposed) return hasSolid ? solid : flat;
-            var shader = FlatShader.LoadSolid();
-            if (shader.Id == 0)
-            {
-                Log.Warning("The solid shader did not compile; the models use the flat one");
-                solid = Flat;
-                hasSolid = true;
-                return solid;
-            }
-            solid = LoadMaterialDefault();
-            solid.Shader = shader;
-            ownsSolid = hasSolid = true;
-            return solid;
         }
     }
 
@@ -173,8 +151,7 @@ public sealed class RenderResources : IDisposable
         if (hasSky) UnloadMesh(sky);
         hasGround = hasSky = false;
         Frame.Dispose();
-        if (ownsSolid) UnloadMaterial(solid);
         if (hasFlat) UnloadMaterial(flat);
-        hasFlat = hasSolid = ownsSolid = false;
+        hasFlat = false;
     }
 }

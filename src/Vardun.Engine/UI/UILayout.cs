@@ -63,15 +63,7 @@ public static class UILayout
     }
 
     /// <summary>The object's rectangle in screen pixels, or none when it is not under an enabled overlay canvas.</summary>
-    public static Rect? ScreenRectOf(GameObject go)
-    {
-        if (FrameOf(go) is not { } f || f.Root.RenderMode != RenderMode.ScreenSpaceOverlay) return null;
-        var min = f.Origin + (-f.Pivot * f.Size) * f.Scale;
-        var max = f.Origin + ((Vector2.One - f.Pivot) * f.Size) * f.Scale;
-        var a = CanvasToScreen(f.Root, min);
-        var b = CanvasToScreen(f.Root, max);
-        return Rect.MinMax(a.X, a.Y, b.X, b.Y);
-    }
+    public static Rect? ScreenRectOf(GameObject go) => TryScreenPlacement(go, out var rect, out _) ? rect : null;
 
     /// <summary>
     /// <see cref="ScreenRectOf"/> and <see cref="ScreenScaleOf"/> at once, from one walk up the
