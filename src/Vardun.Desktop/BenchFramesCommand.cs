@@ -20,11 +20,13 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
     private const int WarmUpFrames = 60;
 
     private int? holdUnits;
+    private string? screenshot;
 
-    /// <summary>Runs the bench, holding <paramref name="units"/> alive when given.</summary>
-    public int Run(System.CommandLine.ParseResult result, int? units)
+    /// <summary>Runs the bench, holding <paramref name="units"/> alive when given, and saves the last frame's picture at <paramref name="picture"/>.</summary>
+    public int Run(System.CommandLine.ParseResult result, int? units, string? picture)
     {
         holdUnits = units;
+        screenshot = picture;
         return Run(result);
     }
 
@@ -41,6 +43,7 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.EffectivePeakTarget; i++) sim.Step();
         var times = new double[n];
         int fewest = int.MaxValue;
+        bool shotOk = true;
         using (var models = new RenderResources())
         using (var ui = new UiRenderer())
         {
@@ -67,12 +70,21 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
                 fewest = Math.Min(fewest, BattleSimulation.AliveUnits);
             }
             split?.Report(field.LastQuads);
+            // the last state drawn once more, unmeasured: the same seed and clock give the same picture on every build
+            if (screenshot != null && !WindowShouldClose())
+            {
+                BeginDrawing();
+                field.Draw();
+                ui.Draw();
+                shotOk = ScreenCapture.SavePng(screenshot);
+                EndDrawing();
+            }
         }
         CloseWindow();
         Array.Sort(times);
         double median = times[n / 2], p99 = times[Math.Min(n - 1, (int)(n * 0.99))];
         Console.Error.WriteLine(FormattableString.Invariant($"units alive while measured: {fewest} at the fewest"));
         Console.WriteLine(FormattableString.Invariant($"frames={n} median_ms={median:F2} p99_ms={p99:F2} units_peak={sim.UnitsPeak}"));
-        return ExitCodes.Ok;
+        return shotOk ? ExitCodes.Ok : ExitCodes.Failure;
     }
 }

@@ -17,11 +17,18 @@ internal sealed class FrameSplit
     private readonly Stopwatch clock = new();
     private long allocated;
     private int part;
+    private int[]? gcAtStart;
+    private TimeSpan pauseAtStart;
 
     public static bool Wanted => Environment.GetEnvironmentVariable("VARDUN_BENCH_SPLIT") == "1";
 
     public void Begin()
     {
+        if (gcAtStart == null)
+        {
+            gcAtStart = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+            pauseAtStart = GC.GetTotalPauseDuration();
+        }
         part = 0;
         allocated = GC.GetAllocatedBytesForCurrentThread();
         clock.Restart();
@@ -61,6 +68,9 @@ internal sealed class FrameSplit
             parts.Add(FormattableString.Invariant($"{Parts[i]}_median_ms={t[t.Count / 2]:F2} {Parts[i]}_p99_ms={t[Math.Min(t.Count - 1, (int)(t.Count * 0.99))]:F2} {Parts[i]}_bytes={bytes[i].Sum() / bytes[i].Count}"));
         }
         parts.Add("gc0=" + GC.CollectionCount(0) + " gc1=" + GC.CollectionCount(1) + " gc2=" + GC.CollectionCount(2) + FormattableString.Invariant($" gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:F1}"));
+        // the same, counted over the measured frames only
+        if (gcAtStart != null)
+            parts.Add(FormattableString.Invariant($"measured_gc0={GC.CollectionCount(0) - gcAtStart[0]} measured_gc1={GC.CollectionCount(1) - gcAtStart[1]} measured_gc2={GC.CollectionCount(2) - gcAtStart[2]} measured_gc_pause_ms={(GC.GetTotalPauseDuration() - pauseAtStart).TotalMilliseconds:F1}"));
         return string.Join(' ', parts);
     }
 }

@@ -60,7 +60,7 @@ public sealed class GameCommandLine
         benchFrames.AddTo(Root);
         Root.Validators.Add(RefuseWhatWouldDoNothing);
         Root.SetAction(result => benchFrames.IsSet(result)
-            ? benchFrames.Run(result, result.GetValue(simulate.Units))
+            ? benchFrames.Run(result, result.GetValue(simulate.Units), ToOptions(result).Screenshot)
             : mapBench.IsSet(result)
             ? mapBench.Run(result)
             : campaign.IsSet(result)

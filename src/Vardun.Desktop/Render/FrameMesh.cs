@@ -8,10 +8,15 @@ namespace Vardun.Desktop.Render;
 /// The frame's moving geometry: quads are written straight into a few dynamic meshes and sent
 /// to the GPU once per frame, so an army costs a handful of draw calls under software GL.
 /// </summary>
-internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
+internal sealed unsafe class FrameMesh : IDisposable
 {
-    private const int QuadsPerChunk = 16384; // 65536 vertices: the most 16-bit indices reach
+    // Software GL bins all of a draw's triangles before its threads fill any: drawn and handed over
+    // a slice at a time, the threads fill one slice while the next is binned, and the bins stay small.
+    private const int QuadsPerChunk = 4096;
     private readonly List<Mesh> chunks = new();
+    // per chunk: the quads written into it, and whether they blend with what lies under them
+    private readonly List<int> used = new();
+    private readonly List<bool> blended = new();
     private readonly RenderResources owner;
     private int quads;
 
@@ -20,31 +25,56 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     public int Quads => quads;
     public int LastQuads { get; private set; }
 
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    /// <summary>
+    /// Copies the workers' quads, pass after pass and worker after worker: the shadows blended over
+    /// the ground, the solid faces unblended (software GL skips reading back what they cover), and
+    /// fading models blended over everything.
+    /// </summary>
+    public void Append(ReadOnlySpan<QuadStreams> streams)
     {
-        int chunk = quads / QuadsPerChunk;
-        if (chunk == chunks.Count) chunks.Add(NewChunk());
-        var mesh = chunks[chunk];
-        int v = (quads % QuadsPerChunk) * 4;
-        var p = (Vector3*)mesh.Vertices + v;
-        p[0] = a; p[1] = b; p[2] = c; p[3] = d;
-        var k = (Color*)mesh.Colors + v;
-        k[0] = color; k[1] = color; k[2] = color; k[3] = color;
-        quads++;
+        Pass(true);
+        foreach (var s in streams) Append(s.Under);
+        Pass(false);
+        foreach (var s in streams) Append(s.Solid);
+        Pass(true);
+        foreach (var s in streams) Append(s.Over);
     }
 
-    /// <summary>Copies quads made elsewhere, in their order.</summary>
-    public void Append(QuadList list)
+    // A pass starts in a chunk of its own, as a chunk is drawn with one blend setting.
+    private bool blend;
+
+    private void Pass(bool blending)
+    {
+        int inChunk = quads % QuadsPerChunk;
+        if (inChunk != 0 && blending != blend) quads += QuadsPerChunk - inChunk;
+        blend = blending;
+    }
+
+    private void Append(QuadList list)
+    {
+        int count = list.Count;
+        int need = (quads + count + QuadsPerChunk - 1) / QuadsPerChunk;
+        while (chunks.Count < need)
+        {
+            chunks.Add(NewChunk());
+            used.Add(0);
+            blended.Add(false);
+        }
+        CopyAt(list, quads);
+        quads += count;
+    }
+
+    private void CopyAt(QuadList list, int first)
     {
         var corners = list.Corners;
         var colors = list.Colors;
         int done = 0;
         while (done < colors.Length)
         {
-            int chunk = quads / QuadsPerChunk;
-            if (chunk == chunks.Count) chunks.Add(NewChunk());
+            int quad = first + done;
+            int chunk = quad / QuadsPerChunk;
             var mesh = chunks[chunk];
-            int at = quads % QuadsPerChunk;
+            int at = quad % QuadsPerChunk;
             int n = Math.Min(colors.Length - done, QuadsPerChunk - at);
             corners.Slice(done * 4, n * 4).CopyTo(new Span<Vector3>((Vector3*)mesh.Vertices + at * 4, n * 4));
             var k = (Color*)mesh.Colors + at * 4;
@@ -54,7 +84,8 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
                 k[0] = c; k[1] = c; k[2] = c; k[3] = c;
                 k += 4;
             }
-            quads += n;
+            used[chunk] = at + n;
+            blended[chunk] = blend;
             done += n;
         }
     }
@@ -63,17 +94,25 @@ internal sealed unsafe class FrameMesh : IQuadSink, IDisposable
     public void Flush()
     {
         var material = owner.Flat;
-        for (int i = 0; i * QuadsPerChunk < quads; i++)
+        int drawn = 0;
+        for (int i = 0; i < chunks.Count; i++)
         {
+            int n = used[i];
+            if (n == 0) continue;
             var mesh = chunks[i];
-            int n = Math.Min(QuadsPerChunk, quads - i * QuadsPerChunk);
             UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, n * 4 * sizeof(Vector3), 0);
             UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, n * 4 * 4, 0);
             mesh.TriangleCount = n * 2;
+            if (!blended[i]) Rlgl.DisableColorBlend();
             DrawMesh(mesh, material, Matrix4x4.Identity);
+            if (!blended[i]) Rlgl.EnableColorBlend();
+            GlFlush.Submit();
+            drawn += n;
+            used[i] = 0;
         }
-        LastQuads = quads;
+        LastQuads = drawn;
         quads = 0;
+        blend = false;
     }
 
     private static Mesh NewChunk()

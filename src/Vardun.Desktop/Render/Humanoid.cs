@@ -27,11 +27,13 @@ internal static class Humanoid
         var root = CreateRotationX(fall) * CreateTranslation(0f, 0.12f * p.Fall * k.Width, 0f) * world;
 
         float swing = p.LegSwing;
+        // A leg's top turns about the hip joint inside the pelvis, at any swing, unless the build makes it stick out.
+        int legTop = 0.12f * k.Width + 0.085f * k.Limb < 0.21f * k.Width && k.Limb < 1.25f * k.Width && k.Limb <= 1f ? Shape.BoxTop : -1;
         for (int side = -1; side <= 1; side += 2)
         {
             float a = side > 0 ? -swing : swing;
             var leg = CreateRotationX(a) * CreateTranslation(0.12f * side * k.Width, hip + p.Bob, 0f) * root;
-            b.Draw(box, Part(0.17f * k.Limb, legLen, 0.2f * k.Limb, 0f, -legLen * 0.5f, 0f) * leg, k.Pants);
+            b.Draw(box, Part(0.17f * k.Limb, legLen, 0.2f * k.Limb, 0f, -legLen * 0.5f, 0f) * leg, k.Pants, innerFace: legTop);
             b.Draw(box, Part(0.19f * k.Limb, 0.14f, 0.3f * k.Limb, 0f, -legLen + 0.07f, 0.04f) * leg, k.Boots);
         }
         var pelvis = CreateTranslation(0f, hip + p.Bob, 0f) * root;
@@ -44,6 +46,8 @@ internal static class Humanoid
         b.Draw(box, Part(0.25f, 0.27f, 0.26f, 0f, 0.14f, 0f) * head, k.Skin);
 
         float armLen = 0.6f * k.ArmLength;
+        // The hand's top sits inside the sleeve's end, which is wider and reaches further down.
+        int handTop = 0.06f * k.Limb > 0.04f ? Shape.BoxTop : -1;
         var frames = new BodyFrames { Root = root, Torso = torso, Head = head };
         for (int side = -1; side <= 1; side += 2)
         {
@@ -51,7 +55,7 @@ internal static class Humanoid
             var arm = CreateRotationX(-a) * CreateTranslation(0.31f * side * k.Width, 0.6f, 0f) * torso;
             b.Draw(box, Part(0.13f * k.Limb, armLen, 0.14f * k.Limb, 0f, -armLen * 0.5f + 0.04f, 0f) * arm, k.Shirt);
             var hand = CreateTranslation(0f, -armLen, 0f) * arm;
-            b.Draw(box, Part(0.11f * k.Limb, 0.12f * k.Limb, 0.11f * k.Limb, 0f, 0f, 0f) * hand, k.Skin);
+            b.Draw(box, Part(0.11f * k.Limb, 0.12f * k.Limb, 0.11f * k.Limb, 0f, 0f, 0f) * hand, k.Skin, innerFace: handTop);
             if (side > 0) { frames.RightArm = arm; frames.RightHand = hand; }
             else { frames.LeftArm = arm; frames.LeftHand = hand; }
         }

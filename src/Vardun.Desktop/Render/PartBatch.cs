@@ -27,9 +27,13 @@ internal sealed class PartBatch
 
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    /// <summary>Draws the faces that look toward the eye (all of them for flat cards).</summary>
-    public void Draw(Shape shape, in Matrix4x4 m, Color color, bool lit = true)
+    /// <summary>
+    /// Draws the faces that look toward the eye (all of them for flat cards). <paramref name="innerFace"/>
+    /// names a face that lies inside another solid part and is left out while the model is opaque.
+    /// </summary>
+    public void Draw(Shape shape, in Matrix4x4 m, Color color, bool lit = true, int innerFace = -1)
     {
+        if (innerFace >= 0 && (Alpha < 0.999f || color.A < 255)) innerFace = -1;
         var tinted = new Color((byte)(color.R * Tint.X), (byte)(color.G * Tint.Y), (byte)(color.B * Tint.Z), color.A);
         var corners = shape.Corners;
         var normals = shape.Normals;
@@ -46,6 +50,7 @@ internal sealed class PartBatch
         }
         for (int q = 0; q < normals.Length; q++)
         {
+            if (q == innerFace) continue;
             int i = q * 4;
             var a = Vector3.Transform(corners[i], m);
             var b = Vector3.Transform(corners[i + 1], m);

@@ -12,7 +12,8 @@ namespace Vardun.Desktop.Render;
 /// </summary>
 public sealed class RenderResources : IDisposable
 {
-    private Mesh ground, sky;
+    private readonly List<(Mesh Mesh, Vector3 Min, Vector3 Max)> ground = new();
+    private Mesh sky;
     private Material flat;
     private bool hasGround, hasFlat, hasSky, disposed;
     private FieldLayout? groundLayout;
@@ -46,24 +47,37 @@ public sealed class RenderResources : IDisposable
     }
 
     /// <summary>Bakes the ground for this layout, unless it is already baked for it.</summary>
-    public unsafe void EnsureGround(FieldLayout layout)
+    public void EnsureGround(FieldLayout layout)
     {
         if (disposed || (hasGround && Equals(groundLayout, layout))) return;
-        if (hasGround) { UnloadMesh(ground); hasGround = false; }
+        UnloadGround();
         var baked = GroundBuilder.Build(layout, Box, Prism);
-        var mesh = ToMesh(baked);
-        UploadMesh(ref mesh, false);
-        ground = mesh;
+        int vertices = 0, triangles = 0;
+        foreach (var piece in GroundChunks.Split(baked))
+        {
+            var mesh = ToMesh(piece.Positions, piece.Colors, piece.Indices);
+            UploadMesh(ref mesh, false);
+            ground.Add((mesh, piece.Min, piece.Max));
+            vertices += mesh.VertexCount;
+            triangles += mesh.TriangleCount;
+        }
         hasGround = true;
         groundLayout = layout;
-        GroundVertices = mesh.VertexCount;
-        Log.Info("Battle ground baked: " + mesh.VertexCount + " vertices, " + mesh.TriangleCount + " triangles");
+        GroundVertices = vertices;
+        Log.Info("Battle ground baked: " + vertices + " vertices, " + triangles + " triangles in " + ground.Count + " squares");
+    }
+
+    private void UnloadGround()
+    {
+        foreach (var (mesh, _, _) in ground) UnloadMesh(mesh);
+        ground.Clear();
+        hasGround = false;
     }
 
     /// <summary>Indexed when the corners fit 16-bit indices, else one vertex per triangle corner.</summary>
-    private static unsafe Mesh ToMesh(MeshSink baked)
+    private static unsafe Mesh ToMesh(List<Vector3> positions, List<Color> colors, List<int> indices)
     {
-        int unique = baked.Positions.Count, corners = baked.Indices.Count;
+        int unique = positions.Count, corners = indices.Count;
         bool indexed = unique <= ushort.MaxValue + 1;
         var mesh = new Mesh(indexed ? unique : corners, corners / 3);
         mesh.AllocVertices();
@@ -74,12 +88,12 @@ public sealed class RenderResources : IDisposable
         {
             mesh.AllocIndices();
             var index = mesh.IndicesAs<ushort>();
-            for (int i = 0; i < unique; i++) { verts[i] = baked.Positions[i]; cols[i] = baked.Colors[i]; }
-            for (int i = 0; i < corners; i++) index[i] = (ushort)baked.Indices[i];
+            for (int i = 0; i < unique; i++) { verts[i] = positions[i]; cols[i] = colors[i]; }
+            for (int i = 0; i < corners; i++) index[i] = (ushort)indices[i];
         }
         else
         {
-            for (int i = 0; i < corners; i++) { int k = baked.Indices[i]; verts[i] = baked.Positions[k]; cols[i] = baked.Colors[k]; }
+            for (int i = 0; i < corners; i++) { int k = indices[i]; verts[i] = positions[k]; cols[i] = colors[k]; }
         }
         return mesh;
     }
@@ -117,12 +131,15 @@ public sealed class RenderResources : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    internal void DrawGround()
+    /// <summary>Draws the squares of the ground that <paramref name="view"/> may see.</summary>
+    internal void DrawGround(in ViewVolume view)
     {
         if (!hasGround) return;
         // The ground is opaque: blending it would only read back pixels it covers anyway.
         Rlgl.DisableColorBlend();
-        DrawMesh(ground, Flat, Matrix4x4.Identity);
+        var material = Flat;
+        foreach (var (mesh, min, max) in ground)
+            if (view.MaySee(min, max)) DrawMesh(mesh, material, Matrix4x4.Identity);
         Rlgl.EnableColorBlend();
     }
 
@@ -130,7 +147,7 @@ public sealed class RenderResources : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (hasGround) UnloadMesh(ground);
+        UnloadGround();
         if (hasSky) UnloadMesh(sky);
         hasGround = hasSky = false;
         Frame.Dispose();

@@ -46,7 +46,9 @@ public sealed class SceneRenderer
         var view = ViewOf(cam);
         var field = FieldLayout.Current;
         double near = cam?.NearClipPlane ?? 0.3, far = cam?.FarClipPlane ?? 1000.0;
-        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, screen.Y > 0 ? screen.X / screen.Y : 1f, (float)near, (float)far, field))
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
+        var volume = new ViewVolume(view.Position, view.Forward, view.Up, view.Right, view.Fov, aspect, (float)near, (float)far);
+        if (!SkyView.GroundFillsScreen(view.Position, view.Forward, view.Up, view.Right, view.Fov, aspect, (float)near, (float)far, field))
             resources.DrawSky(screen, SkyTop, SkyBottom);
         resources.EnsureGround(field);
         float pixelScale = screen.Y / (2f * MathF.Tan(view.Fov * 0.5f * MathUtil.Deg2Rad));
@@ -54,7 +56,6 @@ public sealed class SceneRenderer
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
-        resources.DrawGround();
         var jobs = builder.Jobs;
         jobs.Clear();
         fading.Clear();
@@ -63,15 +64,21 @@ public sealed class SceneRenderer
         {
             var tag = tags[i];
             if (tag == null || !tag.IsActiveAndEnabled) continue;
-            if (!InView(view, tag.Transform.Position, screen)) continue;
+            if (!MaySee(volume, tag)) continue;
             if (JobOf(tag) is not { } job) continue;
             // Fading and see-through things last, so what stands behind them is already there.
             if (tag.Alpha < 0.999f || job.Pose.Alpha < 0.999f || tag.Key.Family == "fx") fading.Add(job);
             else jobs.Add(job);
         }
+        builder.FirstFading = jobs.Count;
         jobs.AddRange(fading);
         LastDrawn = jobs.Count;
-        foreach (var list in builder.Build(view.Position, pixelScale)) resources.Frame.Append(list);
+        // The models are made on the worker threads while this one hands the ground to the GL.
+        builder.Start(view.Position, pixelScale);
+        resources.DrawGround(volume);
+        // its pixels are filled while the models are binned
+        GlFlush.Submit();
+        resources.Frame.Append(builder.Finish());
         resources.Frame.Flush();
         LineDrawer.Draw(view.Position, pixelScale);
         // Software GL starts filling the battlefield's pixels on its threads while this one lays out the screen.
@@ -126,16 +133,18 @@ public sealed class SceneRenderer
         Projection = CameraProjection.Perspective,
     };
 
-    private static bool InView(in View v, Vector3 p, Vector2 screen)
+    /// <summary>Whether any of the tag's model may be on screen: a ball round it that holds the model in any pose.</summary>
+    private static bool MaySee(in ViewVolume volume, ModelTag tag)
     {
-        var d = p - v.Position;
-        float z = Vector3.Dot(d, v.Forward);
-        if (z < -8f) return false;
-        float tan = MathF.Tan(v.Fov * 0.5f * MathUtil.Deg2Rad);
-        float aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
-        // A generous margin: gates and brutes reach far from their origin.
-        float margin = 10f;
-        return MathF.Abs(Vector3.Dot(d, v.Right)) <= MathF.Max(z, 0f) * tan * aspect + margin
-            && MathF.Abs(Vector3.Dot(d, v.Up)) <= MathF.Max(z, 0f) * tan + margin;
+        var t = tag.Transform;
+        var key = tag.Key;
+        var scale = t.LossyScale;
+        float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        // Soldiers and walkers stand about two metres tall and reach a metre or so with their gear.
+        bool humanoid = key.Family == "unit" && key.Id is >= 1000 and < 3500;
+        if (humanoid) return volume.MaySee(t.Position + new Vector3(0f, size, 0f), 2.5f * size);
+        // Gates and brutes reach far from their origin; effects and shots fly about theirs.
+        float reach = key.Family is "fx" or "projectile" ? 4f : 12f;
+        return volume.MaySee(t.Position, reach * MathF.Max(size, 1f));
     }
 }

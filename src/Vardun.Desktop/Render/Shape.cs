@@ -15,6 +15,9 @@ internal sealed class Shape
     public Vector3[] Normals { get; }
     public int QuadCount => Normals.Length;
 
+    /// <summary>The box's top and back faces, in the order <see cref="Box"/> makes them.</summary>
+    public const int BoxTop = 2, BoxBack = 5;
+
     /// <summary>The cube from -0.5 to 0.5.</summary>
     public static Shape Box()
     {

@@ -72,10 +72,11 @@ internal static class SoldierModel
 
     private static void Rifle(PartBatch b, RenderResources r, in Matrix4x4 g, in UnitPose p, bool bayonet)
     {
+        // The barrel's back and the magazine's top are inside the body.
         b.Draw(r.Box, Part(0.07f, 0.1f, 0.62f, 0f, 0f, 0.12f) * g, ModelColors.Gunmetal);
-        b.Draw(r.Box, Part(0.03f, 0.03f, 0.32f, 0f, 0.02f, 0.58f) * g, ModelColors.Gunmetal);
+        b.Draw(r.Box, Part(0.03f, 0.03f, 0.32f, 0f, 0.02f, 0.58f) * g, ModelColors.Gunmetal, innerFace: Shape.BoxBack);
         b.Draw(r.Box, Part(0.06f, 0.14f, 0.24f, 0f, -0.04f, -0.26f) * g, ModelColors.Wood);
-        b.Draw(r.Box, Part(0.05f, 0.14f, 0.06f, 0f, -0.1f, 0.18f) * g, ModelColors.Gunmetal);
+        b.Draw(r.Box, Part(0.05f, 0.14f, 0.06f, 0f, -0.1f, 0.18f) * g, ModelColors.Gunmetal, innerFace: Shape.BoxTop);
         if (bayonet) b.Draw(r.Box, Part(0.02f, 0.05f, 0.3f, 0f, 0f, 0.88f) * g, ModelColors.Steel);
         else Muzzle(b, r, CreateTranslation(0f, 0.02f, 0.78f) * g, p.Muzzle, 0.32f);
     }

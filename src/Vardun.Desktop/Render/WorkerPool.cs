@@ -7,7 +7,7 @@ namespace Vardun.Desktop.Render;
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
-    private sealed class Batch(Action<int> work, int total)
+    internal sealed class Batch(Action<int> work, int total)
     {
         public readonly Action<int> Work = work;
         public readonly int Total = total;
@@ -45,9 +45,52 @@ internal sealed class WorkerPool : IDisposable
             for (int i = 0; i < count; i++) work(i);
             return;
         }
+        Join(Publish(work, count, Math.Min(count - 1, Threads)));
+    }
+
+    /// <summary>
+    /// Hands the pieces to the threads and returns at once, so the caller can do other work; every
+    /// started run must be joined before the next one starts.
+    /// </summary>
+    public Pending Start(int count, Action<int> work)
+    {
+        if (count <= 0) return default;
+        if (Threads == 0)
+        {
+            for (int i = 0; i < count; i++) work(i);
+            return default;
+        }
+        return new Pending(this, Publish(work, count, Math.Min(count, Threads)));
+    }
+
+    /// <summary>A run started by <see cref="Start"/>; joining it helps with what is left and returns once every piece is done.</summary>
+    public readonly struct Pending
+    {
+        private readonly WorkerPool? pool;
+        private readonly Batch? batch;
+
+        internal Pending(WorkerPool pool, Batch batch)
+        {
+            this.pool = pool;
+            this.batch = batch;
+        }
+
+        public void Join()
+        {
+            if (pool != null && batch != null) pool.Join(batch);
+        }
+    }
+
+    private Batch Publish(Action<int> work, int count, int wakeThreads)
+    {
         var batch = new Batch(work, count);
         Volatile.Write(ref current, batch);
-        wake.Release(Math.Min(count - 1, Threads));
+        wake.Release(wakeThreads);
+        return batch;
+    }
+
+    private void Join(Batch batch)
+    {
         Drain(batch);
         var spin = new SpinWait();
         while (Volatile.Read(ref batch.Remaining) > 0) spin.SpinOnce();

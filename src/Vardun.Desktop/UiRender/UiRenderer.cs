@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly FloatingNumbersDrawer numbers;
+    private readonly UIDrawList drawList = new();
     private bool disposed;
 
     public UiRenderer(string? fontFolder = null)
@@ -35,7 +36,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (disposed) return;
         List<UIDrawItem> list;
-        try { list = UIDrawList.Build(); }
+        try { list = drawList.Rebuild(); }
         catch (Exception e)
         {
             Log.Error("UI draw list failed: " + e);
@@ -63,6 +64,8 @@ public sealed class UiRenderer : IDisposable
                 Log.Error($"Drawing {item.Graphic.Name} failed: {e.Message}");
             }
         }
+        // nothing of this world is held past its frame
+        list.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

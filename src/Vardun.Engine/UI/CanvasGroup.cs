@@ -25,10 +25,20 @@ public sealed class CanvasGroup : Behaviour
         }
     }
 
+    /// <summary>The groups' alphas multiplied in the order <see cref="GroupsOf"/> gives them; walked by hand, as every widget asks every frame.</summary>
     public static float EffectiveAlpha(GameObject go)
     {
         float a = 1f;
-        foreach (var g in GroupsOf(go)) a *= g.Alpha;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup g || g.destroyed || !g.Enabled) continue;
+                a *= g.Alpha;
+                if (g.IgnoreParentGroups) return a;
+            }
+        }
         return a;
     }
 

@@ -63,14 +63,24 @@ public static class UILayout
     }
 
     /// <summary>The object's rectangle in screen pixels, or none when it is not under an enabled overlay canvas.</summary>
-    public static Rect? ScreenRectOf(GameObject go)
+    public static Rect? ScreenRectOf(GameObject go) => TryScreenPlacement(go, out var rect, out _) ? rect : null;
+
+    /// <summary>
+    /// <see cref="ScreenRectOf"/> and <see cref="ScreenScaleOf"/> at once, from one walk up the
+    /// hierarchy: false when the object is not under an enabled overlay canvas.
+    /// </summary>
+    internal static bool TryScreenPlacement(GameObject go, out Rect rect, out Vector2 scale)
     {
-        if (FrameOf(go) is not { } f || f.Root.RenderMode != RenderMode.ScreenSpaceOverlay) return null;
+        rect = default;
+        scale = default;
+        if (FrameOf(go) is not { } f || f.Root.RenderMode != RenderMode.ScreenSpaceOverlay) return false;
         var min = f.Origin + (-f.Pivot * f.Size) * f.Scale;
         var max = f.Origin + ((Vector2.One - f.Pivot) * f.Size) * f.Scale;
         var a = CanvasToScreen(f.Root, min);
         var b = CanvasToScreen(f.Root, max);
-        return Rect.MinMax(a.X, a.Y, b.X, b.Y);
+        rect = Rect.MinMax(a.X, a.Y, b.X, b.Y);
+        scale = f.Scale * f.Root.ScaleFactor;
+        return true;
     }
 
     /// <summary>Screen pixels per local unit of the object (for font sizes and outlines).</summary>

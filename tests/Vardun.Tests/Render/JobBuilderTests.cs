@@ -34,13 +34,17 @@ public class JobBuilderTests
         using var resources = new RenderResources();
         var builder = new JobBuilder(resources);
         builder.Jobs.AddRange(Crowd(jobs));
+        builder.FirstFading = jobs * 3 / 4;
         var corners = new List<Vector3>();
         var colors = new List<Color>();
-        foreach (var list in builder.Build(new Vector3(30f, 18f, -6f), 800f, workers))
-        {
-            corners.AddRange(list.Corners.ToArray());
-            colors.AddRange(list.Colors.ToArray());
-        }
+        var streams = builder.Build(new Vector3(30f, 18f, -6f), 800f, workers).ToArray();
+        // pass after pass, as the frame draws them
+        foreach (var pass in new Func<QuadStreams, QuadList>[] { s => s.Under, s => s.Solid, s => s.Over })
+            foreach (var s in streams)
+            {
+                corners.AddRange(pass(s).Corners.ToArray());
+                colors.AddRange(pass(s).Colors.ToArray());
+            }
         return (corners.ToArray(), colors.ToArray());
     }
 
@@ -73,7 +77,28 @@ public class JobBuilderTests
         Assert.Equal(0, empty);
     }
 
-    private static int Count(ReadOnlySpan<QuadList> lists)
+    [Fact]
+    public void ShadowsGoUnderSolidFacesAndFadingModelsOverThem()
+    {
+        using var resources = new RenderResources();
+        var builder = new JobBuilder(resources);
+        var crowd = Crowd(40).Select(j => j with { Alpha = 1f }).ToList();
+        builder.Jobs.AddRange(crowd);
+        builder.FirstFading = 30;
+        var streams = builder.Build(new Vector3(30f, 18f, -6f), 800f, 3).ToArray();
+
+        var under = streams.SelectMany(s => s.Under.Colors.ToArray()).ToList();
+        var solid = streams.SelectMany(s => s.Solid.Colors.ToArray()).ToList();
+        var over = streams.SelectMany(s => s.Over.Colors.ToArray()).ToList();
+        Assert.NotEmpty(under);
+        Assert.All(under, c => Assert.True(c.A < 255));
+        Assert.All(solid, c => Assert.Equal(255, c.A));
+        // the fading models' own quads, solid or not, all go over
+        Assert.Contains(over, c => c.A == 255);
+        Assert.Contains(over, c => c.A < 255);
+    }
+
+    private static int Count(ReadOnlySpan<QuadStreams> lists)
     {
         int n = 0;
         foreach (var l in lists) n += l.Count;
