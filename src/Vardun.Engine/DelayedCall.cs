@@ -37,6 +37,15 @@ public sealed class DelayedCall
 
     public void Start() => Start(Seconds);
 
+    /// <summary>Makes the first run ahead, handle and all, so the first start allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (runs.Count > 0) return;
+        var run = new Run(this);
+        run.Prepare(owner);
+        runs.Add(run);
+    }
+
     /// <summary>Starts one run that calls back after the given seconds.</summary>
     public void Start(float seconds)
     {

@@ -37,6 +37,9 @@ public abstract class ReusableRoutine : IEnumerator
         return handle;
     }
 
+    /// <summary>Makes the handle a first start would make, so that start allocates nothing.</summary>
+    public void Prepare(MonoBehaviour owner) => handle ??= new Coroutine(owner, this) { IsRunning = false };
+
     public abstract bool MoveNext();
 
     void IEnumerator.Reset()

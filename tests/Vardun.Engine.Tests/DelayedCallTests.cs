@@ -41,6 +41,23 @@ public class DelayedCallTests : EngineTest
     }
 
     [Fact]
+    public void AReservedRunWaitsUnstartedAndItsStartsFireAsAFreshCallsWould()
+    {
+        var call = Call(0.1f, "c");
+        call.Reserve();
+        call.Reserve();
+        Host.RunFrames(10);
+        Assert.Equal(0, call.Pending);
+        Assert.Empty(Take());
+        int f = Time.FrameCount;
+        call.Start();
+        Host.RunFrames(2);
+        call.Start();
+        Host.RunFrames(20);
+        Assert.Equal(new[] { $"c@{f + 5}", $"c@{f + 7}" }, Take());
+    }
+
+    [Fact]
     public void StartsWhileOneIsPendingEachFireOnce()
     {
         var call = Call(0.1f, "c");

@@ -182,7 +182,9 @@ public sealed class BattleSimulation : IDisposable
         float measureFrom = Time.GameTime;
         bool scale = Options.HoldUnits != null;
         long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;
-        long allocFrom = GC.GetAllocatedBytesForCurrentThread();
+        long allocFrom = GC.GetAllocatedBytesForCurrentThread(), allocHalf = allocFrom;
+        // the frames the window holds, known ahead so that its second half can be counted alone
+        long half = Math.Max(1, (long)(Options.MeasureSeconds / Options.FrameTime) / 2);
         var measure = Stopwatch.StartNew();
         while (Time.GameTime - measureFrom < Options.MeasureSeconds)
         {
@@ -199,6 +201,7 @@ public sealed class BattleSimulation : IDisposable
             unitFrames += lastAlive;
             // bytes are counted from the end of the first measured frame on
             if (frames == 1) allocFrom = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == half) allocHalf = GC.GetAllocatedBytesForCurrentThread();
             if (frames % 50 == 0)
             {
                 pairs += Physics.OverlappingPairCount;
@@ -207,7 +210,8 @@ public sealed class BattleSimulation : IDisposable
             measure.Start();
         }
         measure.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocFrom;
+        long allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = allocEnd - allocFrom;
         double sim = Time.GameTime - measureFrom;
         int gold = UIManager.Instance?.runGamePlayerGold?.goldNum ?? 0;
         var result = Result(loadCase.EnemyGateLost > loadCase.PlayerGateLost, gold, measure.Elapsed.TotalSeconds, sim);
@@ -217,7 +221,8 @@ public sealed class BattleSimulation : IDisposable
         return result with
         {
             Scale = new ScaleFigures(usPerFrame, meanUnits > 0 ? usPerFrame / meanUnits : 0, meanUnits,
-                pairSamples > 0 ? pairs / pairSamples : 0, frames > 1 ? (double)allocated / (frames - 1) : 0),
+                pairSamples > 0 ? pairs / pairSamples : 0, frames > 1 ? (double)allocated / (frames - 1) : 0,
+                frames > half ? (double)(allocEnd - allocHalf) / (frames - half) : 0),
         };
     }
 

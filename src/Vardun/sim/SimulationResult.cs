@@ -16,9 +16,14 @@ public sealed record SimulationResult(bool Won, int Level, double SimSeconds, do
         + (Scale is { } s ? s.ToText() : "");
 }
 
-/// <summary>Per measured frame: wall time, that time per unit alive, units alive, overlapping pairs and bytes allocated (means).</summary>
-public sealed record ScaleFigures(double UsPerFrame, double UsPerUnit, double MeanUnits, long LivePairs, double BytesPerFrame)
+/// <summary>
+/// Per measured frame: wall time, that time per unit alive, units alive, overlapping pairs and bytes
+/// allocated (means); the steady bytes are the mean over the second half of the measured frames,
+/// past the pools and lists that fill once.
+/// </summary>
+public sealed record ScaleFigures(double UsPerFrame, double UsPerUnit, double MeanUnits, long LivePairs, double BytesPerFrame,
+    double SteadyBytesPerFrame = 0)
 {
     public string ToText() => string.Create(CultureInfo.InvariantCulture,
-        $" us_per_frame={UsPerFrame:F1} us_per_unit={UsPerUnit:F3} live_pairs={LivePairs} units_mean={MeanUnits:F0} bytes_per_frame={BytesPerFrame:F0}");
+        $" us_per_frame={UsPerFrame:F1} us_per_unit={UsPerUnit:F3} live_pairs={LivePairs} units_mean={MeanUnits:F0} bytes_per_frame={BytesPerFrame:F0} steady_bytes_per_frame={SteadyBytesPerFrame:F1}");
 }

@@ -47,7 +47,7 @@ public abstract class SideStateBase : GameStateBase
         (readyDelay ??= new DelayedCall(this, seconds, ClearAttackCountdown)).Start(seconds);
 
     /// <summary>Makes the countdown's delayed call ahead; each start gives its own delay.</summary>
-    protected void PrepareReadyDelay() => readyDelay ??= new DelayedCall(this, 0f, ClearAttackCountdown);
+    protected void PrepareReadyDelay() => (readyDelay ??= new DelayedCall(this, 0f, ClearAttackCountdown)).Reserve();
 
     private void ClearAttackCountdown() => m_atkSpeedTime = 0f;
 

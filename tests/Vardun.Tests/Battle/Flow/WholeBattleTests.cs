@@ -35,7 +35,7 @@ public class WholeBattleTests
         // recruiting tops up to the held count; the enemy's waves may push it a little past
         Assert.InRange(scale.MeanUnits, 50, 90);
         Assert.True(scale.LivePairs > 0 && scale.UsPerFrame > 0, result.ToLine());
-        Assert.Matches(@" us_per_frame=[\d.]+ us_per_unit=[\d.]+ live_pairs=\d+ units_mean=\d+ bytes_per_frame=\d+$", result.ToLine());
+        Assert.Matches(@" us_per_frame=[\d.]+ us_per_unit=[\d.]+ live_pairs=\d+ units_mean=\d+ bytes_per_frame=\d+ steady_bytes_per_frame=[\d.]+$", result.ToLine());
     }
 
     [Fact]
