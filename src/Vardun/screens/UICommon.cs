@@ -127,8 +127,9 @@ public class UICommon : MonoBehaviour
         public void Show(Text label, long v, string s)
         {
             value = v;
-            text = s;
             label.Content = s;
+            // the label keeps its old string when the new one is equal: hold that one, or every check rebuilds
+            text = label.Content;
         }
     }
 
