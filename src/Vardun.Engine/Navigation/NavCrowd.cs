@@ -110,37 +110,38 @@ internal sealed class NavCrowd
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-            cells[disc.Cell].Count++;
+            if (cells[disc.Cell].Count++ == 0) usedCells[usedCount++] = disc.Cell;
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
         float wanted = 2f * maxR + MathF.Max(Padding, LookAhead);
         if (wanted != cellSize)
         {
             cellSize = wanted;
-            for (int i = 0; i < n; i++)
-                if (discs[i].Present) cells[discs[i].Cell] = new Cell { Start = -1 };
+            for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
+            usedCount = 0;
             for (int i = 0; i < n; i++)
             {
                 ref var disc = ref discs[i];
                 if (!disc.Present) continue;
                 disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-                cells[disc.Cell].Count++;
+                if (cells[disc.Cell].Count++ == 0) usedCells[usedCount++] = disc.Cell;
             }
         }
-        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
+        // Cells lie in the order of their index, so a query reads the three of a column as one run.
+        Array.Sort(usedCells, 0, usedCount);
         int used = 0;
+        for (int k = 0; k < usedCount; k++)
+        {
+            ref var cell = ref cells[usedCells[k]];
+            cell.Start = used;
+            used += cell.Count;
+            cursor[usedCells[k]] = used;
+        }
+        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
         for (int i = 0; i < n; i++)
         {
             ref var disc = ref discs[i];
             if (!disc.Present) continue;
-            ref var cell = ref cells[disc.Cell];
-            if (cell.Start < 0)
-            {
-                cell.Start = used;
-                used += cell.Count;
-                cursor[disc.Cell] = used;
-                usedCells[usedCount++] = disc.Cell;
-            }
             int slot = --cursor[disc.Cell];
             slotOf[i] = slot;
             entryX[slot] = disc.Pos.X;
@@ -183,11 +184,25 @@ internal sealed class NavCrowd
         // whole last four, so the loop reads both without bounds checks: it runs for every agent every frame.
         ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
         int cx = CellOf(p.X), cz = CellOf(p.Y);
+        // A column's three cells follow one another in the index, and so their discs in the
+        // entries, unless the rows wrap between them: then each is read on its own.
+        bool straight = ((cz - 1) & RowMask) < ((cz + 1) & RowMask);
+        int runs = straight ? 1 : 3;
         for (int x = cx - 1; x <= cx + 1; x++)
-            for (int z = cz - 1; z <= cz + 1; z++)
+            for (int row = 0; row < runs; row++)
             {
-                var cell = Unsafe.Add(ref grid, Index(x, z));
-                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e += Lanes)
+                int at = Index(x, cz - 1 + row), first, end;
+                if (straight)
+                {
+                    Column(ref grid, at, out first, out end);
+                }
+                else
+                {
+                    var cell = Unsafe.Add(ref grid, at);
+                    first = cell.Start;
+                    end = cell.Start + cell.Count;
+                }
+                for (int e = first; e < end; e += Lanes)
                 {
                     int pass = Test(q, e, end - e, lane, out int inWay, out int close);
                     // The four are summed one by one in cell order, exactly as one at a time would.
@@ -214,6 +229,18 @@ internal sealed class NavCrowd
             }
         corrected = moved;
         return steer;
+    }
+
+    /// <summary>The entries of the three cells from <paramref name="at"/> on in the index, as one run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Column(ref Cell grid, int at, out int first, out int end)
+    {
+        var below = Unsafe.Add(ref grid, at);
+        var mid = Unsafe.Add(ref grid, at + 1);
+        var above = Unsafe.Add(ref grid, at + 2);
+        // An empty cell's start says nothing, so the run is bounded by the outer cells that hold someone.
+        first = below.Count > 0 ? below.Start : mid.Count > 0 ? mid.Start : above.Start;
+        end = above.Count > 0 ? above.Start + above.Count : mid.Count > 0 ? mid.Start + mid.Count : below.Start + below.Count;
     }
 
     // Where each of the four's figures sit in the lane buffer.
