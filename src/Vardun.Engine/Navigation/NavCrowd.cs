@@ -51,6 +51,8 @@ internal sealed class NavCrowd
     private int[] entryItem = new int[64 + Lanes];
     private int[] usedCells = new int[64];
     private int usedCount;
+    // A bit for every cell someone stands in while the grid is filled, read out in the order of the index.
+    private readonly ulong[] usedMap = new ulong[(ColumnMask + 1 << RowBits) / 64];
     private float cellSize = 4f;
     private int builtFrame = -1;
     private bool dirty = true;
@@ -110,25 +112,25 @@ internal sealed class NavCrowd
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-            if (cells[disc.Cell].Count++ == 0) usedCells[usedCount++] = disc.Cell;
+            if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
         float wanted = 2f * maxR + MathF.Max(Padding, LookAhead);
         if (wanted != cellSize)
         {
             cellSize = wanted;
+            CollectUsed();
             for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
-            usedCount = 0;
             for (int i = 0; i < n; i++)
             {
                 ref var disc = ref discs[i];
                 if (!disc.Present) continue;
                 disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-                if (cells[disc.Cell].Count++ == 0) usedCells[usedCount++] = disc.Cell;
+                if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
             }
         }
         // Cells lie in the order of their index, so a query reads the three of a column as one run.
-        Array.Sort(usedCells, 0, usedCount);
+        CollectUsed();
         int used = 0;
         for (int k = 0; k < usedCount; k++)
         {
@@ -149,6 +151,17 @@ internal sealed class NavCrowd
             entryRadius[slot] = disc.Radius;
             entryShare[slot] = disc.Fixed ? 1f : 0.5f;
             entryItem[slot] = i;
+        }
+    }
+
+    private void CollectUsed()
+    {
+        usedCount = 0;
+        for (int w = 0; w < usedMap.Length; w++)
+        {
+            for (ulong bits = usedMap[w]; bits != 0; bits &= bits - 1)
+                usedCells[usedCount++] = w << 6 | BitOperations.TrailingZeroCount(bits);
+            usedMap[w] = 0;
         }
     }
 
