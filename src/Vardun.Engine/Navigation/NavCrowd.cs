@@ -58,6 +58,7 @@ internal sealed class NavCrowd
     private bool dirty = true;
 
     public int Count => agents.Count;
+    internal NavMeshAgent this[int index] => agents[index];
 
     public void Add(NavMeshAgent a)
     {
