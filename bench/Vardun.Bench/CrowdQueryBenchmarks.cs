@@ -8,7 +8,9 @@ namespace Vardun.Bench;
 /// <summary>
 /// Every agent's crowd query once, over the crowd of the load battle held at <see cref="Units"/>
 /// units, as each agent's step asks it: how the grid spreads the neighbours there (rather than
-/// in packed knots) sets what a query reads.
+/// in packed knots) sets what a query reads. Asked over and over, the processor learns each
+/// query's branches, which in a frame (every query after other work) it never does: this flatters
+/// branchy code, and the speed test's time per frame is the judge.
 /// </summary>
 [MemoryDiagnoser]
 public class CrowdQueryBenchmarks
