@@ -9,7 +9,7 @@ namespace Vardun.Engine;
 /// Every agent of one surface, with a grid of their ground positions rebuilt once per frame.
 /// Agents switched off still stand in the crowd as fixed discs that moving agents walk round.
 /// </summary>
-internal sealed class NavCrowd
+internal sealed partial class NavCrowd
 {
     /// <summary>Gap kept between discs on top of the two radii.</summary>
     public const float Padding = 0.25f;
@@ -51,11 +51,14 @@ internal sealed class NavCrowd
     private int[] entryItem = new int[64 + Lanes];
     private int[] usedCells = new int[64];
     private int usedCount;
+    // A bit for every cell someone stands in while the grid is filled, read out in the order of the index.
+    private readonly ulong[] usedMap = new ulong[(ColumnMask + 1 << RowBits) / 64];
     private float cellSize = 4f;
     private int builtFrame = -1;
     private bool dirty = true;
 
     public int Count => agents.Count;
+    internal NavMeshAgent this[int index] => agents[index];
 
     public void Add(NavMeshAgent a)
     {
@@ -91,6 +94,7 @@ internal sealed class NavCrowd
             Array.Resize(ref entryShare, size + Lanes);
             Array.Resize(ref entryItem, size + Lanes);
             Array.Resize(ref usedCells, size);
+            GrowFound(size + Lanes);
         }
         for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
         usedCount = 0;
@@ -110,37 +114,38 @@ internal sealed class NavCrowd
             disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-            cells[disc.Cell].Count++;
+            if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
         }
         // Cells as wide as the farthest look-ahead, so the 3x3 block round an agent holds everyone it can see.
         float wanted = 2f * maxR + MathF.Max(Padding, LookAhead);
         if (wanted != cellSize)
         {
             cellSize = wanted;
-            for (int i = 0; i < n; i++)
-                if (discs[i].Present) cells[discs[i].Cell] = new Cell { Start = -1 };
+            CollectUsed();
+            for (int k = 0; k < usedCount; k++) cells[usedCells[k]] = new Cell { Start = -1 };
             for (int i = 0; i < n; i++)
             {
                 ref var disc = ref discs[i];
                 if (!disc.Present) continue;
                 disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
-                cells[disc.Cell].Count++;
+                if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
             }
         }
-        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
+        // Cells lie in the order of their index, so a query reads the three of a column as one run.
+        CollectUsed();
         int used = 0;
+        for (int k = 0; k < usedCount; k++)
+        {
+            ref var cell = ref cells[usedCells[k]];
+            cell.Start = used;
+            used += cell.Count;
+            cursor[usedCells[k]] = used;
+        }
+        // Within a cell the higher index comes first: the steering sums, and so the paths walked, depend on that order.
         for (int i = 0; i < n; i++)
         {
             ref var disc = ref discs[i];
             if (!disc.Present) continue;
-            ref var cell = ref cells[disc.Cell];
-            if (cell.Start < 0)
-            {
-                cell.Start = used;
-                used += cell.Count;
-                cursor[disc.Cell] = used;
-                usedCells[usedCount++] = disc.Cell;
-            }
             int slot = --cursor[disc.Cell];
             slotOf[i] = slot;
             entryX[slot] = disc.Pos.X;
@@ -148,6 +153,17 @@ internal sealed class NavCrowd
             entryRadius[slot] = disc.Radius;
             entryShare[slot] = disc.Fixed ? 1f : 0.5f;
             entryItem[slot] = i;
+        }
+    }
+
+    private void CollectUsed()
+    {
+        usedCount = 0;
+        for (int w = 0; w < usedMap.Length; w++)
+        {
+            for (ulong bits = usedMap[w]; bits != 0; bits &= bits - 1)
+                usedCells[usedCount++] = w << 6 | BitOperations.TrailingZeroCount(bits);
+            usedMap[w] = 0;
         }
     }
 
@@ -163,115 +179,6 @@ internal sealed class NavCrowd
         }
     }
 
-    /// <summary>
-    /// Steering away from close neighbours, as a vector of up to about unit length, and the
-    /// position after pushing out of any disc it overlaps.
-    /// </summary>
-    public Vector2 Separate(int self, Vector2 p, float r, Vector2 heading, out Vector2 corrected)
-    {
-        float headingLen = heading.Length();
-        var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
-        bool looking = ahead != Vector2.Zero;
-        var right = new Vector2(ahead.Y, -ahead.X);
-        var steer = Vector2.Zero;
-        var moved = p;
-        var q = new Query(p, r, ahead, looking, self);
-        Span<float> lane = stackalloc float[Lanes * LaneFields];
-        ref float l0 = ref MemoryMarshal.GetReference(lane);
-        ref float shares = ref MemoryMarshal.GetArrayDataReference(entryShare);
-        // Index stays inside the cells, and every cell's run inside the entries with room for a
-        // whole last four, so the loop reads both without bounds checks: it runs for every agent every frame.
-        ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
-        int cx = CellOf(p.X), cz = CellOf(p.Y);
-        for (int x = cx - 1; x <= cx + 1; x++)
-            for (int z = cz - 1; z <= cz + 1; z++)
-            {
-                var cell = Unsafe.Add(ref grid, Index(x, z));
-                for (int e = cell.Start, end = cell.Start + cell.Count; e < end; e += Lanes)
-                {
-                    int pass = Test(q, e, end - e, lane, out int inWay, out int close);
-                    // The four are summed one by one in cell order, exactly as one at a time would.
-                    for (; pass != 0; pass &= pass - 1)
-                    {
-                        int k = BitOperations.TrailingZeroCount(pass);
-                        float dist = Unsafe.Add(ref l0, Dist + k);
-                        if ((inWay >> k & 1) != 0)
-                        {
-                            // Someone in the way: slide past on the side away from them (right when dead ahead).
-                            var slide = Unsafe.Add(ref l0, Side + k) < -1e-4f ? -right : right;
-                            steer += slide * Unsafe.Add(ref l0, Slide + k) * Unsafe.Add(ref shares, e + k);
-                        }
-                        if ((close >> k & 1) == 0) continue;
-                        var d = new Vector2(Unsafe.Add(ref l0, Dx + k), Unsafe.Add(ref l0, Dy + k));
-                        var dir = dist > 1e-4f ? d / dist : Spread(self, entryItem[e + k]);
-                        steer += dir * Unsafe.Add(ref l0, Part + k);
-                        if (dist < Unsafe.Add(ref l0, Reach + k))
-                        {
-                            moved += dir * Unsafe.Add(ref l0, Push + k);
-                        }
-                    }
-                }
-            }
-        corrected = moved;
-        return steer;
-    }
-
-    // Where each of the four's figures sit in the lane buffer.
-    private const int Dist = 0, Side = Lanes, Slide = 2 * Lanes, Dx = 3 * Lanes, Dy = 4 * Lanes,
-        Part = 5 * Lanes, Reach = 6 * Lanes, Push = 7 * Lanes, LaneFields = 8;
-
-    private readonly struct Query(Vector2 p, float r, Vector2 ahead, bool looking, int self)
-    {
-        public readonly Vector128<float> X = Vector128.Create(p.X), Y = Vector128.Create(p.Y), R = Vector128.Create(r);
-        public readonly Vector128<float> AheadX = Vector128.Create(ahead.X), AheadY = Vector128.Create(ahead.Y);
-        public readonly Vector128<float> Looking = looking ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
-        public readonly Vector128<int> Self = Vector128.Create(self);
-    }
-
-    /// <summary>
-    /// Tests up to four neighbours from slot <paramref name="e"/> (<paramref name="left"/> of the
-    /// cell's run remain) with each figure computed as the one-at-a-time test does, and writes
-    /// the figures the sums need into <paramref name="lane"/>. Gives a bit per neighbour that
-    /// slides or pushes, and which of them are in the way and which are close.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Test(in Query q, int e, int left, Span<float> lane, out int inWay, out int close)
-    {
-        var ox = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
-        var oy = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
-        var orad = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
-        var item = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryItem), (nuint)e);
-        var dx = q.X - ox;
-        var dy = q.Y - oy;
-        var reach = q.R + orad;
-        var look = reach + Vector128.Create(LookAhead);
-        var distSq = dx * dx + dy * dy;
-        var range = reach + Vector128.Create(Padding);
-        var valid = Vector128.LessThan(Vector128.Create(0, 1, 2, 3), Vector128.Create(left)).AsSingle();
-        var mine = Vector128.Equals(item, q.Self).AsSingle();
-        // Beyond the look-ahead ring neither the slide nor the push applies; "not at or beyond"
-        // rather than "within", so the tests read as the one-at-a-time ones do.
-        var seen = Vector128.AndNot(valid, Vector128.GreaterThanOrEqual(distSq, look * look) | mine);
-        var way = q.Looking & Vector128.GreaterThan(q.AheadX * -dx + q.AheadY * -dy, Vector128<float>.Zero);
-        var near = Vector128.OnesComplement(Vector128.GreaterThanOrEqual(distSq, range * range));
-        int pass = (int)(seen & (way | near)).ExtractMostSignificantBits();
-        inWay = (int)way.ExtractMostSignificantBits();
-        close = (int)near.ExtractMostSignificantBits();
-        if (pass == 0) return 0;
-        var dist = Vector128.Sqrt(distSq);
-        ref var at = ref MemoryMarshal.GetReference(lane);
-        dist.StoreUnsafe(ref at, Dist);
-        (q.AheadX * -dy - q.AheadY * -dx).StoreUnsafe(ref at, Side);
-        ((look - dist) / look).StoreUnsafe(ref at, Slide);
-        dx.StoreUnsafe(ref at, Dx);
-        dy.StoreUnsafe(ref at, Dy);
-        ((range - dist) / range).StoreUnsafe(ref at, Part);
-        reach.StoreUnsafe(ref at, Reach);
-        var share = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryShare), (nuint)e);
-        ((reach - dist) * share).StoreUnsafe(ref at, Push);
-        return pass;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellOf(float v) => (int)MathF.Floor(v / cellSize);
 
@@ -283,12 +190,5 @@ internal sealed class NavCrowd
         var all = new Cell[ColumnMask + 1 << RowBits];
         Array.Fill(all, new Cell { Start = -1 });
         return all;
-    }
-
-    /// <summary>A stable direction to part two agents standing on the very same spot.</summary>
-    private static Vector2 Spread(int a, int b)
-    {
-        float angle = (a * 2.39996323f) - (b * 0.7f);
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 }

@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Vardun.Engine;
+
+// The steering query. It runs in three steps so that it takes no branch on what a neighbour
+// turns out to be: each agent's query meets its neighbours in its own order once a frame, so
+// the processor cannot learn those branches, and guessing them cost more than the figures.
+// First every four neighbours are tested and those that count are packed, in order, into the
+// found arrays; then the packed ones' terms are figured four at a time; then the terms are
+// summed one by one in that order, exactly as testing and summing each in turn would.
+internal sealed partial class NavCrowd
+{
+    // What the tests found, packed; the same places later hold the terms of the sums. A term a
+    // neighbour does not give is -0, which leaves a sum as it was.
+    private float[] foundX = new float[64 + Lanes], foundY = new float[64 + Lanes];
+    private float[] foundReach = new float[64 + Lanes], foundShare = new float[64 + Lanes];
+    private float[] foundWay = new float[64 + Lanes], foundNear = new float[64 + Lanes];
+    private int[] foundItem = new int[64 + Lanes];
+
+    // For each set of four that pass, where each of those that pass comes from, lowest first.
+    private static readonly Vector128<int>[] Packing = MakePacking();
+
+    private void GrowFound(int size)
+    {
+        Array.Resize(ref foundX, size);
+        Array.Resize(ref foundY, size);
+        Array.Resize(ref foundReach, size);
+        Array.Resize(ref foundShare, size);
+        Array.Resize(ref foundWay, size);
+        Array.Resize(ref foundNear, size);
+        Array.Resize(ref foundItem, size);
+    }
+
+    /// <summary>
+    /// Steering away from close neighbours, as a vector of up to about unit length, and the
+    /// position after pushing out of any disc it overlaps.
+    /// </summary>
+    public Vector2 Separate(int self, Vector2 p, float r, Vector2 heading, out Vector2 corrected)
+    {
+        float headingLen = heading.Length();
+        var ahead = headingLen > 1e-4f ? heading / headingLen : Vector2.Zero;
+        bool looking = ahead != Vector2.Zero;
+        var q = new Query(p, r, ahead, looking, self);
+        int found = Find(q, p);
+        Figure(q, self, found);
+        ref float slideX = ref MemoryMarshal.GetArrayDataReference(foundX);
+        ref float slideY = ref MemoryMarshal.GetArrayDataReference(foundY);
+        ref float partX = ref MemoryMarshal.GetArrayDataReference(foundReach);
+        ref float partY = ref MemoryMarshal.GetArrayDataReference(foundShare);
+        ref float pushX = ref MemoryMarshal.GetArrayDataReference(foundWay);
+        ref float pushY = ref MemoryMarshal.GetArrayDataReference(foundNear);
+        var steer = Vector2.Zero;
+        var moved = p;
+        for (int k = 0; k < found; k++)
+        {
+            steer += new Vector2(Unsafe.Add(ref slideX, k), Unsafe.Add(ref slideY, k));
+            steer += new Vector2(Unsafe.Add(ref partX, k), Unsafe.Add(ref partY, k));
+            moved += new Vector2(Unsafe.Add(ref pushX, k), Unsafe.Add(ref pushY, k));
+        }
+        corrected = moved;
+        return steer;
+    }
+
+    /// <summary>Tests everyone in the 3x3 cells round the point and packs those that slide or push; gives how many.</summary>
+    private int Find(in Query q, Vector2 p)
+    {
+        // Index stays inside the cells, and every cell's run inside the entries with room for a
+        // whole last four, so the loop reads both without bounds checks.
+        ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
+        int cx = CellOf(p.X), cz = CellOf(p.Y);
+        // A column's three cells follow one another in the index, and so their discs in the
+        // entries, unless the rows wrap between them: then each is read on its own.
+        bool straight = ((cz - 1) & RowMask) < ((cz + 1) & RowMask);
+        int runs = straight ? 1 : 3;
+        int found = 0;
+        for (int x = cx - 1; x <= cx + 1; x++)
+            for (int row = 0; row < runs; row++)
+            {
+                int at = Index(x, cz - 1 + row), first, end;
+                if (straight)
+                {
+                    Column(ref grid, at, out first, out end);
+                }
+                else
+                {
+                    var cell = Unsafe.Add(ref grid, at);
+                    first = cell.Start;
+                    end = cell.Start + cell.Count;
+                }
+                for (int e = first; e < end; e += Lanes) found = Test(q, e, end - e, found);
+            }
+        return found;
+    }
+
+    /// <summary>The entries of the three cells from <paramref name="at"/> on in the index, as one run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Column(ref Cell grid, int at, out int first, out int end)
+    {
+        var below = Unsafe.Add(ref grid, at);
+        var mid = Unsafe.Add(ref grid, at + 1);
+        var above = Unsafe.Add(ref grid, at + 2);
+        // An empty cell's start says nothing, so the run is bounded by the outer cells that hold someone.
+        first = below.Count > 0 ? below.Start : mid.Count > 0 ? mid.Start : above.Start;
+        end = above.Count > 0 ? above.Start + above.Count : mid.Count > 0 ? mid.Start + mid.Count : below.Start + below.Count;
+    }
+
+    private readonly struct Query(Vector2 p, float r, Vector2 ahead, bool looking, int self)
+    {
+        public readonly Vector128<float> X = Vector128.Create(p.X), Y = Vector128.Create(p.Y), R = Vector128.Create(r);
+        public readonly Vector128<float> AheadX = Vector128.Create(ahead.X), AheadY = Vector128.Create(ahead.Y);
+        public readonly Vector128<float> RightX = Vector128.Create(ahead.Y), RightY = Vector128.Create(-ahead.X);
+        public readonly Vector128<float> Looking = looking ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
+        public readonly Vector128<int> Self = Vector128.Create(self);
+    }
+
+    /// <summary>
+    /// Tests up to four neighbours from slot <paramref name="e"/> (<paramref name="left"/> of the
+    /// run remain), each figure computed as the one-at-a-time test does, and packs those that
+    /// slide or push after the <paramref name="found"/> already packed. Gives the new count.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Test(in Query q, int e, int left, int found)
+    {
+        var ox = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
+        var oy = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
+        var orad = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
+        var item = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryItem), (nuint)e);
+        var share = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryShare), (nuint)e);
+        var dx = q.X - ox;
+        var dy = q.Y - oy;
+        var reach = q.R + orad;
+        var look = reach + Vector128.Create(LookAhead);
+        var distSq = dx * dx + dy * dy;
+        var range = reach + Vector128.Create(Padding);
+        var valid = Vector128.LessThan(Vector128.Create(0, 1, 2, 3), Vector128.Create(left)).AsSingle();
+        var mine = Vector128.Equals(item, q.Self).AsSingle();
+        // Beyond the look-ahead ring neither the slide nor the push applies; "not at or beyond"
+        // rather than "within", so the tests read as the one-at-a-time ones do.
+        var seen = Vector128.AndNot(valid, Vector128.GreaterThanOrEqual(distSq, look * look) | mine);
+        var way = q.Looking & Vector128.GreaterThan(q.AheadX * -dx + q.AheadY * -dy, Vector128<float>.Zero);
+        var near = Vector128.OnesComplement(Vector128.GreaterThanOrEqual(distSq, range * range));
+        uint pass = (seen & (way | near)).ExtractMostSignificantBits();
+        var order = Packing[pass];
+        Vector128.Shuffle(dx, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundX), (nuint)found);
+        Vector128.Shuffle(dy, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundY), (nuint)found);
+        Vector128.Shuffle(reach, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundReach), (nuint)found);
+        Vector128.Shuffle(share, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundShare), (nuint)found);
+        Vector128.Shuffle(way, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundWay), (nuint)found);
+        Vector128.Shuffle(near, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundNear), (nuint)found);
+        Vector128.Shuffle(item, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundItem), (nuint)found);
+        return found + BitOperations.PopCount(pass);
+    }
+
+    /// <summary>Turns what <see cref="Test"/> packed into the terms of the sums, four at a time, in the same places.</summary>
+    private void Figure(in Query q, int self, int found)
+    {
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(foundX);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(foundY);
+        ref float reaches = ref MemoryMarshal.GetArrayDataReference(foundReach);
+        ref float shares = ref MemoryMarshal.GetArrayDataReference(foundShare);
+        ref float ways = ref MemoryMarshal.GetArrayDataReference(foundWay);
+        ref float nears = ref MemoryMarshal.GetArrayDataReference(foundNear);
+        var none = Vector128.Create(-0f);
+        for (int k = 0; k < found; k += Lanes)
+        {
+            var dx = Vector128.LoadUnsafe(ref xs, (nuint)k);
+            var dy = Vector128.LoadUnsafe(ref ys, (nuint)k);
+            var reach = Vector128.LoadUnsafe(ref reaches, (nuint)k);
+            var share = Vector128.LoadUnsafe(ref shares, (nuint)k);
+            var way = Vector128.LoadUnsafe(ref ways, (nuint)k);
+            var near = Vector128.LoadUnsafe(ref nears, (nuint)k);
+            var look = reach + Vector128.Create(LookAhead);
+            var range = reach + Vector128.Create(Padding);
+            var dist = Vector128.Sqrt(dx * dx + dy * dy);
+            // Someone in the way: slide past on the side away from them (right when dead ahead).
+            var away = Vector128.LessThan(q.AheadX * -dy - q.AheadY * -dx, Vector128.Create(-1e-4f));
+            var slide = (look - dist) / look;
+            var slideX = Vector128.ConditionalSelect(away, -q.RightX, q.RightX) * slide * share;
+            var slideY = Vector128.ConditionalSelect(away, -q.RightY, q.RightY) * slide * share;
+            var part = (range - dist) / range;
+            var push = (reach - dist) * share;
+            var pushes = near & Vector128.LessThan(dist, reach);
+            var dirX = dx / dist;
+            var dirY = dy / dist;
+            Vector128.ConditionalSelect(way, slideX, none).StoreUnsafe(ref xs, (nuint)k);
+            Vector128.ConditionalSelect(way, slideY, none).StoreUnsafe(ref ys, (nuint)k);
+            Vector128.ConditionalSelect(near, dirX * part, none).StoreUnsafe(ref reaches, (nuint)k);
+            Vector128.ConditionalSelect(near, dirY * part, none).StoreUnsafe(ref shares, (nuint)k);
+            Vector128.ConditionalSelect(pushes, dirX * push, none).StoreUnsafe(ref ways, (nuint)k);
+            Vector128.ConditionalSelect(pushes, dirY * push, none).StoreUnsafe(ref nears, (nuint)k);
+            // Two on the very same spot part along a direction of their own; rare.
+            uint spread = (near & ~Vector128.GreaterThan(dist, Vector128.Create(1e-4f))).ExtractMostSignificantBits();
+            if (spread != 0) Respread(self, k, spread, part, push, pushes.ExtractMostSignificantBits(), found);
+        }
+    }
+
+    private void Respread(int self, int k, uint spread, Vector128<float> part, Vector128<float> push, uint pushes, int found)
+    {
+        for (; spread != 0; spread &= spread - 1)
+        {
+            int lane = BitOperations.TrailingZeroCount(spread);
+            if (k + lane >= found) break;
+            var dir = Spread(self, foundItem[k + lane]);
+            var partTerm = dir * part.GetElement(lane);
+            foundReach[k + lane] = partTerm.X;
+            foundShare[k + lane] = partTerm.Y;
+            if ((pushes >> lane & 1) == 0) continue;
+            var pushTerm = dir * push.GetElement(lane);
+            foundWay[k + lane] = pushTerm.X;
+            foundNear[k + lane] = pushTerm.Y;
+        }
+    }
+
+    private static Vector128<int>[] MakePacking()
+    {
+        var all = new Vector128<int>[1 << Lanes];
+        Span<int> order = stackalloc int[Lanes];
+        for (int bits = 0; bits < all.Length; bits++)
+        {
+            int n = 0;
+            for (int lane = 0; lane < Lanes; lane++)
+                if ((bits >> lane & 1) != 0) order[n++] = lane;
+            while (n < Lanes) order[n++] = 0;
+            all[bits] = Vector128.Create(order[0], order[1], order[2], order[3]);
+        }
+        return all;
+    }
+
+    /// <summary>A stable direction to part two agents standing on the very same spot.</summary>
+    private static Vector2 Spread(int a, int b)
+    {
+        float angle = (a * 2.39996323f) - (b * 0.7f);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+}
