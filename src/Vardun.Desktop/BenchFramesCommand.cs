@@ -32,6 +32,8 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
 
     protected override int Measure(int n)
     {
+        // the game does this at start-up too: the measured frames are those a player gets
+        CodeWarmer.Start();
         using var sim = new BattleSimulation(new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { FrameTime = 1f / 60f, HoldUnits = holdUnits });
         if (!sim.Boot()) return ExitCodes.Failure;
 

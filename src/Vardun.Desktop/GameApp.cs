@@ -25,6 +25,7 @@ public static class GameApp
         // a run of a set number of frames is a script: it opens no browser
         NativeManager.Instance.native = new Vardun.Net.DesktopNative(options.Frames == null ? new Vardun.Net.SystemLauncher() : null);
         Log.Info("Vardun starting");
+        CodeWarmer.Start();
         try
         {
             return GameWindow.Run(options);

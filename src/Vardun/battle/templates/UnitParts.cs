@@ -28,5 +28,6 @@ public static class UnitParts
             : shared.Melee ??= UnitAnimatorFactory.Build(false, "melee");
         model.AddComponent<CallbackListener>();
         model.AddComponent<AnimatorAction>();
+        animator.PrepareEventReceivers();
     }
 }
