@@ -43,6 +43,8 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         SetTargetFPS(0);
         var options = sim.Options;
         for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.EffectivePeakTarget; i++) sim.Step();
+        // as the headless load case does: the flashes a full front fires come from the pool, not new
+        BattleLoadCase.Preload(BattleSimulation.AliveUnits);
         var times = new double[n];
         int fewest = int.MaxValue;
         bool shotOk = true;
