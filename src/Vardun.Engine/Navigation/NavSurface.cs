@@ -146,6 +146,7 @@ public sealed class NavSurface
     /// <summary>As above, skipping the clamp of an end already known to be its own clamp.</summary>
     internal bool CalculatePath(Vector3 from, bool fromSettled, Vector3 to, bool toSettled, NavMeshPath path, float radius)
     {
+        path.Edited();
         path.corners.Clear();
         var start = fromSettled ? from : ClampToWalkable(from, radius);
         var goal = toSettled ? to : ClampToWalkable(to, radius);
