@@ -105,16 +105,13 @@ internal sealed partial class NavCrowd
             var a = agents[i];
             ref var disc = ref discs[i];
             slotOf[i] = -1;
-            // An agent whose hooks run is alive, switched on and active, which spares reading its
-            // object; the world keeps that state in step with every switch and activation.
-            bool live = a.enabledHookState;
-            disc.Present = live || (!a.IsDestroyed && a.Owner.ActiveInHierarchy);
+            disc.Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
             if (!disc.Present) continue;
             var p = a.GroundPosition;
             disc.Pos = new Vector2(p.X, p.Z);
             disc.Radius = a.Radius;
             // Present means alive and active, so only the switch is left to ask.
-            disc.Fixed = !(live || a.Enabled) || a.IsStopped;
+            disc.Fixed = !a.Enabled || a.IsStopped;
             maxR = MathF.Max(maxR, a.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
             if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
