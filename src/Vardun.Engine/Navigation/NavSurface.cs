@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vardun.Engine;
@@ -119,6 +120,7 @@ public sealed class NavSurface
         grownVersion = Version;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 ClampToBounds(Vector2 q, NavRect b, float radius)
     {
         float x = b.MaxX - b.MinX < 2 * radius ? (b.MinX + b.MaxX) / 2 : Math.Clamp(q.X, b.MinX + radius, b.MaxX - radius);
