@@ -36,11 +36,9 @@ public sealed class NavMeshAgent : MonoBehaviour
     // Asking the component for its object or transform is a call each time; both stay for its life.
     private GameObject? owner;
     private Transform? pose;
-    // The path's corners as the step reads them: the one aimed at kept in the agent itself, and
-    // each leg's length figured once per plan. Taken again whenever the path changes.
+    // The corner aimed at and how many the path has, kept in the agent itself so that a step
+    // past no corner reads nothing of the path. Taken again whenever the path changes.
     internal bool routeStale = true;
-    private Vector3[] route = new Vector3[4];
-    private float[] legs = new float[4];
     private int routeCount;
     private Vector3 aim;
 
@@ -272,23 +270,14 @@ public sealed class NavMeshAgent : MonoBehaviour
         routeStale = false;
         var corners = path.corners;
         int n = corners.Count;
-        if (route.Length < n)
-        {
-            route = new Vector3[Math.Max(n, route.Length * 2)];
-            legs = new float[route.Length];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            route[i] = corners[i];
-            legs[i] = i == 0 ? 0f : NavMeshPath.Horizontal(corners[i] - corners[i - 1]);
-        }
         routeCount = n;
         if (corner >= n) corner = n - 1;
-        if (corner >= 0) aim = route[corner];
+        if (corner >= 0) aim = corners[corner];
     }
 
     // Advances past corners within this step's reach, then gives the heading and the distance
     // left: to the corner aimed at, then leg by leg in path order, as the sum was always taken.
+    // Past the last but one corner, as most of a walk is, only the first of these is left.
     private Vector2 FollowPath(Vector3 p, float dt, out float remaining)
     {
         int last = routeCount - 1;
@@ -299,18 +288,20 @@ public sealed class NavMeshAgent : MonoBehaviour
         }
         var to = aim - p;
         float d = NavMeshPath.Horizontal(to);
+        remaining = d;
         if (corner < last)
         {
+            var corners = path.corners;
             float reach = CornerReached + Speed * dt;
             while (corner < last && d <= reach)
             {
-                aim = route[++corner];
+                aim = corners[++corner];
                 to = aim - p;
                 d = NavMeshPath.Horizontal(to);
             }
+            remaining = d;
+            for (int i = corner + 1; i <= last; i++) remaining += NavMeshPath.Horizontal(corners[i] - corners[i - 1]);
         }
-        remaining = d;
-        for (int i = corner + 1; i <= last; i++) remaining += legs[i];
         if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
         var dir = new Vector2(to.X, to.Z);
         if (d < 1e-5f) return Vector2.Zero;
