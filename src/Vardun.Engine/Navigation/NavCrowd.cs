@@ -42,10 +42,10 @@ internal sealed partial class NavCrowd
     private Disc[] discs = new Disc[64];
     private int[] slotOf = new int[64];
     // What a query reads about a neighbour, stored by cell so a query walks memory in order, one
-    // array per field so four neighbours are tested at once. Share is how much of a push or slide
+    // array per field so eight neighbours are tested at once. Share is how much of a push or slide
     // the mover takes: all of it from a fixed disc. Each array has Lanes - 1 spare places at the
-    // end, so a cell's last four may be read whole.
-    private const int Lanes = 4;
+    // end, so a cell's last eight may be read whole.
+    private const int Lanes = 8;
     private float[] entryX = new float[64 + Lanes], entryY = new float[64 + Lanes];
     private float[] entryRadius = new float[64 + Lanes], entryShare = new float[64 + Lanes];
     private int[] entryItem = new int[64 + Lanes];

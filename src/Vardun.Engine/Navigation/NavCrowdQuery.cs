@@ -8,8 +8,8 @@ namespace Vardun.Engine;
 // The steering query. It runs in three steps so that it takes no branch on what a neighbour
 // turns out to be: each agent's query meets its neighbours in its own order once a frame, so
 // the processor cannot learn those branches, and guessing them cost more than the figures.
-// First every four neighbours are tested and those that count are packed, in order, into the
-// found arrays; then the packed ones' terms are figured four at a time; then the terms are
+// First every eight neighbours are tested and those that count are packed, in order, into the
+// found arrays; then the packed ones' terms are figured eight at a time; then the terms are
 // summed one by one in that order, exactly as testing and summing each in turn would.
 internal sealed partial class NavCrowd
 {
@@ -20,8 +20,8 @@ internal sealed partial class NavCrowd
     private float[] foundWay = new float[64 + Lanes], foundNear = new float[64 + Lanes];
     private int[] foundItem = new int[64 + Lanes];
 
-    // For each set of four that pass, where each of those that pass comes from, lowest first.
-    private static readonly Vector128<int>[] Packing = MakePacking();
+    // For each set of eight that pass, where each of those that pass comes from, lowest first.
+    private static readonly Vector256<int>[] Packing = MakePacking();
 
     private void GrowFound(int size)
     {
@@ -68,7 +68,7 @@ internal sealed partial class NavCrowd
     private int Find(in Query q, Vector2 p)
     {
         // Index stays inside the cells, and every cell's run inside the entries with room for a
-        // whole last four, so the loop reads both without bounds checks.
+        // whole last eight, so the loop reads both without bounds checks.
         ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
         int cx = CellOf(p.X), cz = CellOf(p.Y);
         // A column's three cells follow one another in the index, and so their discs in the
@@ -109,52 +109,52 @@ internal sealed partial class NavCrowd
 
     private readonly struct Query(Vector2 p, float r, Vector2 ahead, bool looking, int self)
     {
-        public readonly Vector128<float> X = Vector128.Create(p.X), Y = Vector128.Create(p.Y), R = Vector128.Create(r);
-        public readonly Vector128<float> AheadX = Vector128.Create(ahead.X), AheadY = Vector128.Create(ahead.Y);
-        public readonly Vector128<float> RightX = Vector128.Create(ahead.Y), RightY = Vector128.Create(-ahead.X);
-        public readonly Vector128<float> Looking = looking ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
-        public readonly Vector128<int> Self = Vector128.Create(self);
+        public readonly Vector256<float> X = Vector256.Create(p.X), Y = Vector256.Create(p.Y), R = Vector256.Create(r);
+        public readonly Vector256<float> AheadX = Vector256.Create(ahead.X), AheadY = Vector256.Create(ahead.Y);
+        public readonly Vector256<float> RightX = Vector256.Create(ahead.Y), RightY = Vector256.Create(-ahead.X);
+        public readonly Vector256<float> Looking = looking ? Vector256<float>.AllBitsSet : Vector256<float>.Zero;
+        public readonly Vector256<int> Self = Vector256.Create(self);
     }
 
     /// <summary>
-    /// Tests up to four neighbours from slot <paramref name="e"/> (<paramref name="left"/> of the
+    /// Tests up to eight neighbours from slot <paramref name="e"/> (<paramref name="left"/> of the
     /// run remain), each figure computed as the one-at-a-time test does, and packs those that
     /// slide or push after the <paramref name="found"/> already packed. Gives the new count.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Test(in Query q, int e, int left, int found)
     {
-        var ox = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
-        var oy = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
-        var orad = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
-        var item = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryItem), (nuint)e);
-        var share = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryShare), (nuint)e);
+        var ox = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
+        var oy = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
+        var orad = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
+        var item = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryItem), (nuint)e);
+        var share = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryShare), (nuint)e);
         var dx = q.X - ox;
         var dy = q.Y - oy;
         var reach = q.R + orad;
-        var look = reach + Vector128.Create(LookAhead);
+        var look = reach + Vector256.Create(LookAhead);
         var distSq = dx * dx + dy * dy;
-        var range = reach + Vector128.Create(Padding);
-        var valid = Vector128.LessThan(Vector128.Create(0, 1, 2, 3), Vector128.Create(left)).AsSingle();
-        var mine = Vector128.Equals(item, q.Self).AsSingle();
+        var range = reach + Vector256.Create(Padding);
+        var valid = Vector256.LessThan(Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7), Vector256.Create(left)).AsSingle();
+        var mine = Vector256.Equals(item, q.Self).AsSingle();
         // Beyond the look-ahead ring neither the slide nor the push applies; "not at or beyond"
         // rather than "within", so the tests read as the one-at-a-time ones do.
-        var seen = Vector128.AndNot(valid, Vector128.GreaterThanOrEqual(distSq, look * look) | mine);
-        var way = q.Looking & Vector128.GreaterThan(q.AheadX * -dx + q.AheadY * -dy, Vector128<float>.Zero);
-        var near = Vector128.OnesComplement(Vector128.GreaterThanOrEqual(distSq, range * range));
+        var seen = Vector256.AndNot(valid, Vector256.GreaterThanOrEqual(distSq, look * look) | mine);
+        var way = q.Looking & Vector256.GreaterThan(q.AheadX * -dx + q.AheadY * -dy, Vector256<float>.Zero);
+        var near = Vector256.OnesComplement(Vector256.GreaterThanOrEqual(distSq, range * range));
         uint pass = (seen & (way | near)).ExtractMostSignificantBits();
         var order = Packing[pass];
-        Vector128.Shuffle(dx, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundX), (nuint)found);
-        Vector128.Shuffle(dy, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundY), (nuint)found);
-        Vector128.Shuffle(reach, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundReach), (nuint)found);
-        Vector128.Shuffle(share, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundShare), (nuint)found);
-        Vector128.Shuffle(way, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundWay), (nuint)found);
-        Vector128.Shuffle(near, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundNear), (nuint)found);
-        Vector128.Shuffle(item, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundItem), (nuint)found);
+        Vector256.Shuffle(dx, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundX), (nuint)found);
+        Vector256.Shuffle(dy, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundY), (nuint)found);
+        Vector256.Shuffle(reach, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundReach), (nuint)found);
+        Vector256.Shuffle(share, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundShare), (nuint)found);
+        Vector256.Shuffle(way, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundWay), (nuint)found);
+        Vector256.Shuffle(near, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundNear), (nuint)found);
+        Vector256.Shuffle(item, order).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundItem), (nuint)found);
         return found + BitOperations.PopCount(pass);
     }
 
-    /// <summary>Turns what <see cref="Test"/> packed into the terms of the sums, four at a time, in the same places.</summary>
+    /// <summary>Turns what <see cref="Test"/> packed into the terms of the sums, eight at a time, in the same places.</summary>
     private void Figure(in Query q, int self, int found)
     {
         ref float xs = ref MemoryMarshal.GetArrayDataReference(foundX);
@@ -163,41 +163,41 @@ internal sealed partial class NavCrowd
         ref float shares = ref MemoryMarshal.GetArrayDataReference(foundShare);
         ref float ways = ref MemoryMarshal.GetArrayDataReference(foundWay);
         ref float nears = ref MemoryMarshal.GetArrayDataReference(foundNear);
-        var none = Vector128.Create(-0f);
+        var none = Vector256.Create(-0f);
         for (int k = 0; k < found; k += Lanes)
         {
-            var dx = Vector128.LoadUnsafe(ref xs, (nuint)k);
-            var dy = Vector128.LoadUnsafe(ref ys, (nuint)k);
-            var reach = Vector128.LoadUnsafe(ref reaches, (nuint)k);
-            var share = Vector128.LoadUnsafe(ref shares, (nuint)k);
-            var way = Vector128.LoadUnsafe(ref ways, (nuint)k);
-            var near = Vector128.LoadUnsafe(ref nears, (nuint)k);
-            var look = reach + Vector128.Create(LookAhead);
-            var range = reach + Vector128.Create(Padding);
-            var dist = Vector128.Sqrt(dx * dx + dy * dy);
+            var dx = Vector256.LoadUnsafe(ref xs, (nuint)k);
+            var dy = Vector256.LoadUnsafe(ref ys, (nuint)k);
+            var reach = Vector256.LoadUnsafe(ref reaches, (nuint)k);
+            var share = Vector256.LoadUnsafe(ref shares, (nuint)k);
+            var way = Vector256.LoadUnsafe(ref ways, (nuint)k);
+            var near = Vector256.LoadUnsafe(ref nears, (nuint)k);
+            var look = reach + Vector256.Create(LookAhead);
+            var range = reach + Vector256.Create(Padding);
+            var dist = Vector256.Sqrt(dx * dx + dy * dy);
             // Someone in the way: slide past on the side away from them (right when dead ahead).
-            var away = Vector128.LessThan(q.AheadX * -dy - q.AheadY * -dx, Vector128.Create(-1e-4f));
+            var away = Vector256.LessThan(q.AheadX * -dy - q.AheadY * -dx, Vector256.Create(-1e-4f));
             var slide = (look - dist) / look;
-            var slideX = Vector128.ConditionalSelect(away, -q.RightX, q.RightX) * slide * share;
-            var slideY = Vector128.ConditionalSelect(away, -q.RightY, q.RightY) * slide * share;
+            var slideX = Vector256.ConditionalSelect(away, -q.RightX, q.RightX) * slide * share;
+            var slideY = Vector256.ConditionalSelect(away, -q.RightY, q.RightY) * slide * share;
             var part = (range - dist) / range;
             var push = (reach - dist) * share;
-            var pushes = near & Vector128.LessThan(dist, reach);
+            var pushes = near & Vector256.LessThan(dist, reach);
             var dirX = dx / dist;
             var dirY = dy / dist;
-            Vector128.ConditionalSelect(way, slideX, none).StoreUnsafe(ref xs, (nuint)k);
-            Vector128.ConditionalSelect(way, slideY, none).StoreUnsafe(ref ys, (nuint)k);
-            Vector128.ConditionalSelect(near, dirX * part, none).StoreUnsafe(ref reaches, (nuint)k);
-            Vector128.ConditionalSelect(near, dirY * part, none).StoreUnsafe(ref shares, (nuint)k);
-            Vector128.ConditionalSelect(pushes, dirX * push, none).StoreUnsafe(ref ways, (nuint)k);
-            Vector128.ConditionalSelect(pushes, dirY * push, none).StoreUnsafe(ref nears, (nuint)k);
+            Vector256.ConditionalSelect(way, slideX, none).StoreUnsafe(ref xs, (nuint)k);
+            Vector256.ConditionalSelect(way, slideY, none).StoreUnsafe(ref ys, (nuint)k);
+            Vector256.ConditionalSelect(near, dirX * part, none).StoreUnsafe(ref reaches, (nuint)k);
+            Vector256.ConditionalSelect(near, dirY * part, none).StoreUnsafe(ref shares, (nuint)k);
+            Vector256.ConditionalSelect(pushes, dirX * push, none).StoreUnsafe(ref ways, (nuint)k);
+            Vector256.ConditionalSelect(pushes, dirY * push, none).StoreUnsafe(ref nears, (nuint)k);
             // Two on the very same spot part along a direction of their own; rare.
-            uint spread = (near & ~Vector128.GreaterThan(dist, Vector128.Create(1e-4f))).ExtractMostSignificantBits();
+            uint spread = (near & ~Vector256.GreaterThan(dist, Vector256.Create(1e-4f))).ExtractMostSignificantBits();
             if (spread != 0) Respread(self, k, spread, part, push, pushes.ExtractMostSignificantBits(), found);
         }
     }
 
-    private void Respread(int self, int k, uint spread, Vector128<float> part, Vector128<float> push, uint pushes, int found)
+    private void Respread(int self, int k, uint spread, Vector256<float> part, Vector256<float> push, uint pushes, int found)
     {
         for (; spread != 0; spread &= spread - 1)
         {
@@ -214,9 +214,9 @@ internal sealed partial class NavCrowd
         }
     }
 
-    private static Vector128<int>[] MakePacking()
+    private static Vector256<int>[] MakePacking()
     {
-        var all = new Vector128<int>[1 << Lanes];
+        var all = new Vector256<int>[1 << Lanes];
         Span<int> order = stackalloc int[Lanes];
         for (int bits = 0; bits < all.Length; bits++)
         {
@@ -224,7 +224,7 @@ internal sealed partial class NavCrowd
             for (int lane = 0; lane < Lanes; lane++)
                 if ((bits >> lane & 1) != 0) order[n++] = lane;
             while (n < Lanes) order[n++] = 0;
-            all[bits] = Vector128.Create(order[0], order[1], order[2], order[3]);
+            all[bits] = Vector256.Create(order);
         }
         return all;
     }

@@ -16,7 +16,7 @@ public sealed class NavMeshAgent : MonoBehaviour
 
     internal int crowdIndex = -1;
     private NavSurface? surface;
-    private readonly NavMeshPath path = new();
+    private readonly NavMeshPath path;
     private Vector3 destination;
     private Vector3 nextPosition;
     private bool pathDirty;
@@ -36,6 +36,16 @@ public sealed class NavMeshAgent : MonoBehaviour
     // Asking the component for its object or transform is a call each time; both stay for its life.
     private GameObject? owner;
     private Transform? pose;
+    // The corner aimed at and how many the path has, kept in the agent itself so that a step
+    // past no corner reads nothing of the path. Taken again whenever the path changes.
+    internal bool routeStale = true;
+    private int routeCount;
+    private Vector3 aim;
+
+    public NavMeshAgent()
+    {
+        path = new NavMeshPath { follower = this };
+    }
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -174,6 +184,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         var p = NextPosition;
         if (hasPath && plannedVersion != s.Version) pathDirty = true;
         if (pathDirty) Plan(p);
+        if (routeStale) TakeRoute();
 
         if (IsStopped)
         {
@@ -183,8 +194,8 @@ public sealed class NavMeshAgent : MonoBehaviour
         }
 
         var desired = Vector2.Zero;
-        float remaining = hasPath ? Remaining(p) : 0f;
-        if (hasPath) desired = FollowPath(p, ref remaining);
+        float remaining = 0f;
+        if (hasPath) desired = FollowPath(p, dt, out remaining);
         DesiredVelocity = new Vector3(desired.X, 0f, desired.Y);
 
         var here = new Vector2(p.X, p.Z);
@@ -198,7 +209,7 @@ public sealed class NavMeshAgent : MonoBehaviour
         float maxDv = Acceleration * dt;
         float dvLen = dv.Length();
         v = dvLen <= maxDv ? desired : v + dv / dvLen * maxDv;
-        if (hasPath && corner == path.corners.Count - 1)
+        if (hasPath && corner == routeCount - 1)
         {
             // Never carry past the stopping point, whatever the speed built up.
             float room = MathF.Max(0f, remaining - StoppingDistance) / dt;
@@ -254,24 +265,53 @@ public sealed class NavMeshAgent : MonoBehaviour
         return d;
     }
 
-    private Vector2 FollowPath(Vector3 p, ref float remaining)
+    private void TakeRoute()
     {
+        routeStale = false;
         var corners = path.corners;
-        int last = corners.Count - 1;
-        int before = corner;
-        while (corner < last && NavMeshPath.Horizontal(corners[corner] - p) <= CornerReached + Speed * Time.DeltaTime)
-            corner++;
-        if (corner != before) remaining = Remaining(p);
+        int n = corners.Count;
+        routeCount = n;
+        if (corner >= n) corner = n - 1;
+        if (corner >= 0) aim = corners[corner];
+    }
+
+    // Advances past corners within this step's reach, then gives the heading and the distance
+    // left: to the corner aimed at, then leg by leg in path order, as the sum was always taken.
+    // Past the last but one corner, as most of a walk is, only the first of these is left.
+    private Vector2 FollowPath(Vector3 p, float dt, out float remaining)
+    {
+        int last = routeCount - 1;
+        if (last < 0)
+        {
+            remaining = 0f;
+            return Vector2.Zero;
+        }
+        var to = aim - p;
+        float d = NavMeshPath.Horizontal(to);
+        remaining = d;
+        if (corner < last)
+        {
+            var corners = path.corners;
+            float reach = CornerReached + Speed * dt;
+            while (corner < last && d <= reach)
+            {
+                aim = corners[++corner];
+                to = aim - p;
+                d = NavMeshPath.Horizontal(to);
+            }
+            remaining = d;
+            for (int i = corner + 1; i <= last; i++) remaining += NavMeshPath.Horizontal(corners[i] - corners[i - 1]);
+        }
         if (remaining <= StoppingDistance + 1e-3f) return Vector2.Zero;
-        var to = corners[corner] - p;
         var dir = new Vector2(to.X, to.Z);
-        float d = dir.Length();
         if (d < 1e-5f) return Vector2.Zero;
         float speed = Speed;
-        if (AutoBraking && corner == last)
-            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)) + 0.1f);
-        float step = remaining - StoppingDistance;
-        if (corner == last && speed * Time.DeltaTime > step) speed = step / Time.DeltaTime;
+        if (corner == last)
+        {
+            if (AutoBraking) speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)) + 0.1f);
+            float step = remaining - StoppingDistance;
+            if (speed * dt > step) speed = step / dt;
+        }
         return dir / d * speed;
     }
 

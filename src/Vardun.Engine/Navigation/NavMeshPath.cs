@@ -6,6 +6,8 @@ namespace Vardun.Engine;
 public sealed class NavMeshPath
 {
     internal readonly List<Vector3> corners = new();
+    // The agent walking this path keeps its corners at hand; any change here tells it to take them again.
+    internal NavMeshAgent? follower;
 
     public IReadOnlyList<Vector3> Corners => corners;
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
@@ -19,6 +21,7 @@ public sealed class NavMeshPath
 
     public void ClearCorners()
     {
+        Edited();
         corners.Clear();
         Status = NavMeshPathStatus.PathInvalid;
     }
@@ -32,6 +35,11 @@ public sealed class NavMeshPath
             for (int i = 1; i < corners.Count; i++) len += Horizontal(corners[i] - corners[i - 1]);
             return len;
         }
+    }
+
+    internal void Edited()
+    {
+        if (follower != null) follower.routeStale = true;
     }
 
     internal static float Horizontal(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);

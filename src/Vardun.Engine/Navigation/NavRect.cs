@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -24,7 +25,9 @@ public readonly struct NavRect
     public NavRect Inflate(float by) => new(MinX - by, MinZ - by, MaxX + by, MaxZ + by);
 
     /// <summary>Strictly inside (points on the edge are outside).</summary>
-    public bool ContainsStrict(float x, float z) => x > MinX && x < MaxX && z > MinZ && z < MaxZ;
+    // All four compared at once: each step's clamp asks it of every obstacle, mostly far off.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool ContainsStrict(float x, float z) => x > MinX & x < MaxX & z > MinZ & z < MaxZ;
 
     public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 

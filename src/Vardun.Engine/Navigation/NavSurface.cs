@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vardun.Engine;
@@ -119,6 +120,7 @@ public sealed class NavSurface
         grownVersion = Version;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 ClampToBounds(Vector2 q, NavRect b, float radius)
     {
         float x = b.MaxX - b.MinX < 2 * radius ? (b.MinX + b.MaxX) / 2 : Math.Clamp(q.X, b.MinX + radius, b.MaxX - radius);
@@ -146,6 +148,7 @@ public sealed class NavSurface
     /// <summary>As above, skipping the clamp of an end already known to be its own clamp.</summary>
     internal bool CalculatePath(Vector3 from, bool fromSettled, Vector3 to, bool toSettled, NavMeshPath path, float radius)
     {
+        path.Edited();
         path.corners.Clear();
         var start = fromSettled ? from : ClampToWalkable(from, radius);
         var goal = toSettled ? to : ClampToWalkable(to, radius);
