@@ -9,16 +9,16 @@ using Map = Vardun.Platform.WorldMap.WorldMap;
 
 namespace Vardun.Tests.CampaignLoop;
 
-// A marginal battle (level 5 lost by a hair) in a whole campaign flow: it runs alone, so that no
-// other test's load bears on it.
+// A whole campaign flow with a real battle: it runs alone, so that no other test's load bears on it.
 [Collection(ProcessWideState.Name)]
 public class CampaignSceneFlowTests
 {
     // Seed 1 wins the battle of level 2 (Copenhagen, a country beyond the green home) and loses
-    // the one of level 5 (with the engineer alone). Level 1 would not do: its city, Hamburg, lies in the home country.
+    // the one of level 6 (Tallinn) with the engineer alone, by a wide margin: level 5 was lost by a
+    // hair, and a cold first run once won it. Level 1 would not do: its city, Hamburg, lies in the home country.
     [Theory]
     [InlineData(2, true, "Denmark")]
-    [InlineData(5, false, "Finland")]
+    [InlineData(6, false, "Estonia")]
     public void FromTheSplashThroughTheBattleAndBackToTheMap(int level, bool wins, string nextCountry)
     {
         using var host = new HeadlessHost(frameTime: 0.02f, sqlitePreferences: true);
