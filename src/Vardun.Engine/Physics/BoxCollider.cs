@@ -13,5 +13,5 @@ public sealed class BoxCollider : Collider
         set { size = value; Respec(); }
     }
 
-    internal override ShapeSpec Spec => new() { Kind = ShapeKind.Box, Trigger = IsTrigger, Center = Center, Size = size };
+    internal override ShapeRecipe Recipe => new() { Kind = ShapeKind.Box, Trigger = IsTrigger, Center = Center, Size = size };
 }

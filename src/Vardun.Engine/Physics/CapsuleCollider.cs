@@ -27,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         set { direction = value; Respec(); }
     }
 
-    internal override ShapeSpec Spec => new()
+    internal override ShapeRecipe Recipe => new()
     {
         Kind = ShapeKind.Capsule, Trigger = IsTrigger, Center = Center, Radius = radius, Height = height, Direction = direction,
     };

@@ -54,12 +54,12 @@ public abstract class Collider : MonoBehaviour
 
     internal ContactListeners Listeners => listeners ??= new ContactListeners(GameObject);
 
-    internal WorldShape ComputeShape() => Spec.Make(Transform);
+    internal WorldShape ComputeShape() => Recipe.Make(Transform);
 
     /// <summary>What the shape is made of besides the transform, as of now.</summary>
-    internal abstract ShapeSpec Spec { get; }
+    internal abstract ShapeRecipe Recipe { get; }
 
-    // the physics step holds a copy of the spec of each registered collider
+    // the physics step holds a copy of the recipe of each registered collider
     private protected void Respec()
     {
         if (index >= 0) world!.Respec(this);
@@ -87,5 +87,5 @@ public abstract class Collider : MonoBehaviour
         base.OnDisable();
     }
 
-    internal static float MaxAbs(Vector3 v) => ShapeSpec.MaxAbs(v);
+    internal static float MaxAbs(Vector3 v) => ShapeRecipe.MaxAbs(v);
 }

@@ -119,7 +119,7 @@ internal sealed class PhysicsWorld
         colliders.Add(c);
         slotCollider[slot] = c;
         slotObject[slot] = c.GameObject;
-        sources[slot] = new SlotSource { Transform = c.Transform, Body = c.rigidbody, Spec = c.Spec };
+        sources[slot] = new SlotSource { Transform = c.Transform, Body = c.rigidbody, Recipe = c.Recipe };
         flags[slot] = default;
         shapes[slot] = default;
         motion[slot] = new SlotMotion { Hard = true };
@@ -153,7 +153,7 @@ internal sealed class PhysicsWorld
     public void Respec(Collider c)
     {
         ref var src = ref sources[c.slot];
-        src.Spec = c.Spec;
+        src.Recipe = c.Recipe;
         src.Known = false;
     }
 
@@ -266,7 +266,7 @@ internal sealed class PhysicsWorld
             WorldShape now = default;
             if (!kept)
             {
-                now = src.Spec.Make(t);
+                now = src.Recipe.Make(t);
                 // most shapes moved: their centres differ, which settles it without the full comparison
                 sameShape = now.A == was.A && Same(now, was);
                 if (sameShape) Keep(ref src, t);
@@ -276,7 +276,7 @@ internal sealed class PhysicsWorld
             int layer = owner.Layer;
             ref var had = ref flags[i];
             bool sameFlags, dynamic;
-            if (rb is null && had.Body is null && layer == had.Layer && src.Spec.Trigger == had.Trigger && !had.Ghost && (uint)layer < 32)
+            if (rb is null && had.Body is null && layer == had.Layer && src.Recipe.Trigger == had.Trigger && !had.Ghost && (uint)layer < 32)
             {
                 // no body and a layer in range, as before: the flags it would make are the ones it has
                 sameFlags = true;
@@ -288,7 +288,7 @@ internal sealed class PhysicsWorld
                 var f = new ColliderFlags
                 {
                     Layer = layer is >= 0 and < 32 ? layer : 0,
-                    Trigger = src.Spec.Trigger,
+                    Trigger = src.Recipe.Trigger,
                     Body = rb,
                     Dynamic = rb is not null && rb.IsDynamic,
                     Ghost = (rb is not null && !rb.DetectCollisions) || layer is < 0 or >= 32,
@@ -811,7 +811,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// What a slot's shape is made of: its collider's transform, body and spec, and the versions
+    /// What a slot's shape is made of: its collider's transform, body and recipe, and the versions
     /// of the transform and its parent that the shape in place was made from, if it is known to be.
     /// </summary>
     private struct SlotSource
@@ -820,7 +820,7 @@ internal sealed class PhysicsWorld
         public Rigidbody? Body;
         public int Own, ParentVersion;
         public bool Known;
-        public ShapeSpec Spec;
+        public ShapeRecipe Recipe;
     }
 
     /// <summary>What the pair test needs of a collider, gathered once per step so the sweep stays in arrays.</summary>

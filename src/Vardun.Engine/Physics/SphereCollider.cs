@@ -11,5 +11,5 @@ public sealed class SphereCollider : Collider
         set { radius = value; Respec(); }
     }
 
-    internal override ShapeSpec Spec => new() { Kind = ShapeKind.Sphere, Trigger = IsTrigger, Center = Center, Radius = radius };
+    internal override ShapeRecipe Recipe => new() { Kind = ShapeKind.Sphere, Trigger = IsTrigger, Center = Center, Radius = radius };
 }

@@ -6,7 +6,7 @@ namespace Vardun.Engine;
 /// What a collider's world shape is made of besides its transform. The physics step keeps one
 /// per registered collider, so a step reads the colliders' transforms and nothing of the colliders.
 /// </summary>
-internal struct ShapeSpec
+internal struct ShapeRecipe
 {
     public ShapeKind Kind;
     public bool Trigger;
