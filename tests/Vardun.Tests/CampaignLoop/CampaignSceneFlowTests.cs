@@ -1,5 +1,6 @@
 using Tovik.Comm;
 using Tovik.Data;
+using Vardun.Battle;
 using Vardun.Campaign;
 using Vardun.Engine;
 using Vardun.Engine.Testing;
@@ -14,8 +15,8 @@ namespace Vardun.Tests.CampaignLoop;
 public class CampaignSceneFlowTests
 {
     // Seed 1 wins the battle of level 2 (Copenhagen, a country beyond the green home) and loses
-    // the one of level 6 (Tallinn) with the engineer alone, by a wide margin: level 5 was lost by a
-    // hair, and a cold first run once won it. Level 1 would not do: its city, Hamburg, lies in the home country.
+    // the one of level 6 (Tallinn) with the engineer alone, by a wide margin. Level 1 would not do:
+    // its city, Hamburg, lies in the home country.
     [Theory]
     [InlineData(2, true, "Denmark")]
     [InlineData(6, false, "Estonia")]
@@ -34,6 +35,8 @@ public class CampaignSceneFlowTests
         string? sceneAtMoveEnd = null;
         float pressedAt = Time.GameTime, endedAt = 0f;
         tank.OnMoveEnd += _ => (sceneAtMoveEnd, endedAt) = (CampaignRun.ActiveScene, Time.GameTime);
+        // seeded at the press, as a campaign round is: how many frames the splash took must not matter
+        BattleRandom.Seed(1);
         Assert.True(GameObject.Find("BattleBtn")!.GetComponent<Button>()!.Press());
 
         Assert.True(host.RunUntil(() => CampaignRun.ActiveScene == Constants.SCENE_GAME, CampaignRun.DriveFrames));
