@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Vardun.Sim;
 
 namespace Vardun.Bench;
@@ -13,7 +11,7 @@ namespace Vardun.Bench;
 /// much longer the enemy's waves pile up past a small held count.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortRun))]
+[Config(typeof(BattleFramesConfig))]
 public class ScaleBenchmarks
 {
     private BattleSimulation sim = null!;
@@ -30,11 +28,4 @@ public class ScaleBenchmarks
 
     [Benchmark]
     public void OneFrame() => sim.Step();
-
-    /// <summary>Compiled as the game ships, so the short run measures optimised code from its first frame.</summary>
-    private sealed class ShortRun : ManualConfig
-    {
-        public ShortRun() => AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10).WithInvocationCount(256)
-            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_QuickJit", "0")));
-    }
 }

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Vardun.Sim;
 
 namespace Vardun.Bench;
@@ -11,7 +9,7 @@ namespace Vardun.Bench;
 /// allocated column is what every frame keeps allocating, and should read 0 B.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(SteadyRun))]
+[Config(typeof(BattleFramesConfig))]
 public class SteadyFrameBenchmarks
 {
     private const int WarmSeconds = 60;
@@ -32,11 +30,4 @@ public class SteadyFrameBenchmarks
 
     [Benchmark]
     public void SteadyFrame() => sim.Step();
-
-    /// <summary>Compiled as the game ships; a few thousand frames in all, about a minute more of the battle.</summary>
-    private sealed class SteadyRun : ManualConfig
-    {
-        public SteadyRun() => AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10).WithInvocationCount(256)
-            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_QuickJit", "0")));
-    }
 }
