@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vardun.Desktop.Render;
 using Vardun.Desktop.UiRender;
+using Vardun.Engine.UI;
 using Vardun.Sim;
 using static Raylib_cs.Raylib;
 
@@ -41,6 +42,8 @@ public sealed class BenchFramesCommand() : WindowBench("--bench-frames",
         InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title + " frame benchmark");
         if (!IsWindowReady()) return ExitCodes.NoDisplay;
         SetTargetFPS(0);
+        // the screen is laid out for the window, as the game's input does each frame
+        Screen.SetResolution(GetScreenWidth(), GetScreenHeight());
         var options = sim.Options;
         for (int i = 0; i < MaxBuildUpFrames && BattleSimulation.AliveUnits < options.EffectivePeakTarget; i++) sim.Step();
         // as the headless load case does: the flashes a full front fires come from the pool, not new
