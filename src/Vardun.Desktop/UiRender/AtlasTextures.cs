@@ -11,6 +11,7 @@ namespace Vardun.Desktop.UiRender;
 /// </summary>
 public sealed class AtlasTextures : IDisposable
 {
+    private const int MinFilter = 0x2801;
     private readonly Dictionary<string, (Texture2D normal, Texture2D gray)?> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<AtlasPixels?>> drawing = new(StringComparer.Ordinal);
 
@@ -73,6 +74,8 @@ public sealed class AtlasTextures : IDisposable
             var texture = LoadTextureFromImage(image);
             GenTextureMipmaps(ref texture);
             SetTextureFilter(texture, TextureFilter.Trilinear);
+            // one mip level a pixel, not two: software GL samples half as much, and at the HUD's sizes the look is the same
+            Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
             SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

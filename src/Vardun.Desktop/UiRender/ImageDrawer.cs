@@ -19,6 +19,18 @@ public sealed class ImageDrawer
 
     public ImageDrawer(AtlasTextures textures) => this.textures = textures;
 
+    /// <summary>Placeholders are drawn with the shapes' own texture; they share a key of their own.</summary>
+    public const int PlaceholderKey = -1;
+
+    /// <summary>The texture the image is drawn from, as <see cref="Draw"/> will pick it.</summary>
+    public int TextureKey(Image image)
+    {
+        var sprite = image.Sprite;
+        if (sprite == null) return (int)White().Id;
+        if (sprite.Rect.Width <= 0 || !textures.TryGet(sprite.AtlasName, image.Gray, out var tex)) return PlaceholderKey;
+        return (int)tex.Id;
+    }
+
     public void Draw(Image image, in UIDrawItem item)
     {
         var r = item.ScreenRect;

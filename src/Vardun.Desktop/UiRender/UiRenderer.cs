@@ -17,6 +17,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextDrawer texts;
     private readonly FloatingNumbersDrawer numbers;
     private readonly UIDrawList drawList = new();
+    private readonly UiBatchOrder batches = new();
     private bool disposed;
 
     public UiRenderer(string? fontFolder = null)
@@ -48,8 +49,11 @@ public sealed class UiRenderer : IDisposable
         // Numbers belong to the battlefield: under every widget.
         try { numbers.Draw(); }
         catch (Exception e) { Log.Error("Floating numbers failed: " + e.Message); }
-        foreach (var item in list)
+        batches.Clear();
+        foreach (var item in list) batches.Add(KeyOf(item, out var where), where);
+        foreach (long at in batches.Sorted())
         {
+            var item = list[(int)at];
             if (item.Alpha <= 0f) continue;
             try
             {
@@ -68,6 +72,31 @@ public sealed class UiRenderer : IDisposable
         list.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // a widget that cannot say where it paints is drawn in its place, after everything before it
+    private int KeyOf(in UIDrawItem item, out Rectangle where)
+    {
+        where = default;
+        if (item.Alpha <= 0f) return 0;
+        try
+        {
+            switch (item.Graphic)
+            {
+                case Image image:
+                    where = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
+                    return images.TextureKey(image);
+                case Text text:
+                    where = texts.Bounds(text, item);
+                    return texts.TextureKey(text);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Placing {item.Graphic.Name} failed: {e.Message}");
+        }
+        where = new Rectangle(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+        return ImageDrawer.PlaceholderKey - 1;
     }
 
     public void Dispose()
