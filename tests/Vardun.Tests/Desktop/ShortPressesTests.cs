@@ -10,8 +10,11 @@ public class ShortPressesTests
     [InlineData("up 1 1 > down, up 0 0 > up")]                 // a click within one frame: held for one
     [InlineData("down 1 0 > down, down 0 0 > down, up 0 1 > up")] // an ordinary press
     [InlineData("up 1 0 > up")]                                 // pressed and not released: the window will say so
-    [InlineData("up 2 2 > down, up 0 0 > up")]
-    public void AClickBetweenTwoFramesIsHeldForOneFrame(string frames)
+    [InlineData("up 2 2 > down, up 0 0 > up")]                 // two in one frame: a bouncing switch, one click
+    [InlineData("up 1 1 > down, up 1 1 > up, up 0 0 > down, up 0 0 > up")]     // a second click while the first shows
+    [InlineData("down 1 0 > down, down 1 1 > up, down 0 0 > down, up 0 1 > up")] // let go and pressed again between frames
+    [InlineData("up 1 1 > down, down 1 0 > up, down 0 0 > down, up 0 1 > up")]   // a press that follows a click at once
+    public void EveryPressIsShownForAFrameAtLeastAndLetGoBeforeTheNext(string frames)
     {
         var keeper = new ShortPresses();
         var steps = frames.Split(", ");
