@@ -43,6 +43,13 @@ public static class BattleReserve
                 ObjectPool.Reserve(template, count);
     }
 
+    /// <summary>What the load case keeps for <paramref name="units"/> held alive: its player templates' reserve and the units' lists' room.</summary>
+    public static void ForLoadCase(int units, int level, string? city = null)
+    {
+        ForPlayerUnits(units);
+        PresizeUnitLists(units, level, city);
+    }
+
     /// <summary>The player templates already in use get room for <paramref name="units"/> alive and a quarter more dying.</summary>
     public static void ForPlayerUnits(int units)
     {

@@ -180,8 +180,7 @@ public sealed class BattleSimulation : IDisposable
         int target = Options.EffectivePeakTarget;
         while (lastAlive < target && Time.GameTime - start < Options.PeakWaitSeconds) Step();
         BattleLoadCase.Preload(lastAlive);
-        BattleReserve.ForPlayerUnits(Math.Max(target, lastAlive));
-        BattleReserve.PresizeUnitLists(Math.Max(target, lastAlive), Options.Level, Options.City);
+        BattleReserve.ForLoadCase(Math.Max(target, lastAlive), Options.Level, Options.City);
         float measureFrom = Time.GameTime;
         bool scale = Options.HoldUnits != null;
         long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;
