@@ -159,8 +159,10 @@ public sealed partial class World : IDisposable
         if (buildingAhead != null)
         {
             buildingAhead.attached.Add(c);
-            if (c is MonoBehaviour) buildingAhead.behaviourCount++;
-            if (c is MonoBehaviour && c.GameObject.ActiveInHierarchy) buildingAhead.Spoiled = true;
+            if (c is not MonoBehaviour) return;
+            buildingAhead.behaviourCount++;
+            // on an active object it would wake at once
+            if (c.GameObject.ActiveInHierarchy) buildingAhead.Spoiled = true;
             return;
         }
         c.attachOrder = ++attachCounter;

@@ -81,12 +81,6 @@ internal sealed class PrefabPool
         foreach (var i in unborn) into.Add(i.GameObject);
     }
 
-    /// <summary>Gives up the instances made ahead.</summary>
-    public void ForsakeUnborn()
-    {
-        while (unborn.Count > 0) unborn.Pop().Unborn?.Forsake();
-    }
-
     public void MarkSpawned(PooledInstance i) => spawned.Add(i);
 
     public void MarkFree(PooledInstance i)
