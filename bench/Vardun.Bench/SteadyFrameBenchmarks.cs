@@ -21,6 +21,7 @@ public class SteadyFrameBenchmarks
         var options = new SimulationOptions(Level: 25, Seed: 1, SpeedTest: true) { HoldUnits = 150 };
         sim = LoadCaseBench.Start(options);
         BattleLoadCase.Preload(BattleSimulation.AliveUnits);
+        BattleReserve.ForLoadCase(Math.Max(options.EffectivePeakTarget, BattleSimulation.AliveUnits), options.Level);
         for (int i = 0; i < LoadCaseBench.FramesPerSecond(options) * WarmSeconds; i++) sim.Step();
         sim.Host.Logs.Clear();
     }

@@ -10,9 +10,21 @@ namespace Vardun.Engine;
 public abstract class EngineObject
 {
     private static int nextId;
+    // While a template builds an instance ahead, its objects and components are listed here and
+    // get their ids only when the instance is born, so ids follow birth order as they would have.
+    [ThreadStatic] internal static List<EngineObject>? unnumbered;
     internal bool destroyed, destroying;
 
-    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+    protected EngineObject()
+    {
+        if (unnumbered != null && this is GameObject or Component) unnumbered.Add(this);
+        else Number();
+    }
+
+    /// <summary>0 for an object of an instance made ahead that is not yet born.</summary>
+    public int InstanceId { get; private set; }
+
+    internal void Number() => InstanceId = Interlocked.Increment(ref nextId);
     public virtual string Name { get; set; } = "";
 
     public bool IsDestroyed => destroyed;

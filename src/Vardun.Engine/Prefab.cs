@@ -32,6 +32,45 @@ public sealed class Prefab : EngineObject
     /// <summary>Instantiates under a parent, keeping the placement the factory gave the root as local.</summary>
     public GameObject Instantiate(Transform? parent = null) => Create(parent, null);
 
+    /// <summary>
+    /// Builds an instance ahead, outside every scene and walk: the factory runs now, but the instance
+    /// gets its ids, creation order, scene and attachment order only when
+    /// <see cref="Instantiate(Unborn, Vector3, Quaternion, Transform?)"/> bears it, as a fresh instance
+    /// made then would. None when the factory does more than assemble (a hook would run, something
+    /// is destroyed, deferred or moved between scenes) or fails: such a template is instantiated fresh.
+    /// </summary>
+    public Unborn? MakeAhead()
+    {
+        var world = World.Current;
+        var unborn = world.BeginAhead();
+        if (unborn == null) return null;
+        try
+        {
+            unborn.Root = new GameObject(Name + "(Clone)");
+            unborn.Root.SetActive(false);
+            build(unborn.Root);
+        }
+        catch (Exception) { unborn.Spoiled = true; }
+        finally { world.EndAhead(unborn); }
+        unborn.Template = this;
+        return unborn.Spoiled ? null : unborn;
+    }
+
+    /// <summary>Bears an instance made ahead by this template, placed as the other Instantiate places it.</summary>
+    public GameObject Instantiate(Unborn unborn, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (!ReferenceEquals(unborn.Template, this) || unborn.Born || !ReferenceEquals(unborn.World, World.Current))
+            throw new InvalidOperationException($"That instance was not made ahead by '{Name}' in this world, or is born already.");
+        unborn.Born = true;
+        unborn.World.Bear(unborn);
+        // placed as Instantiate places a fresh one, without the closure its placement makes
+        var root = unborn.Root!;
+        if (parent is not null) root.Transform.SetParent(parent, false);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        if (ActiveOnSpawn) root.SetActive(true);
+        return root;
+    }
+
     private GameObject Create(Transform? parent, Action<Transform>? place)
     {
         var root = new GameObject(Name + "(Clone)");
@@ -42,5 +81,34 @@ public sealed class Prefab : EngineObject
         place?.Invoke(root.Transform);
         if (ActiveOnSpawn) root.SetActive(true);
         return root;
+    }
+}
+
+/// <summary>
+/// An instance a template built ahead and has not borne yet: its objects are in no scene, list or
+/// walk, and no hook of theirs has run. What the factory made is kept in the order it made it.
+/// </summary>
+public sealed class Unborn
+{
+    internal readonly List<EngineObject> made = new();
+    internal readonly List<GameObject> objects = new();
+    internal readonly List<Component> attached = new();
+    internal int behaviourCount;
+
+    internal Unborn(World world) => World = world;
+
+    internal World World { get; }
+    internal Prefab? Template { get; set; }
+    internal bool Spoiled { get; set; }
+    public bool Born { get; internal set; }
+    /// <summary>The instance's root; inactive, and only to be read until it is born.</summary>
+    public GameObject? Root { get; internal set; }
+
+    /// <summary>Gives up an instance that will never be born, so the world stops keeping room for it.</summary>
+    public void Forsake()
+    {
+        if (Born) return;
+        Born = true;
+        World.Forsake(this);
     }
 }

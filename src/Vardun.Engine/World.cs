@@ -21,6 +21,9 @@ public sealed partial class World : IDisposable
     private int destroyedObjects;
     private int creationCounter;
     private long attachCounter;
+    // the instance a template is building ahead, if any: see BeginAhead
+    private Unborn? buildingAhead;
+    private int unbornObjects, unbornBehaviours;
     private double fixedAccumulator;
 
     // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
@@ -57,6 +60,12 @@ public sealed partial class World : IDisposable
 
     internal void Register(GameObject go)
     {
+        if (buildingAhead != null)
+        {
+            buildingAhead.objects.Add(go);
+            go.activeInHierarchy = go.ActiveSelf;
+            return;
+        }
         go.creationOrder = ++creationCounter;
         go.scene = BuildingScene ?? ActiveScene;
         go.scene.objects.Add(go);
@@ -65,12 +74,97 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Runs the action at the start of the next frame.</summary>
-    public void Defer(Action action) => deferred.Add(action);
+    public void Defer(Action action)
+    {
+        if (Spoils()) return;
+        deferred.Add(action);
+    }
+
+    // ---- instances made ahead ----
+
+    // Begins listing what a template's factory makes instead of registering it; none when one is
+    // being made already.
+    internal Unborn? BeginAhead()
+    {
+        if (buildingAhead != null || EngineObject.unnumbered != null) return null;
+        buildingAhead = new Unborn(this);
+        EngineObject.unnumbered = buildingAhead.made;
+        return buildingAhead;
+    }
+
+    internal void EndAhead(Unborn unborn)
+    {
+        if (!ReferenceEquals(buildingAhead, unborn)) return;
+        buildingAhead = null;
+        EngineObject.unnumbered = null;
+        if (unborn.Spoiled) return;
+        unbornObjects += unborn.objects.Count;
+        unbornBehaviours += unborn.behaviourCount;
+        MakeRoomForUnborn();
+    }
+
+    /// <summary>
+    /// Grows the lists that births add to (the world's and the active scene's) to hold every
+    /// instance made ahead, so that bearing them allocates nothing. Making ahead does it for the
+    /// scene active then; call it again once another scene is active.
+    /// </summary>
+    public void MakeRoomForUnborn()
+    {
+        objects.EnsureCapacity(objects.Count + unbornObjects);
+        behaviours.EnsureCapacity(behaviours.Count + unbornBehaviours);
+        var scene = BuildingScene ?? ActiveScene;
+        scene.objects.EnsureCapacity(scene.objects.Count + unbornObjects);
+    }
+
+    // What a fresh instance got from its factory's run, given now and in the same order: ids,
+    // creation order and scene, then attachment order.
+    internal void Bear(Unborn unborn)
+    {
+        unbornObjects -= unborn.objects.Count;
+        unbornBehaviours -= unborn.behaviourCount;
+        foreach (var o in unborn.made) o.Number();
+        foreach (var go in unborn.objects)
+        {
+            go.creationOrder = ++creationCounter;
+            go.scene = BuildingScene ?? ActiveScene;
+            go.scene.objects.Add(go);
+            objects.Add(go);
+        }
+        foreach (var c in unborn.attached)
+        {
+            c.attachOrder = ++attachCounter;
+            if (c is MonoBehaviour mb) behaviours.Add(mb);
+        }
+    }
+
+    internal void Forsake(Unborn unborn)
+    {
+        unbornObjects -= unborn.objects.Count;
+        unbornBehaviours -= unborn.behaviourCount;
+    }
+
+    // A factory building ahead may only assemble: anything that would run a hook, destroy, defer
+    // or move an object between scenes means it cannot be made ahead.
+    private bool Spoils()
+    {
+        if (buildingAhead == null) return false;
+        buildingAhead.Spoiled = true;
+        return true;
+    }
 
     // ---- lifecycle ----
 
     internal void OnComponentAdded(Component c)
     {
+        if (buildingAhead != null)
+        {
+            buildingAhead.attached.Add(c);
+            if (c is not MonoBehaviour) return;
+            buildingAhead.behaviourCount++;
+            // on an active object it would wake at once
+            if (c.GameObject.ActiveInHierarchy) buildingAhead.Spoiled = true;
+            return;
+        }
         c.attachOrder = ++attachCounter;
         if (c is not MonoBehaviour mb) return;
         behaviours.Add(mb);
@@ -79,6 +173,7 @@ public sealed partial class World : IDisposable
 
     private void Wake(MonoBehaviour mb)
     {
+        if (Spoils()) return;
         if (!mb.awoken)
         {
             mb.awoken = true;
@@ -148,13 +243,13 @@ public sealed partial class World : IDisposable
 
     public void Destroy(EngineObject? obj, float delay = 0f)
     {
-        if (obj is null || obj.destroyed) return;
+        if (obj is null || obj.destroyed || Spoils()) return;
         destroyQueue.Add((obj, Clock.gameTime + Math.Max(0f, delay)));
     }
 
     public void DestroyImmediate(EngineObject? obj)
     {
-        if (obj is null || obj.destroyed) return;
+        if (obj is null || obj.destroyed || Spoils()) return;
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;
@@ -219,7 +314,7 @@ public sealed partial class World : IDisposable
     public void DontDestroyOnLoad(EngineObject? obj)
     {
         var go = obj switch { GameObject g => g, Component c => c.GameObject, _ => null };
-        if (go == null) return;
+        if (go == null || Spoils()) return;
         var root = go.Transform.Root.GameObject;
         if (root.scene == PersistentScene) return;
         MoveToScene(root, PersistentScene);
@@ -227,6 +322,7 @@ public sealed partial class World : IDisposable
 
     internal void MoveToScene(GameObject go, Scene scene)
     {
+        if (Spoils()) return;
         if (go.scene != scene)
         {
             go.scene?.objects.Remove(go);
@@ -338,7 +434,7 @@ public sealed partial class World : IDisposable
             clock.inFixedStep = true;
             ForEachStarted<FixedUpdateHook>(activeFixed, "FixedUpdate");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
-            Coroutines.ResumeAfterFixedStep();
+            Coroutines.ResumeAfterFixedStep(); 
             clock.inFixedStep = false;
         }
     }

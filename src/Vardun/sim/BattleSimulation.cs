@@ -103,6 +103,7 @@ public sealed class BattleSimulation : IDisposable
             users.putSceneData(UserDataManager.SceneMapId, Options.City);
         }
         BattleRandom.Seed(Options.Seed);
+        BattleReserve.ForBattle(player.level, Options.City);
         MessageDispatcher.AddListener(GameEvent.Dead, onDead, true);
         Host.LoadScene(Constants.SCENE_GAME);
         Units = GameUnitManager.Instance;
@@ -179,6 +180,7 @@ public sealed class BattleSimulation : IDisposable
         int target = Options.EffectivePeakTarget;
         while (lastAlive < target && Time.GameTime - start < Options.PeakWaitSeconds) Step();
         BattleLoadCase.Preload(lastAlive);
+        BattleReserve.ForLoadCase(Math.Max(target, lastAlive), Options.Level, Options.City);
         float measureFrom = Time.GameTime;
         bool scale = Options.HoldUnits != null;
         long frames = 0, unitFrames = 0, pairs = 0, pairSamples = 0;

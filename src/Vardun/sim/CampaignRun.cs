@@ -107,6 +107,7 @@ public sealed class CampaignRun
         if (ActiveScene != CampaignScenes.LevelScene || levelMap == null) return Failed("the map is not up");
         int level = PlayerLevel;
         BattleRandom.Seed(battleSeed ?? Seed);
+        BattleReserve.ForBattle(level);
         if (!Press(GameObject.Find("BattleBtn"))) return Failed("the battle button did not take the press");
         if (levelMap.async == null)
         {
@@ -129,6 +130,7 @@ public sealed class CampaignRun
         if (BattleSimulation.UiState != Tovik.GameUI.GameUIStateBase.Ready) return Failed("the ready screen is not up");
         int level = PlayerLevel;
         BattleRandom.Seed(battleSeed ?? Seed);
+        BattleReserve.ForBattle(level);
         if (!Press(GameObject.Find("BattleBtn"))) return Failed("the ready screen's battle button did not take the press");
         if (!Host.RunUntil(() => BattleSimulation.UiState == Tovik.GameUI.GameUIStateBase.RUN, MapFrames))
             return Failed("the battle did not begin");

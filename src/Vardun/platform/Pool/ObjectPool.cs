@@ -30,6 +30,17 @@ public static class ObjectPool
     /// instances rather than make them. Only for templates whose hand-out touches nothing but themselves.
     /// </summary>
     public static void Preload(Prefab prefab, int count) => Pools.Preload(prefab, count);
+    /// <summary>
+    /// Makes instances ahead until the template's pool holds <paramref name="count"/> in all. Unlike
+    /// <see cref="Preload"/> this runs no hook and changes no order: an instance made ahead is born at
+    /// the hand-out that would have made a fresh one, exactly as that one would have been made.
+    /// For any template whose factory only assembles its instance.
+    /// </summary>
+    public static void Reserve(Prefab prefab, int count) => Pools.Reserve(prefab, count);
+    /// <summary>Instances of the template made ahead and not yet born.</summary>
+    public static int CountReserved(Prefab prefab) => Pools.CountReserved(prefab);
+    /// <summary>Adds the roots of every instance of the template to <paramref name="into"/>: handed out, waiting and made ahead.</summary>
+    public static void CollectInstances(Prefab prefab, List<GameObject> into) => Pools.CollectInstances(prefab, into);
     /// <summary>Whether the pool made this object (handed out or waiting).</summary>
     public static bool IsPooled(GameObject? go) => Pools.IsPooled(go);
     public static int CountSpawned(Prefab prefab) => Pools.CountSpawned(prefab);
@@ -71,9 +82,11 @@ internal sealed class ObjectPools
         var instance = pool.TakeFree(forget);
         if (instance == null)
         {
-            var go = prefab.Instantiate(position, rotation, parent);
-            instance = new PooledInstance(pool, go);
-            instances[go] = instance;
+            // one made ahead is born just where a fresh one would be made
+            instance = pool.TakeUnborn();
+            if (instance != null) instance.Bear(position, rotation, parent);
+            else instance = new PooledInstance(pool, prefab.Instantiate(position, rotation, parent));
+            instances[instance.GameObject] = instance;
             if (instances.Count >= pruneAt) ForgetDestroyed();
         }
         else
@@ -139,6 +152,25 @@ internal sealed class ObjectPools
         foreach (var go in made)
             if (instances.TryGetValue(go, out var instance)) TakeBack(instance);
     }
+
+    public void Reserve(Prefab prefab, int count)
+    {
+        if (prefab == null) { Log.Error("ObjectPool.Reserve: no template"); return; }
+        var pool = PoolOf(prefab);
+        pool.Reserve(count);
+        // the tables births add to get their room now
+        int unborn = 0;
+        foreach (var p in pools.Values) unborn += p.CountUnborn;
+        instances.EnsureCapacity(instances.Count + unborn);
+        World.Current.MakeRoomForUnborn();
+    }
+
+    public void CollectInstances(Prefab prefab, List<GameObject> into)
+    {
+        if (pools.TryGetValue(prefab, out var pool)) pool.CollectInstances(into);
+    }
+
+    public int CountReserved(Prefab prefab) => pools.TryGetValue(prefab, out var p) ? p.CountUnborn : 0;
 
     public bool IsSpawned(GameObject? go)
     {
