@@ -287,7 +287,6 @@ internal sealed class ActiveBehaviours
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
         byte* p = (byte*)Unsafe.As<object?, nint>(ref o);
         System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 64);
     }
 
     private MonoBehaviour? NextWithLateAdds()
