@@ -271,10 +271,22 @@ internal sealed class ActiveBehaviours
                 index = i + 1;
                 cursorAt = CursorInItems;
                 mb = items[i]!;
+                // the objects a walk reaches are cold: ask for the one after next while this one runs
+                if (i + 2 < used) Prefetch(items[i + 2]);
             }
             else mb = NextWithLateAdds()!;
             if (mb.started && mb.enabledHookState) THook.Call(mb);
         }
+    }
+
+    // A hint only: should the collector move the object meanwhile, the stale address costs
+    // nothing, as a prefetch never faults.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Prefetch(object? o)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        byte* p = (byte*)Unsafe.As<object?, nint>(ref o);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
     }
 
     private MonoBehaviour? NextWithLateAdds()

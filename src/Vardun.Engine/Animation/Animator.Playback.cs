@@ -95,7 +95,8 @@ public sealed partial class Animator
 
         float from = stateTime;
         stateTime += step;
-        if (step > 0f) Fire(s, from, stateTime, false);
+        // most states play clips without events: no call for those
+        if (step > 0f && s.Clip is { } clip && clip.SortedEvents.Length > 0) Fire(s, from, stateTime, false);
         if (mark != playback || graph == null) return;
         if (quietState == state && quietChanges == parameterChanges && !graph.HasTimedTransition[state]) return;
         TryTransition(Normalized(s, from), Normalized(s, stateTime));
@@ -109,6 +110,7 @@ public sealed partial class Animator
         enterPending = index >= 0;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static float UnitLength(AnimatorState s) => s.Clip is { Length: > 0f } c ? c.Length : 1f;
 
     private static float Normalized(AnimatorState s, float time) => time / UnitLength(s);

@@ -118,7 +118,7 @@ public sealed partial class Animator : MonoBehaviour
 
     private int Checked(int i, AnimatorControllerParameterType type, bool orTrigger, string? name, int hash)
     {
-        if (i >= 0 && (graph!.Parameters[i].Type == type || (orTrigger && graph.Parameters[i].Type == AnimatorControllerParameterType.Trigger)))
+        if (i >= 0 && graph!.ParameterTypes[i] is var found && (found == type || (orTrigger && found == AnimatorControllerParameterType.Trigger)))
             return i;
         if (WarnOnce(hash ^ (int)type))
             Log.Warning(i < 0

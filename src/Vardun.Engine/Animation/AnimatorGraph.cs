@@ -26,6 +26,8 @@ internal sealed class AnimatorGraph
     }
 
     public readonly AnimatorControllerParameter[] Parameters;
+    /// <summary>Per parameter: its type, read by every set and get without reaching the parameter.</summary>
+    public readonly AnimatorControllerParameterType[] ParameterTypes;
     public readonly AnimatorState[] States;
     public readonly Transition[][] StateTransitions;
     public readonly Transition[] AnyTransitions;
@@ -45,6 +47,7 @@ internal sealed class AnimatorGraph
     {
         Parameters = controller.Parameters.ToArray();
         parameterHashes = Parameters.Select(p => p.NameHash).ToArray();
+        ParameterTypes = Parameters.Select(p => p.Type).ToArray();
         for (int i = 0; i < Parameters.Length; i++)
         {
             parameterByName.TryAdd(Parameters[i].Name, i);
