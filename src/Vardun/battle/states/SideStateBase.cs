@@ -56,7 +56,10 @@ public abstract class SideStateBase : GameStateBase
 
     internal float SensorRadius => EffectRadius;
 
-    protected float EffectRadius => agent?.gameTargetter != null ? agent.gameTargetter.effectRadius : 0f;
+    protected float EffectRadius
+    {
+        get { var sensor = agent?.gameTargetter; return sensor != null ? sensor.effectRadius : 0f; }
+    }
 
     public GameAgent? UpdateAndSearch()
     {
@@ -85,7 +88,8 @@ public abstract class SideStateBase : GameStateBase
     public bool checkGate()
     {
         if (agent == null || agent.attackAgentTrack == null) return false;
-        var mid = GameWorldManager.Instance != null ? GameWorldManager.Instance.midGate : null;
+        var world = GameWorldManager.Instance;
+        var mid = world != null ? world.midGate : null;
         float zu = agent.Transform.Position.Z;
         float zt = agent.attackAgentTrack.Transform.Position.Z;
         float zm = mid != null ? mid.Transform.Position.Z : 0f;
