@@ -16,14 +16,22 @@ public class ParticlePlayer : MonoBehaviour
     {
         // walked in place: every effect spawn and take-back comes through here, and most effects have no player
         var components = root.Components;
-        for (int i = 0; i < components.Count; i++)
+        // the list behind the read-only view, read without a call through the interface per item
+        if (components is List<Component> list)
         {
-            if (components[i] is ParticlePlayer p && !p.IsDestroyed)
-            {
-                if (play) p.Play(); else p.Stop();
-            }
+            for (int i = 0; i < list.Count; i++) Set(list[i], play);
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++) Set(components[i], play);
         }
         var node = root.Transform;
         for (int i = 0; i < node.ChildCount; i++) PlayAll(node.GetChild(i).GameObject, play);
+    }
+
+    private static void Set(Component c, bool play)
+    {
+        if (c is not ParticlePlayer p || p.IsDestroyed) return;
+        if (play) p.Play(); else p.Stop();
     }
 }
