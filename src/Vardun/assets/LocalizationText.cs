@@ -17,6 +17,7 @@ public class LocalizationText : Text
     // the last translation, so reading every frame costs no lookup while key and table stay the same
     private string? cachedKey;
     private LocalizationTable? cachedTable;
+    private string? cachedText;
 
     public LocalizationText() => onLocalize = OnLocalize;
 
@@ -33,12 +34,12 @@ public class LocalizationText : Text
             var table = LocalizationManager.Table;
             if (ReferenceEquals(cachedKey, KeyString) && ReferenceEquals(cachedTable, table) && cachedKey != null) return m_Text;
             var text = replaceText(KeyString);
-            Remember(table);
             if (text != m_Text)
             {
                 m_Text = text;
                 SetAllDirty();
             }
+            Remember(table);
             return m_Text;
         }
         set
@@ -48,9 +49,13 @@ public class LocalizationText : Text
                 if (string.IsNullOrEmpty(m_Text)) return;
                 m_Text = "";
             }
+            var table = LocalizationManager.Table;
+            // labels written every frame with the same key keep the text they already have
+            bool same = ReferenceEquals(value, cachedKey) && ReferenceEquals(value, KeyString)
+                && ReferenceEquals(table, cachedTable) && ReferenceEquals(m_Text, cachedText);
             KeyString = value;
-            m_Text = replaceText(value);
-            Remember(LocalizationManager.Table);
+            if (!same) m_Text = replaceText(value);
+            Remember(table);
             SetAllDirty();
         }
     }
@@ -121,5 +126,6 @@ public class LocalizationText : Text
     {
         cachedKey = KeyString;
         cachedTable = table;
+        cachedText = m_Text;
     }
 }

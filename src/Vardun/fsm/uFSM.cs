@@ -69,9 +69,14 @@ public class uFSM : MonoBehaviour
             return;
         }
 
+        // the last matching transition wins
         BaseState? candidate = null;
-        foreach (var t in entry.tansitionList)
-            if (string.Equals(t.eventName, evt, StringComparison.Ordinal)) candidate = t.targetState;
+        var transitions = entry.tansitionList;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (ReferenceEquals(t.eventName, evt) || string.Equals(t.eventName, evt, StringComparison.Ordinal)) candidate = t.targetState;
+        }
 
         if (candidate != null) ChangeState(candidate);
         else if (infoMessage) Log.Info(string.Format("[{0}] Tansition has no [{1}] event.", currState!.GetStateName(), evt));

@@ -19,6 +19,9 @@ internal sealed class MessageDispatcherListeners
     private readonly Stack<Entry> spare = new();
     private int count;
     private int delivering;
+    // which handlers are registered: every unit adds and removes its own, and a walk over all of
+    // them with delegate equality made each of those changes cost the whole list
+    private readonly Dictionary<MessageHandler, Entry> byHandler = new();
 
     public int Count => count;
 
@@ -33,6 +36,7 @@ internal sealed class MessageDispatcherListeners
         e.Handler = handler;
         e.Removed = false;
         items[count++] = e;
+        byHandler[handler] = e;
     }
 
     public bool Remove(MessageHandler handler)
@@ -48,6 +52,7 @@ internal sealed class MessageDispatcherListeners
         for (int i = 0; i < count; i++) items[i].Removed = true;
         items = new Entry[4];
         count = 0;
+        byHandler.Clear();
     }
 
     public void Deliver(IMessage message)
@@ -87,6 +92,7 @@ internal sealed class MessageDispatcherListeners
     {
         var e = items[i];
         e.Removed = true;
+        byHandler.Remove(e.Handler);
         if (delivering > 0) items = Copy(items.Length);
         else
         {
@@ -99,8 +105,9 @@ internal sealed class MessageDispatcherListeners
 
     private int IndexOf(MessageHandler handler)
     {
+        if (!byHandler.TryGetValue(handler, out var e)) return -1;
         for (int i = 0; i < count; i++)
-            if (items[i].Handler == handler) return i;
+            if (ReferenceEquals(items[i], e)) return i;
         return -1;
     }
 

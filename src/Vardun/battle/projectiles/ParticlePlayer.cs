@@ -11,17 +11,27 @@ public class ParticlePlayer : MonoBehaviour
 
     public void Stop() => isPlaying = false;
 
-    // one walk at a time on a world's thread; every effect spawn and take-back walks its players
-    [ThreadStatic] private static List<ParticlePlayer>? scratch;
-
+    /// <summary>Starts or stops every player on the object and below it, inactive ones included.</summary>
     public static void PlayAll(GameObject root, bool play)
     {
-        var all = scratch ??= new List<ParticlePlayer>();
-        root.GetComponentsInChildren(true, all);
-        for (int i = 0; i < all.Count; i++)
+        // walked in place: every effect spawn and take-back comes through here, and most effects have no player
+        var components = root.Components;
+        // the list behind the read-only view, read without a call through the interface per item
+        if (components is List<Component> list)
         {
-            if (play) all[i].Play(); else all[i].Stop();
+            for (int i = 0; i < list.Count; i++) Set(list[i], play);
         }
-        all.Clear();
+        else
+        {
+            for (int i = 0; i < components.Count; i++) Set(components[i], play);
+        }
+        var node = root.Transform;
+        for (int i = 0; i < node.ChildCount; i++) PlayAll(node.GetChild(i).GameObject, play);
+    }
+
+    private static void Set(Component c, bool play)
+    {
+        if (c is not ParticlePlayer p || p.IsDestroyed) return;
+        if (play) p.Play(); else p.Stop();
     }
 }

@@ -44,7 +44,11 @@ public abstract class GameStateBase : BaseState
 
     public virtual void OnMessageReceived(Vardun.Platform.IMessage message) { }
 
-    protected static bool BattleRunning => GameDataManager.Instance != null && GameDataManager.Instance.state == GameStateEnum.RUN;
+    // asked by most states every frame: one registry lookup, not two
+    protected static bool BattleRunning
+    {
+        get { var data = GameDataManager.Instance; return data != null && data.state == GameStateEnum.RUN; }
+    }
 
     protected bool IsPlayerUnit => agent != null && agent.gameAgentRole == GameAgentRole.PLAYER;
 

@@ -37,6 +37,12 @@ internal static class SeekToWallRules
         checkTime -= Time.DeltaTime;
         if (checkTime > 0f) return;
         checkTime = checkRate;
+        Check(s, startMove);
+    }
+
+    // apart from the countdown, which is all most frames do, so that those frames set up nothing
+    private static void Check(SideStateBase s, bool startMove)
+    {
         var agent = s.agent;
         if (agent == null) return;
 

@@ -56,7 +56,10 @@ public abstract class SideStateBase : GameStateBase
 
     internal float SensorRadius => EffectRadius;
 
-    protected float EffectRadius => agent?.gameTargetter != null ? agent.gameTargetter.effectRadius : 0f;
+    protected float EffectRadius
+    {
+        get { var sensor = agent?.gameTargetter; return sensor != null ? sensor.effectRadius : 0f; }
+    }
 
     public GameAgent? UpdateAndSearch()
     {
@@ -85,7 +88,8 @@ public abstract class SideStateBase : GameStateBase
     public bool checkGate()
     {
         if (agent == null || agent.attackAgentTrack == null) return false;
-        var mid = GameWorldManager.Instance != null ? GameWorldManager.Instance.midGate : null;
+        var world = GameWorldManager.Instance;
+        var mid = world != null ? world.midGate : null;
         float zu = agent.Transform.Position.Z;
         float zt = agent.attackAgentTrack.Transform.Position.Z;
         float zm = mid != null ? mid.Transform.Position.Z : 0f;
@@ -104,36 +108,45 @@ public abstract class SideStateBase : GameStateBase
     public void UpdateAgentAttack()
     {
         if (agent == null) return;
+        // most frames only count down: the rest is apart, so that those frames set up nothing
         m_atkSpeedTime -= Time.DeltaTime;
-        if (m_atkSpeedTime <= 0f)
-        {
-            agent.atkState = false;
-            if (agent.attackAgentRange != null)
-            {
-                animatorAction?.setAttack(true);
-                agent.atkState = true;
-            }
-            else if (agent.attackGate != null)
-            {
-                if (IsCurrent(GameStateNames.ATTACK_AGENT))
-                {
-                    Idle();
-                    return;
-                }
-                animatorAction?.setAttack(true);
-                agent.atkState = true;
-            }
-            m_atkSpeedTime = m_atkSpeedRate;
-        }
+        if (m_atkSpeedTime <= 0f && !StartAttack()) return;
 
         m_atkCheckTime -= Time.DeltaTime;
-        if (m_atkCheckTime <= 0f)
+        if (m_atkCheckTime <= 0f) CheckAttackLost();
+    }
+
+    /// <summary>The attack interval is over: attacks again, or leaves for idle (false).</summary>
+    private bool StartAttack()
+    {
+        var agent = this.agent!;
+        agent.atkState = false;
+        if (agent.attackAgentRange != null)
         {
-            bool lost = (IsCurrent(GameStateNames.ATTACK_AGENT) && agent.attackAgentRange == null)
-                || (IsCurrent(GameStateNames.ATTACK_WALL) && agent.attackGate == null);
-            m_atkCheckTime = m_atkCheckRate;
-            if (lost && !agent.atkState && animatorAction != null && animatorAction.PlayAttackOver()) checkMove();
+            animatorAction?.setAttack(true);
+            agent.atkState = true;
         }
+        else if (agent.attackGate != null)
+        {
+            if (IsCurrent(GameStateNames.ATTACK_AGENT))
+            {
+                Idle();
+                return false;
+            }
+            animatorAction?.setAttack(true);
+            agent.atkState = true;
+        }
+        m_atkSpeedTime = m_atkSpeedRate;
+        return true;
+    }
+
+    private void CheckAttackLost()
+    {
+        var agent = this.agent!;
+        bool lost = (IsCurrent(GameStateNames.ATTACK_AGENT) && agent.attackAgentRange == null)
+            || (IsCurrent(GameStateNames.ATTACK_WALL) && agent.attackGate == null);
+        m_atkCheckTime = m_atkCheckRate;
+        if (lost && !agent.atkState && animatorAction != null && animatorAction.PlayAttackOver()) checkMove();
     }
 
     public void checkMove() => Idle();

@@ -34,6 +34,12 @@ public abstract partial class GameAgent
         if (isRemove && GetStateName() != GameStateNames.DEAD) return;
         m_SearchTimer -= Time.DeltaTime;
         if (m_SearchTimer > 0f) return;
+        ShowNextDamage();
+    }
+
+    // apart from the countdown, which is all most frames do, so that those frames set up nothing
+    private void ShowNextDamage()
+    {
         if (listDame.TryTakeFirst(out var record))
         {
             string text = BattleNumbers.Text(record.hp);

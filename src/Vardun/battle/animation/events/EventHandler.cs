@@ -17,6 +17,9 @@ public class EventHandler
     private readonly Dictionary<(Animator, AnimationClip), EventInfo> byPair = new();
     private int purgeAt = 256;
 
+    // Moves on whenever byPair changes, so a listener may keep the binding it found last.
+    internal int Generation { get; private set; }
+
     public EventInfo? GenerAnimationInfo(Animator animator, string clipName)
     {
         var clip = GetAnimationClip(animator, clipName);
@@ -26,6 +29,7 @@ public class EventHandler
         var info = new EventInfo(animator, clip);
         eventContainer.Add(info);
         byPair[(animator, clip)] = info;
+        Generation++;
         return info;
     }
 
@@ -38,6 +42,7 @@ public class EventHandler
         foreach (var i in eventContainer)
             if (i.animationClip != null) byPair[(i.animator!, i.animationClip)] = i;
         purgeAt = Math.Max(256, eventContainer.Count * 2);
+        Generation++;
     }
 
     public void GenerAnimationEvent(EventInfo info, int frame)
@@ -113,11 +118,14 @@ public class EventHandler
         return first;
     }
 
-    public Action<AnimationEvent>? GetAction(Animator animator, AnimationClip clip, int frame)
-    {
-        if (!byPair.TryGetValue((animator, clip), out var info)) return null;
-        return info.frameCallBackPairs.TryGetValue(frame, out var chain) ? chain : null;
-    }
+    public Action<AnimationEvent>? GetAction(Animator animator, AnimationClip clip, int frame) =>
+        ActionAt(InfoOf(animator, clip), frame);
+
+    internal EventInfo? InfoOf(Animator animator, AnimationClip clip) =>
+        byPair.TryGetValue((animator, clip), out var info) ? info : null;
+
+    internal static Action<AnimationEvent>? ActionAt(EventInfo? info, int frame) =>
+        info != null && info.frameCallBackPairs.TryGetValue(frame, out var chain) ? chain : null;
 
     public void Clear()
     {
@@ -131,5 +139,6 @@ public class EventHandler
         }
         eventContainer = new List<EventInfo>();
         byPair.Clear();
+        Generation++;
     }
 }
