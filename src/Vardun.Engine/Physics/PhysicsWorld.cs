@@ -258,17 +258,19 @@ internal sealed class PhysicsWorld
         {
             var owner = slotObject[i]!;
             ref var src = ref sources[i];
-            ref var was = ref shapes[i];
+            // made in place: most shapes are made again every step
+            ref var shape = ref shapes[i];
             var t = src.Transform!;
             // a shape made of the very same inputs comes out the very same
             bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
             bool sameShape = true;
-            WorldShape now = default;
+            WorldShape was = default;
             if (!kept)
             {
-                now = src.Recipe.Make(t);
+                was = shape;
+                src.Recipe.Remake(t, ref shape);
                 // most shapes moved: their centres differ, which settles it without the full comparison
-                sameShape = now.A == was.A && Same(now, was);
+                sameShape = shape.A == was.A && Same(shape, was);
                 if (sameShape) Keep(ref src, t);
                 else src.Known = false;
             }
@@ -303,22 +305,20 @@ internal sealed class PhysicsWorld
             motion[i].Moved = moved;
             if (moved)
             {
-                if (kept) now = was;
                 // a dynamic body's shape may have been pushed since; it is hard either way
-                bool hard = dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                // (a kept shape moved only by its flags or its body, so it is hard too)
+                bool hard = dynamic || !sameFlags || shape.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
                 {
                     // two balls' ends are their centres: the second distance is the first
-                    float d = Vector3.Distance(now.A, was.A);
-                    if (now.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(now.B, was.B));
-                    odometer[i] += d + MathF.Abs(now.Radius - was.Radius);
+                    float d = Vector3.Distance(shape.A, was.A);
+                    if (shape.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(shape.B, was.B));
+                    odometer[i] += d + MathF.Abs(shape.Radius - was.Radius);
                 }
-                was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
                 if (hard) hardSlots.Add(i);
             }
-            else if (!kept) was = now;
             if (refile[i]) refileSlots.Add(i);
         }
     }
