@@ -254,8 +254,20 @@ internal sealed class PhysicsWorld
     {
         bool all = refileAll;
         refileAll = false;
-        foreach (int i in colliders.Slots)
+        var slots = colliders.Slots;
+        for (int k = 0; k < slots.Length; k++)
         {
+            int i = slots[k];
+            // Most of this loop is waiting for transforms scattered over the heap: loading the
+            // ones two colliders ahead (a sensor's parent too) lets their memory arrive while
+            // this one is made.
+            if (k + 2 < slots.Length)
+            {
+                var ahead = sources[slots[k + 2]].Transform!;
+                Volatile.Read(ref ahead.version);
+                var up = ahead.Parent;
+                if (up is not null) Volatile.Read(ref up.version);
+            }
             var owner = slotObject[i]!;
             ref var src = ref sources[i];
             // made in place: most shapes are made again every step
