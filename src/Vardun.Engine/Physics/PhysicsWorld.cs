@@ -259,15 +259,8 @@ internal sealed class PhysicsWorld
         {
             int i = slots[k];
             // Most of this loop is waiting for transforms scattered over the heap: loading the
-            // ones two colliders ahead (a sensor's parent too) lets their memory arrive while
-            // this one is made.
-            if (k + 2 < slots.Length)
-            {
-                var ahead = sources[slots[k + 2]].Transform!;
-                Volatile.Read(ref ahead.version);
-                var up = ahead.Parent;
-                if (up is not null) Volatile.Read(ref up.version);
-            }
+            // one two colliders ahead lets its memory arrive while this one is made.
+            if (k + 2 < slots.Length) Volatile.Read(ref sources[slots[k + 2]].Transform!.version);
             var owner = slotObject[i]!;
             ref var src = ref sources[i];
             // made in place: most shapes are made again every step
