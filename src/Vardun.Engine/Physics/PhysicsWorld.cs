@@ -269,10 +269,9 @@ internal sealed class PhysicsWorld
             // a shape made of the very same inputs comes out the very same
             bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
             bool sameShape = true;
-            WorldShape was = default;
+            var was = shape;
             if (!kept)
             {
-                was = shape;
                 src.Recipe.Remake(t, ref shape);
                 // most shapes moved: their centres differ, which settles it without the full comparison
                 sameShape = shape.A == was.A && Same(shape, was);
@@ -311,7 +310,6 @@ internal sealed class PhysicsWorld
             if (moved)
             {
                 // a dynamic body's shape may have been pushed since; it is hard either way
-                // (a kept shape moved only by its flags or its body, so it is hard too)
                 bool hard = dynamic || !sameFlags || shape.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
@@ -354,6 +352,7 @@ internal sealed class PhysicsWorld
         src.Known = p.IsRoot;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool OutsideFat(int i)
     {
         ref readonly var s = ref shapes[i];
