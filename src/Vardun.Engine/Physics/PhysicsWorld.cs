@@ -306,7 +306,6 @@ internal sealed class PhysicsWorld
                 dynamic = f.Dynamic;
             }
             bool moved = dynamic || !sameFlags || !sameShape;
-            motion[i].Moved = moved;
             if (moved)
             {
                 // a dynamic body's shape may have been pushed since; it is hard either way
@@ -806,12 +805,12 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a collider moved this step, and whether its last change was one the distance bound
-    /// of its odometer does not cover (flags, a box, a dynamic body).
+    /// Whether a collider's last change was one the distance bound of its odometer does not
+    /// cover (flags, a box, a dynamic body).
     /// </summary>
     private struct SlotMotion
     {
-        public bool Moved, Hard;
+        public bool Hard;
     }
 
     /// <summary>
