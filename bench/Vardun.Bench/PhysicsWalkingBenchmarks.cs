@@ -76,11 +76,4 @@ public class PhysicsWalkingBenchmarks
         }
         Physics.Simulate(Dt);
     }
-
-    private sealed class EnterCounter : MonoBehaviour, ITriggerEnter, ITriggerExit
-    {
-        public int Inside;
-        public void OnTriggerEnter(Collider other) => Inside++;
-        public void OnTriggerExit(Collider other) => Inside--;
-    }
 }
