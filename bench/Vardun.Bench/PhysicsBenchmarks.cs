@@ -225,11 +225,4 @@ public class PhysicsBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    private sealed class EnterCounter : MonoBehaviour, ITriggerEnter, ITriggerExit
-    {
-        public int Inside;
-        public void OnTriggerEnter(Collider other) => Inside++;
-        public void OnTriggerExit(Collider other) => Inside--;
-    }
 }

@@ -254,21 +254,27 @@ internal sealed class PhysicsWorld
     {
         bool all = refileAll;
         refileAll = false;
-        foreach (int i in colliders.Slots)
+        var slots = colliders.Slots;
+        for (int k = 0; k < slots.Length; k++)
         {
+            int i = slots[k];
+            // Most of this loop is waiting for transforms scattered over the heap: loading the
+            // one two colliders ahead lets its memory arrive while this one is made.
+            if (k + 2 < slots.Length) Volatile.Read(ref sources[slots[k + 2]].Transform!.version);
             var owner = slotObject[i]!;
             ref var src = ref sources[i];
-            ref var was = ref shapes[i];
+            // made in place: most shapes are made again every step
+            ref var shape = ref shapes[i];
             var t = src.Transform!;
             // a shape made of the very same inputs comes out the very same
             bool kept = src.Known && src.Own == t.version && KeptParent(t, src);
             bool sameShape = true;
-            WorldShape now = default;
+            var was = shape;
             if (!kept)
             {
-                now = src.Recipe.Make(t);
+                src.Recipe.Remake(t, ref shape);
                 // most shapes moved: their centres differ, which settles it without the full comparison
-                sameShape = now.A == was.A && Same(now, was);
+                sameShape = shape.A == was.A && Same(shape, was);
                 if (sameShape) Keep(ref src, t);
                 else src.Known = false;
             }
@@ -300,25 +306,21 @@ internal sealed class PhysicsWorld
                 dynamic = f.Dynamic;
             }
             bool moved = dynamic || !sameFlags || !sameShape;
-            motion[i].Moved = moved;
             if (moved)
             {
-                if (kept) now = was;
                 // a dynamic body's shape may have been pushed since; it is hard either way
-                bool hard = dynamic || !sameFlags || now.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
+                bool hard = dynamic || !sameFlags || shape.Kind == ShapeKind.Box || was.Kind == ShapeKind.Box;
                 motion[i].Hard = hard;
                 if (!hard)
                 {
                     // two balls' ends are their centres: the second distance is the first
-                    float d = Vector3.Distance(now.A, was.A);
-                    if (now.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(now.B, was.B));
-                    odometer[i] += d + MathF.Abs(now.Radius - was.Radius);
+                    float d = Vector3.Distance(shape.A, was.A);
+                    if (shape.Kind != ShapeKind.Sphere || was.Kind != ShapeKind.Sphere) d = MathF.Max(d, Vector3.Distance(shape.B, was.B));
+                    odometer[i] += d + MathF.Abs(shape.Radius - was.Radius);
                 }
-                was = now;
                 if (!refile[i] && OutsideFat(i)) refile[i] = true;
                 if (hard) hardSlots.Add(i);
             }
-            else if (!kept) was = now;
             if (refile[i]) refileSlots.Add(i);
         }
     }
@@ -349,6 +351,7 @@ internal sealed class PhysicsWorld
         src.Known = p.IsRoot;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool OutsideFat(int i)
     {
         ref readonly var s = ref shapes[i];
@@ -802,12 +805,12 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a collider moved this step, and whether its last change was one the distance bound
-    /// of its odometer does not cover (flags, a box, a dynamic body).
+    /// Whether a collider's last change was one the distance bound of its odometer does not
+    /// cover (flags, a box, a dynamic body).
     /// </summary>
     private struct SlotMotion
     {
-        public bool Moved, Hard;
+        public bool Hard;
     }
 
     /// <summary>

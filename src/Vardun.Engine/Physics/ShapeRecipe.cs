@@ -19,15 +19,29 @@ internal struct ShapeRecipe
     public Vector3 Size;
 
     /// <summary>The shape as of now; <paramref name="t"/> is the collider's own transform.</summary>
-    public readonly WorldShape Make(Transform t) => Kind switch
+    public readonly WorldShape Make(Transform t)
     {
-        ShapeKind.Sphere => Sphere(t),
-        ShapeKind.Capsule => Capsule(t),
-        _ => Box(t),
-    };
+        WorldShape shape = default;
+        Remake(t, ref shape);
+        return shape;
+    }
+
+    /// <summary>
+    /// <see cref="Make"/> into a shape in place, field by field: the step makes one for most
+    /// colliders, and copying a whole shape just after its fields were stored stalls on them.
+    /// </summary>
+    public readonly void Remake(Transform t, ref WorldShape shape)
+    {
+        switch (Kind)
+        {
+            case ShapeKind.Sphere: Sphere(t, ref shape); break;
+            case ShapeKind.Capsule: Capsule(t, ref shape); break;
+            default: shape = Box(t); break;
+        }
+    }
 
     // The radius is scaled by the largest axis of the object's scale.
-    private readonly WorldShape Sphere(Transform t)
+    private readonly void Sphere(Transform t, ref WorldShape shape)
     {
         var center = Center;
         Vector3 c, scale;
@@ -52,10 +66,10 @@ internal struct ShapeRecipe
             PoseOf(t, out var position, out var rotation, out scale);
             c = position + Vector3.Transform(center * scale, rotation);
         }
-        return WorldShape.Capsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
+        shape.SetCapsule(c, c, MathF.Abs(Radius) * MaxAbs(scale));
     }
 
-    private readonly WorldShape Capsule(Transform t)
+    private readonly void Capsule(Transform t, ref WorldShape shape)
     {
         PoseOf(t, out var position, out var rot, out var lossy);
         var scale = Vector3.Abs(lossy);
@@ -71,7 +85,7 @@ internal struct ShapeRecipe
         float half = MathF.Max(0f, MathF.Abs(Height) * axisScale * 0.5f - r);
         var c = position + Vector3.Transform(Center * lossy, rot);
         var w = Vector3.Transform(axis, rot) * half;
-        return WorldShape.Capsule(c - w, c + w, r);
+        shape.SetCapsule(c - w, c + w, r);
     }
 
     private readonly WorldShape Box(Transform t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vardun.Engine;
 
@@ -17,11 +18,23 @@ internal struct WorldShape
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
     {
-        var s = new WorldShape { Kind = a == b ? ShapeKind.Sphere : ShapeKind.Capsule, A = a, B = b, Radius = radius };
-        var r = new Vector3(radius);
-        s.Min = Vector3.Min(a, b) - r;
-        s.Max = Vector3.Max(a, b) + r;
+        WorldShape s = default;
+        s.SetCapsule(a, b, radius);
         return s;
+    }
+
+    /// <summary>Makes this the capsule from <paramref name="a"/> to <paramref name="b"/>, a ball if they are equal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SetCapsule(Vector3 a, Vector3 b, float radius)
+    {
+        Kind = a == b ? ShapeKind.Sphere : ShapeKind.Capsule;
+        A = a;
+        B = b;
+        Radius = radius;
+        AxisX = AxisY = AxisZ = Half = default;
+        var r = new Vector3(radius);
+        Min = Vector3.Min(a, b) - r;
+        Max = Vector3.Max(a, b) + r;
     }
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half)
