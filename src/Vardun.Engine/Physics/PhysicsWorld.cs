@@ -174,6 +174,14 @@ internal sealed class PhysicsWorld
         return false;
     }
 
+    private void GrowPairLists(int n)
+    {
+        dueList.EnsureCapacity(n);
+        exitEvents.EnsureCapacity(n);
+        enterEvents.EnsureCapacity(n);
+        pendingExits.EnsureCapacity(n);
+    }
+
     private void EnsureSlots(int n)
     {
         if (shapes.Length >= n) return;
@@ -188,6 +196,9 @@ internal sealed class PhysicsWorld
         Array.Resize(ref odometer, size);
         Array.Resize(ref refile, size);
         Array.Resize(ref partnerStamp, size);
+        // the step's lists of slots never hold more than there are slots
+        refileSlots.EnsureCapacity(size);
+        hardSlots.EnsureCapacity(size);
     }
 
     public void Add(Rigidbody rb)
@@ -239,6 +250,8 @@ internal sealed class PhysicsWorld
         pendingExits.Clear();
 
         cands.Compact();
+        // the step's lists of pairs grow with the table of pairs, not a little at each new high
+        if (dueList.Capacity < cands.Items.Length) GrowPairLists(cands.Items.Length);
         stepNo++;
         dueList.Clear();
         refileSlots.Clear();
