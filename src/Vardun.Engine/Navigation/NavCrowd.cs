@@ -55,6 +55,7 @@ internal sealed partial class NavCrowd
     private readonly ulong[] usedMap = new ulong[(ColumnMask + 1 << RowBits) / 64];
     private float cellSize = 4f;
     private int builtFrame = -1;
+    private int builtCount;
     private bool dirty = true;
 
     public int Count => agents.Count;
@@ -83,6 +84,7 @@ internal sealed partial class NavCrowd
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
+        builtCount = n;
         if (discs.Length < n)
         {
             int size = Math.Max(n, discs.Length * 2);
