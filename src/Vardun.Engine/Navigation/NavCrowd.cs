@@ -41,14 +41,16 @@ internal sealed partial class NavCrowd
     private readonly int[] cursor = new int[ColumnMask + 1 << RowBits];
     private Disc[] discs = new Disc[64];
     private int[] slotOf = new int[64];
-    // What a query reads about a neighbour, stored by cell so a query walks memory in order, one
-    // array per field so eight neighbours are tested at once. Share is how much of a push or slide
-    // the mover takes: all of it from a fixed disc. Each array has Lanes - 1 spare places at the
-    // end, so a cell's last eight may be read whole.
+    // What a query tests about a neighbour, stored by cell so a query walks memory in order, one
+    // array per field so eight neighbours are tested at once. Each array has Lanes - 1 spare
+    // places at the end, so a cell's last eight may be read whole.
     private const int Lanes = 8;
     private float[] entryX = new float[64 + Lanes], entryY = new float[64 + Lanes];
-    private float[] entryRadius = new float[64 + Lanes], entryShare = new float[64 + Lanes];
+    private float[] entryRadius = new float[64 + Lanes];
     private int[] entryItem = new int[64 + Lanes];
+    // Each entry's x, z, radius and share side by side, read by slot for those a test found. Share
+    // is how much of a push or slide the mover takes: all of it from a fixed disc.
+    private Vector128<float>[] entryWhole = new Vector128<float>[64 + Lanes];
     private int[] usedCells = new int[64];
     private int usedCount;
     // A bit for every cell someone stands in while the grid is filled, read out in the order of the index.
@@ -93,7 +95,7 @@ internal sealed partial class NavCrowd
             Array.Resize(ref entryX, size + Lanes);
             Array.Resize(ref entryY, size + Lanes);
             Array.Resize(ref entryRadius, size + Lanes);
-            Array.Resize(ref entryShare, size + Lanes);
+            Array.Resize(ref entryWhole, size + Lanes);
             Array.Resize(ref entryItem, size + Lanes);
             Array.Resize(ref usedCells, size);
             GrowFound(size + Lanes);
@@ -153,7 +155,7 @@ internal sealed partial class NavCrowd
             entryX[slot] = disc.Pos.X;
             entryY[slot] = disc.Pos.Y;
             entryRadius[slot] = disc.Radius;
-            entryShare[slot] = disc.Fixed ? 1f : 0.5f;
+            entryWhole[slot] = Vector128.Create(disc.Pos.X, disc.Pos.Y, disc.Radius, disc.Fixed ? 1f : 0.5f);
             entryItem[slot] = i;
         }
     }
@@ -178,6 +180,8 @@ internal sealed partial class NavCrowd
         {
             entryX[slot] = p.X;
             entryY[slot] = p.Y;
+            ref var whole = ref entryWhole[slot];
+            whole = Vector128.Create(p.X, p.Y, whole.GetElement(2), whole.GetElement(3));
         }
     }
 

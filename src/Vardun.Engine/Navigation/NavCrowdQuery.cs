@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vardun.Engine;
 
@@ -164,11 +165,10 @@ internal sealed partial class NavCrowd
         for (int k = 0; k < found; k += Lanes)
         {
             // Lanes past the last found hold slots a test left there, inside the entries; never summed.
-            var slot = Vector256.LoadUnsafe(ref slots, (nuint)k);
-            var dx = q.X - Gather(entryX, slot);
-            var dy = q.Y - Gather(entryY, slot);
-            var reach = q.R + Gather(entryRadius, slot);
-            var share = Gather(entryShare, slot);
+            Gather(ref Unsafe.Add(ref slots, k), out var ox, out var oy, out var orad, out var share);
+            var dx = q.X - ox;
+            var dy = q.Y - oy;
+            var reach = q.R + orad;
             var look = reach + Vector256.Create(LookAhead);
             var range = reach + Vector256.Create(Padding);
             var distSq = dx * dx + dy * dy;
@@ -214,15 +214,40 @@ internal sealed partial class NavCrowd
         }
     }
 
+    /// <summary>The x, z, radius and share of the eight entries whose slots start at <paramref name="slots"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Gather(float[] from, Vector256<int> slot)
+    private void Gather(ref int slots, out Vector256<float> x, out Vector256<float> y, out Vector256<float> radius, out Vector256<float> share)
     {
-        ref float at = ref MemoryMarshal.GetArrayDataReference(from);
-        return Vector256.Create(
-            Unsafe.Add(ref at, slot.GetElement(0)), Unsafe.Add(ref at, slot.GetElement(1)),
-            Unsafe.Add(ref at, slot.GetElement(2)), Unsafe.Add(ref at, slot.GetElement(3)),
-            Unsafe.Add(ref at, slot.GetElement(4)), Unsafe.Add(ref at, slot.GetElement(5)),
-            Unsafe.Add(ref at, slot.GetElement(6)), Unsafe.Add(ref at, slot.GetElement(7)));
+        ref var whole = ref MemoryMarshal.GetArrayDataReference(entryWhole);
+        var e0 = Unsafe.Add(ref whole, slots);
+        var e1 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 1));
+        var e2 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 2));
+        var e3 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 3));
+        var e4 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 4));
+        var e5 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 5));
+        var e6 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 6));
+        var e7 = Unsafe.Add(ref whole, Unsafe.Add(ref slots, 7));
+        if (Avx.IsSupported)
+        {
+            // Entries 0 and 4, 1 and 5... side by side, then turned from rows into columns.
+            var r0 = Vector256.Create(e0, e4);
+            var r1 = Vector256.Create(e1, e5);
+            var r2 = Vector256.Create(e2, e6);
+            var r3 = Vector256.Create(e3, e7);
+            var xy01 = Avx.UnpackLow(r0, r1);
+            var rs01 = Avx.UnpackHigh(r0, r1);
+            var xy23 = Avx.UnpackLow(r2, r3);
+            var rs23 = Avx.UnpackHigh(r2, r3);
+            x = Avx.Shuffle(xy01, xy23, 0x44);
+            y = Avx.Shuffle(xy01, xy23, 0xEE);
+            radius = Avx.Shuffle(rs01, rs23, 0x44);
+            share = Avx.Shuffle(rs01, rs23, 0xEE);
+            return;
+        }
+        x = Vector256.Create(e0[0], e1[0], e2[0], e3[0], e4[0], e5[0], e6[0], e7[0]);
+        y = Vector256.Create(e0[1], e1[1], e2[1], e3[1], e4[1], e5[1], e6[1], e7[1]);
+        radius = Vector256.Create(e0[2], e1[2], e2[2], e3[2], e4[2], e5[2], e6[2], e7[2]);
+        share = Vector256.Create(e0[3], e1[3], e2[3], e3[3], e4[3], e5[3], e6[3], e7[3]);
     }
 
     private static Vector256<int>[] MakePacking()
