@@ -104,19 +104,31 @@ internal sealed partial class NavCrowd
         usedCount = 0;
         // Filed by the last cell size while reading; radii all but never change, so refiling is rare.
         float maxR = 0.1f;
+        var all = CollectionsMarshal.AsSpan(agents);
+        // The agents' objects are cold here. Asking everyone one thing before the next lets the
+        // reads of several agents overlap instead of waiting on each in turn.
         for (int i = 0; i < n; i++)
         {
-            var a = agents[i];
-            ref var disc = ref discs[i];
+            var a = all[i];
+            discs[i].Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
             slotOf[i] = -1;
-            disc.Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ref var disc = ref discs[i];
             if (!disc.Present) continue;
+            var a = all[i];
             var p = a.GroundPosition;
             disc.Pos = new Vector2(p.X, p.Z);
             disc.Radius = a.Radius;
             // Present means alive and active, so only the switch is left to ask.
             disc.Fixed = !a.Enabled || a.IsStopped;
-            maxR = MathF.Max(maxR, a.Radius);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ref var disc = ref discs[i];
+            if (!disc.Present) continue;
+            maxR = MathF.Max(maxR, disc.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
             if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
         }
