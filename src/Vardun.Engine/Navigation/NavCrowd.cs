@@ -80,9 +80,16 @@ internal sealed partial class NavCrowd
         dirty = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void EnsureBuilt()
     {
-        if (!dirty && builtFrame == Time.FrameCount) return;
+        // Asked by every agent's step, built by the first of a frame.
+        if (dirty || builtFrame != Time.FrameCount) Build();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Build()
+    {
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
