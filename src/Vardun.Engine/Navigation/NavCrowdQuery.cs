@@ -71,31 +71,42 @@ internal sealed partial class NavCrowd
     private int Find(in Query q, Vector2 p)
     {
         // Index stays inside the cells, and every cell's run inside the entries with room for a
-        // whole last eight, so the loop reads both without bounds checks.
+        // whole last eight, so the loops read both without bounds checks. The arrays are taken
+        // once: read through the fields, each would be fetched again after every store.
         ref var grid = ref MemoryMarshal.GetArrayDataReference(cells);
+        var at = new Entries(this);
         int cx = CellOf(p.X), cz = CellOf(p.Y);
+        int found = 0;
         // A column's three cells follow one another in the index, and so their discs in the
         // entries, unless the rows wrap between them: then each is read on its own.
-        bool straight = ((cz - 1) & RowMask) < ((cz + 1) & RowMask);
-        int runs = straight ? 1 : 3;
-        int found = 0;
-        for (int x = cx - 1; x <= cx + 1; x++)
-            for (int row = 0; row < runs; row++)
+        if (((cz - 1) & RowMask) < ((cz + 1) & RowMask))
+        {
+            for (int x = cx - 1; x <= cx + 1; x++)
             {
-                int at = Index(x, cz - 1 + row), first, end;
-                if (straight)
-                {
-                    Column(ref grid, at, out first, out end);
-                }
-                else
-                {
-                    var cell = Unsafe.Add(ref grid, at);
-                    first = cell.Start;
-                    end = cell.Start + cell.Count;
-                }
-                for (int e = first; e < end; e += Lanes) found = Test(q, e, end - e, found);
+                Column(ref grid, Index(x, cz - 1), out int first, out int end);
+                for (int e = first; e < end; e += Lanes) found = Test(q, at, e, end - e, found);
+            }
+            return found;
+        }
+        for (int x = cx - 1; x <= cx + 1; x++)
+            for (int z = cz - 1; z <= cz + 1; z++)
+            {
+                var cell = Unsafe.Add(ref grid, Index(x, z));
+                int end = cell.Start + cell.Count;
+                for (int e = cell.Start; e < end; e += Lanes) found = Test(q, at, e, end - e, found);
             }
         return found;
+    }
+
+    /// <summary>What a test reads and where it packs, taken from the fields once a query.</summary>
+    private readonly ref struct Entries(NavCrowd crowd)
+    {
+        public readonly ref float X = ref MemoryMarshal.GetArrayDataReference(crowd.entryX);
+        public readonly ref float Y = ref MemoryMarshal.GetArrayDataReference(crowd.entryY);
+        public readonly ref float Radius = ref MemoryMarshal.GetArrayDataReference(crowd.entryRadius);
+        public readonly ref int Found = ref MemoryMarshal.GetArrayDataReference(crowd.foundSlot);
+        // Any eight bits index the table.
+        public readonly ref Vector256<int> Packing = ref MemoryMarshal.GetArrayDataReference(NavCrowd.Packing);
     }
 
     /// <summary>The entries of the three cells from <paramref name="at"/> on in the index, as one run.</summary>
@@ -125,11 +136,11 @@ internal sealed partial class NavCrowd
     /// slide or push after the <paramref name="found"/> already packed. Gives the new count.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Test(in Query q, int e, int left, int found)
+    private static int Test(in Query q, in Entries at, int e, int left, int found)
     {
-        var ox = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryX), (nuint)e);
-        var oy = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryY), (nuint)e);
-        var orad = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(entryRadius), (nuint)e);
+        var ox = Vector256.LoadUnsafe(ref at.X, (nuint)e);
+        var oy = Vector256.LoadUnsafe(ref at.Y, (nuint)e);
+        var orad = Vector256.LoadUnsafe(ref at.Radius, (nuint)e);
         var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
         var dx = q.X - ox;
         var dy = q.Y - oy;
@@ -147,7 +158,10 @@ internal sealed partial class NavCrowd
         var near = Vector256.OnesComplement(Vector256.GreaterThanOrEqual(distSq, range * range));
         uint pass = (seen & (way | near)).ExtractMostSignificantBits();
         // Only where each one that passes stands is kept; the figuring reads the rest again from there.
-        Vector256.Shuffle(slot, Packing[pass]).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(foundSlot), (nuint)found);
+        var order = Unsafe.Add(ref at.Packing, pass);
+        // The table's places all lie within the eight, where the general shuffle's extra care for others is not needed.
+        var packed = Avx2.IsSupported ? Avx2.PermuteVar8x32(slot, order) : Vector256.Shuffle(slot, order);
+        packed.StoreUnsafe(ref at.Found, (nuint)found);
         return found + BitOperations.PopCount(pass);
     }
 
