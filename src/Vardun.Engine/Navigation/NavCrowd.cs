@@ -41,20 +41,23 @@ internal sealed partial class NavCrowd
     private readonly int[] cursor = new int[ColumnMask + 1 << RowBits];
     private Disc[] discs = new Disc[64];
     private int[] slotOf = new int[64];
-    // What a query reads about a neighbour, stored by cell so a query walks memory in order, one
-    // array per field so eight neighbours are tested at once. Share is how much of a push or slide
-    // the mover takes: all of it from a fixed disc. Each array has Lanes - 1 spare places at the
-    // end, so a cell's last eight may be read whole.
+    // What a query tests about a neighbour, stored by cell so a query walks memory in order, one
+    // array per field so eight neighbours are tested at once. Each array has Lanes - 1 spare
+    // places at the end, so a cell's last eight may be read whole.
     private const int Lanes = 8;
     private float[] entryX = new float[64 + Lanes], entryY = new float[64 + Lanes];
-    private float[] entryRadius = new float[64 + Lanes], entryShare = new float[64 + Lanes];
+    private float[] entryRadius = new float[64 + Lanes];
     private int[] entryItem = new int[64 + Lanes];
+    // Each entry's x, z, radius and share side by side, read by slot for those a test found. Share
+    // is how much of a push or slide the mover takes: all of it from a fixed disc.
+    private Vector128<float>[] entryWhole = new Vector128<float>[64 + Lanes];
     private int[] usedCells = new int[64];
     private int usedCount;
     // A bit for every cell someone stands in while the grid is filled, read out in the order of the index.
     private readonly ulong[] usedMap = new ulong[(ColumnMask + 1 << RowBits) / 64];
     private float cellSize = 4f;
     private int builtFrame = -1;
+    private int builtCount;
     private bool dirty = true;
 
     public int Count => agents.Count;
@@ -77,12 +80,20 @@ internal sealed partial class NavCrowd
         dirty = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void EnsureBuilt()
     {
-        if (!dirty && builtFrame == Time.FrameCount) return;
+        // Asked by every agent's step, built by the first of a frame.
+        if (dirty || builtFrame != Time.FrameCount) Build();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Build()
+    {
         dirty = false;
         builtFrame = Time.FrameCount;
         int n = agents.Count;
+        builtCount = n;
         if (discs.Length < n)
         {
             int size = Math.Max(n, discs.Length * 2);
@@ -91,7 +102,7 @@ internal sealed partial class NavCrowd
             Array.Resize(ref entryX, size + Lanes);
             Array.Resize(ref entryY, size + Lanes);
             Array.Resize(ref entryRadius, size + Lanes);
-            Array.Resize(ref entryShare, size + Lanes);
+            Array.Resize(ref entryWhole, size + Lanes);
             Array.Resize(ref entryItem, size + Lanes);
             Array.Resize(ref usedCells, size);
             GrowFound(size + Lanes);
@@ -100,19 +111,31 @@ internal sealed partial class NavCrowd
         usedCount = 0;
         // Filed by the last cell size while reading; radii all but never change, so refiling is rare.
         float maxR = 0.1f;
+        var all = CollectionsMarshal.AsSpan(agents);
+        // The agents' objects are cold here. Asking everyone one thing before the next lets the
+        // reads of several agents overlap instead of waiting on each in turn.
         for (int i = 0; i < n; i++)
         {
-            var a = agents[i];
-            ref var disc = ref discs[i];
+            var a = all[i];
+            discs[i].Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
             slotOf[i] = -1;
-            disc.Present = !a.IsDestroyed && a.Owner.ActiveInHierarchy;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ref var disc = ref discs[i];
             if (!disc.Present) continue;
+            var a = all[i];
             var p = a.GroundPosition;
             disc.Pos = new Vector2(p.X, p.Z);
             disc.Radius = a.Radius;
             // Present means alive and active, so only the switch is left to ask.
             disc.Fixed = !a.Enabled || a.IsStopped;
-            maxR = MathF.Max(maxR, a.Radius);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ref var disc = ref discs[i];
+            if (!disc.Present) continue;
+            maxR = MathF.Max(maxR, disc.Radius);
             disc.Cell = Index(CellOf(disc.Pos.X), CellOf(disc.Pos.Y));
             if (cells[disc.Cell].Count++ == 0) usedMap[disc.Cell >> 6] |= 1ul << disc.Cell;
         }
@@ -151,7 +174,7 @@ internal sealed partial class NavCrowd
             entryX[slot] = disc.Pos.X;
             entryY[slot] = disc.Pos.Y;
             entryRadius[slot] = disc.Radius;
-            entryShare[slot] = disc.Fixed ? 1f : 0.5f;
+            entryWhole[slot] = Vector128.Create(disc.Pos.X, disc.Pos.Y, disc.Radius, disc.Fixed ? 1f : 0.5f);
             entryItem[slot] = i;
         }
     }
@@ -176,6 +199,8 @@ internal sealed partial class NavCrowd
         {
             entryX[slot] = p.X;
             entryY[slot] = p.Y;
+            ref var whole = ref entryWhole[slot];
+            whole = Vector128.Create(p.X, p.Y, whole.GetElement(2), whole.GetElement(3));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vardun.Engine;
 
@@ -324,12 +325,37 @@ public sealed class NavMeshAgent : MonoBehaviour
         var current = t.Rotation;
         bool ours = current == lastRotation;
         float have = ours ? lastYaw : t.EulerAngles.Y;
-        float delta = MathUtil.Rem360(MathUtil.Rem360(want - have) + 540f) - 180f;
+        float delta = Within180(want - have);
         float stepDeg = AngularSpeed * dt;
         float turn = MathF.Abs(delta) <= stepDeg ? delta : MathF.Sign(delta) * stepDeg;
         if (turn == 0f && ours) return;
         lastYaw = have + turn;
-        t.Rotation = MathUtil.Euler(0f, lastYaw, 0f);
+        t.Rotation = Yaw(lastYaw);
         lastRotation = t.Rotation;
+    }
+
+    /// <summary>
+    /// <c>Rem360(Rem360(d) + 540) - 180</c>, the turn from one heading to another, with the wrapping
+    /// done in line for the differences met in play (below a turn either way), branch for branch as
+    /// the remainder does it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Within180(float d)
+    {
+        if (!(d > -360f && d < 360f)) return MathUtil.Rem360(MathUtil.Rem360(d) + 540f) - 180f;
+        float e = d + 540f;
+        return (e < 360f ? e : e < 720f ? e - 360f : e - 720f) - 180f;
+    }
+
+    /// <summary>
+    /// Bit for bit <c>MathUtil.Euler(0, degrees, 0)</c>: the same sine and cosine of the half angle,
+    /// and the zero terms of pitch and roll kept with the signs that rotation's products give them,
+    /// without figuring the two angles that are nought.
+    /// </summary>
+    internal static Quaternion Yaw(float degrees)
+    {
+        var (sin, cos) = Vector128.SinCos(Vector128.Create(degrees * MathUtil.Deg2Rad * 0.5f));
+        float sy = sin.ToScalar(), cy = cos.ToScalar();
+        return new Quaternion(cy * 0f + sy * 0f, sy - cy * 0f, cy * 0f - sy * 0f, cy + sy * 0f);
     }
 }
