@@ -31,6 +31,15 @@ public static class Time
         internal set => C.gameTime = value;
     }
 
+    /// <summary>
+    /// Game time as the clock keeps it. A moment kept in float rounds differently at each start
+    /// time, so a delay would last a frame more or less depending on when it began.
+    /// </summary>
+    public static double GameTimeAsDouble { get { var c = C; return c.inFixedStep ? c.fixedTime : c.gameTime; } }
+
+    /// <summary>Whether game time has come to <paramref name="at"/> (a <see cref="GameTimeAsDouble"/> moment), as waits judge it.</summary>
+    public static bool Reached(double at) => GameTimeAsDouble >= at - Tolerance;
+
     public static float FixedTime => (float)C.fixedTime;
     public static float UnscaledTime
     {

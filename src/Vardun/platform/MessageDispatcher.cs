@@ -39,8 +39,8 @@ internal sealed class MessageBoard
 
     private readonly Dictionary<string, MessageDispatcherListeners> listeners = new(StringComparer.Ordinal);
     private readonly List<(Change change, string type, MessageHandler handler)> pendingChanges = new();
-    private readonly List<(IMessage message, float due)> queued = new();
-    private readonly List<(IMessage message, float due)> due = new();
+    private readonly List<(IMessage message, double due)> queued = new();
+    private readonly List<(IMessage message, double due)> due = new();
     private readonly Stack<Message> spare = new();
     private MessageDispatcherStub? stub;
 
@@ -91,11 +91,10 @@ internal sealed class MessageBoard
         pendingChanges.Clear();
 
         if (queued.Count == 0) return;
-        float now = Time.GameTime;
         int kept = 0;
         for (int i = 0; i < queued.Count; i++)
         {
-            if (queued[i].due <= now) due.Add(queued[i]);
+            if (Time.Reached(queued[i].due)) due.Add(queued[i]);
             else queued[kept++] = queued[i];
         }
         queued.RemoveRange(kept, queued.Count - kept);
@@ -135,7 +134,7 @@ internal sealed class MessageBoard
 
     private void Enqueue(IMessage message)
     {
-        queued.Add((message, message.Delay < 0f ? float.NegativeInfinity : Time.GameTime + message.Delay));
+        queued.Add((message, message.Delay < 0f ? double.NegativeInfinity : Time.GameTimeAsDouble + message.Delay));
         EnsureStub();
     }
 

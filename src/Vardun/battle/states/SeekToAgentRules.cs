@@ -95,7 +95,7 @@ internal static class SeekToAgentRules
 
     private static bool Stalled(SideStateBase s, GameAgent track, float d)
     {
-        float now = Time.GameTime;
+        double now = Time.GameTimeAsDouble;
         if (!ReferenceEquals(s.seekTrack, track) || d < s.seekBest - Progress)
         {
             s.seekTrack = track;
@@ -103,7 +103,7 @@ internal static class SeekToAgentRules
             s.seekBestAt = now;
             return false;
         }
-        if (now - s.seekBestAt < StallSeconds) return false;
+        if (!Time.Reached(s.seekBestAt + StallSeconds)) return false;
         s.seekTrack = null;
         return true;
     }

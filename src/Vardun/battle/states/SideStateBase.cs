@@ -38,7 +38,8 @@ public abstract class SideStateBase : GameStateBase
 
     // Progress of the current chase: the closest it got to the chosen unit, and since when.
     internal GameAgent? seekTrack;
-    internal float seekBest, seekBestAt;
+    internal float seekBest;
+    internal double seekBestAt;
 
     public abstract Vector3 OffsetToGate();
 

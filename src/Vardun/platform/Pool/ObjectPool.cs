@@ -97,7 +97,7 @@ internal sealed class ObjectPools
         }
         instance.Spawned = true;
         instance.Life++;
-        instance.DespawnAt = float.PositiveInfinity;
+        instance.DespawnAt = double.PositiveInfinity;
         pool.MarkSpawned(instance);
         instance.GameObject.SetActive(true);
         instance.Notify(spawn: true);
@@ -124,7 +124,7 @@ internal sealed class ObjectPools
         }
         if (delay > 0f)
         {
-            float at = Time.GameTime + delay;
+            double at = Time.GameTimeAsDouble + delay;
             if (at < instance.DespawnAt)
             {
                 instance.DespawnAt = at;
@@ -203,14 +203,13 @@ internal sealed class ObjectPools
     public void Tick()
     {
         if (delayed.Count == 0) return;
-        float now = Time.GameTime;
         int kept = 0;
         int n = delayed.Count;
         for (int i = 0; i < n; i++)
         {
             var (instance, life) = delayed[i];
             bool current = instance.Life == life && instance.Spawned && instance.Alive;
-            if (current && instance.DespawnAt <= now) TakeBack(instance);
+            if (current && Time.Reached(instance.DespawnAt)) TakeBack(instance);
             else if (current) delayed[kept++] = delayed[i];
         }
         // take-backs may have scheduled more; keep those
@@ -221,7 +220,7 @@ internal sealed class ObjectPools
     private void TakeBack(PooledInstance instance)
     {
         instance.Spawned = false;
-        instance.DespawnAt = float.PositiveInfinity;
+        instance.DespawnAt = double.PositiveInfinity;
         instance.Notify(spawn: false);
         if (!instance.Alive) { instances.Remove(instance.GameObject); instance.Pool.Forget(instance); return; }
         instance.GameObject.SetActive(false);

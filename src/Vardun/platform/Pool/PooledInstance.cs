@@ -25,7 +25,7 @@ internal sealed class PooledInstance
     public bool Spawned { get; set; }
     /// <summary>Counts hand-outs, so a delayed take-back meant for an earlier use is ignored.</summary>
     public int Life { get; set; }
-    public float DespawnAt { get; set; } = float.PositiveInfinity;
+    public double DespawnAt { get; set; } = double.PositiveInfinity;
 
     public bool Alive => !GameObject.IsDestroyed;
 
