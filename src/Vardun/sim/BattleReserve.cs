@@ -91,9 +91,16 @@ public static class BattleReserve
             if (agent == null || data == null) continue;
             int others = data.gameAgentRole == GameAgentRole.ENEMY ? players : enemies;
             agent.attackSrcList.EnsureCapacity(others);
+            // hits wait here to be shown one per search step, so a crowded unit's queue runs long
+            agent.listDame.EnsureCapacity(DamageQueueRoom);
+            agent.bulletHitList.EnsureCapacity(BloodHitRoom);
             root.GetComponentInChildren<GameTargetter>(true)?.targetsInRange.EnsureCapacity(others);
         }
     }
+
+    private const int DamageQueueRoom = 32;
+    // a unit gets a blood hit while it carries at most one
+    private const int BloodHitRoom = 2;
 
     // the enemy id of a wave entry, through its unit, to the unit's model path
     private static string? ModelPathOf(int enemyId)

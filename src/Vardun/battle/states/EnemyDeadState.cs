@@ -9,12 +9,9 @@ public class EnemyDeadState : EnemyStateBase
 
     private DeathRules.DeathSequence? death;
 
-    // made with the state, so a unit's first death makes nothing
-    protected override void Awake()
-    {
-        base.Awake();
-        death = new DeathRules.DeathSequence(this);
-    }
+    // made with the state, so a unit's first death makes nothing; a unit made ahead has it
+    // before its first life begins
+    public EnemyDeadState() => death = new DeathRules.DeathSequence(this);
 
     public override void OnEnter(string? preStateName)
     {

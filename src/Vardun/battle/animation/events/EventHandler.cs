@@ -69,16 +69,10 @@ public class EventHandler
     }
 
     // a copy of the clip's first event at the frame's time
-    private static AnimationEvent? FirstEventAt(AnimationClip clip, int frame)
-    {
-        float t = frame / clip.FrameRate;
-        foreach (var e in clip.Events)
-            if (e.Time == t) return e;
-        return null;
-    }
+    private static AnimationEvent? FirstEventAt(AnimationClip clip, int frame) => clip.FirstEventAt(frame / clip.FrameRate);
 
     /// <summary>Whether binding the frame would find its event on the clip, and so change no clip.</summary>
-    internal static bool Carries(AnimationClip clip, int frame) => FirstEventAt(clip, frame)?.FunctionName == func;
+    internal static bool Carries(AnimationClip clip, int frame) => clip.FunctionAt(frame / clip.FrameRate) == func;
 
     /// <summary>Whether the animator has bindings on the clip already.</summary>
     internal bool Knows(Animator animator, AnimationClip clip) => byPair.ContainsKey((animator, clip));
