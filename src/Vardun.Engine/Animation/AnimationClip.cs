@@ -52,11 +52,14 @@ public sealed class AnimationClip : EngineObject
         events = next;
     }
 
-    /// <summary>A copy of the first event at <paramref name="time"/>, or null; unlike <see cref="Events"/> it copies no other.</summary>
-    public AnimationEvent? FirstEventAt(float time)
+    /// <summary>
+    /// A copy of the first event at <paramref name="time"/>, or null; unlike <see cref="Events"/> it
+    /// copies no other. The copy is made in <paramref name="into"/> when given, a new event never delivered.
+    /// </summary>
+    public AnimationEvent? FirstEventAt(float time, AnimationEvent? into = null)
     {
         foreach (var e in events)
-            if (e.Time == time) return e.Clone();
+            if (e.Time == time) return into != null ? e.CopyTo(into) : e.Clone();
         return null;
     }
 
