@@ -11,7 +11,11 @@ public class EnemyDeadState : EnemyStateBase
 
     // made with the state, so a unit's first death makes nothing; a unit made ahead has it
     // before its first life begins
-    public EnemyDeadState() => death = new DeathRules.DeathSequence(this);
+    public EnemyDeadState()
+    {
+        death = new DeathRules.DeathSequence(this);
+        death.Prepare(this);
+    }
 
     public override void OnEnter(string? preStateName)
     {

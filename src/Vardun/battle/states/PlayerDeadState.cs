@@ -11,7 +11,11 @@ public class PlayerDeadState : PlayerStateBase
 
     // made with the state, so a unit's first death makes nothing; a unit made ahead has it
     // before its first life begins
-    public PlayerDeadState() => death = new DeathRules.DeathSequence(this);
+    public PlayerDeadState()
+    {
+        death = new DeathRules.DeathSequence(this);
+        death.Prepare(this);
+    }
 
     public override void OnEnter(string? preStateName)
     {

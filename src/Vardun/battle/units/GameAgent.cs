@@ -83,7 +83,7 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
     protected virtual void OnCreate()
     {
         searchRate = 0.2f;
-        id = IdWorker.Ins.NextId().ToString();
+        GiveId(IdWorker.Ins.NextId());
     }
 
     // Asked for every unit many times a frame: live objects are matched by pattern, without the
