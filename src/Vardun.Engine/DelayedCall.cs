@@ -37,13 +37,16 @@ public sealed class DelayedCall
 
     public void Start() => Start(Seconds);
 
-    /// <summary>Makes the first run ahead, handle and all, so the first start allocates nothing.</summary>
-    public void Reserve()
+    /// <summary>Makes <paramref name="count"/> runs ahead, handles and all, so that as many starts pending at once allocate nothing.</summary>
+    public void Reserve(int count = 1)
     {
-        if (runs.Count > 0) return;
-        var run = new Run(this);
-        run.Prepare(owner);
-        runs.Add(run);
+        runs.EnsureCapacity(count);
+        while (runs.Count < count)
+        {
+            var run = new Run(this);
+            run.Prepare(owner);
+            runs.Add(run);
+        }
     }
 
     /// <summary>Starts one run that calls back after the given seconds.</summary>

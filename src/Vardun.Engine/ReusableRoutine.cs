@@ -37,8 +37,13 @@ public abstract class ReusableRoutine : IEnumerator
         return handle;
     }
 
-    /// <summary>Makes the handle a first start would make, so that start allocates nothing.</summary>
-    public void Prepare(MonoBehaviour owner) => handle ??= new Coroutine(owner, this) { IsRunning = false };
+    /// <summary>Makes the handle, and the owner's list of routines, a first start would make, so that start allocates nothing.</summary>
+    public void Prepare(MonoBehaviour owner)
+    {
+        handle ??= new Coroutine(owner, this) { IsRunning = false };
+        // an empty list reads as none everywhere, so having it early changes nothing
+        owner.routines ??= new List<Coroutine>(2);
+    }
 
     public abstract bool MoveNext();
 

@@ -12,7 +12,9 @@ public sealed partial class World : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<(EngineObject obj, double at)> destroyQueue = new();
     private List<EngineObject>? spareDue = new();
-    private readonly List<Action> deferred = new();
+    private List<Action> deferred = new();
+    // the batch list of the last run, reused as the next run's queue
+    private List<Action>? spareDeferred;
     private readonly List<MonoBehaviour> behaviours = new();
     // Enabled behaviours still waiting for their first-run hook; the others need no visit for it.
     private readonly ActiveBehaviours unstarted = new(0);
@@ -442,11 +444,21 @@ public sealed partial class World : IDisposable
     private void RunDeferred()
     {
         if (deferred.Count == 0) return;
-        var batch = deferred.ToArray();
-        deferred.Clear();
-        foreach (var a in batch)
+        // what the batch defers goes to the next frame, as with a copy, but the lists are swapped instead
+        var batch = deferred;
+        deferred = spareDeferred ?? new List<Action>();
+        spareDeferred = null;
+        try
         {
-            try { a(); } catch (Exception e) { Log.Error($"Deferred action failed: {e}"); }
+            for (int i = 0; i < batch.Count; i++)
+            {
+                try { batch[i](); } catch (Exception e) { Log.Error($"Deferred action failed: {e}"); }
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareDeferred = batch;
         }
     }
 

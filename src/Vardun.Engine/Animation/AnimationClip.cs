@@ -52,6 +52,25 @@ public sealed class AnimationClip : EngineObject
         events = next;
     }
 
+    /// <summary>
+    /// A copy of the first event at <paramref name="time"/>, or null; unlike <see cref="Events"/> it
+    /// copies no other. The copy is made in <paramref name="into"/> when given, a new event never delivered.
+    /// </summary>
+    public AnimationEvent? FirstEventAt(float time, AnimationEvent? into = null)
+    {
+        foreach (var e in events)
+            if (e.Time == time) return into != null ? e.CopyTo(into) : e.Clone();
+        return null;
+    }
+
+    /// <summary>The function of the first event at <paramref name="time"/>, or null, read without copying any event.</summary>
+    public string? FunctionAt(float time)
+    {
+        foreach (var e in events)
+            if (e.Time == time) return e.FunctionName;
+        return null;
+    }
+
     /// <summary>The events themselves, for the animator's playback; not to be changed.</summary>
     internal AnimationEvent[] SortedEvents => events;
 }

@@ -51,16 +51,20 @@ public sealed class AnimationEvent
         return AnimationEventReceivers.Find(type, name);
     }
 
-    public AnimationEvent Clone() => new()
+    public AnimationEvent Clone() => CopyTo(new AnimationEvent());
+
+    /// <summary>Makes <paramref name="into"/>, a new event never delivered, what <see cref="Clone"/> would return.</summary>
+    internal AnimationEvent CopyTo(AnimationEvent into)
     {
-        Time = Time,
-        FunctionName = FunctionName,
-        StringParameter = StringParameter,
-        IntParameter = IntParameter,
-        FloatParameter = FloatParameter,
-        ObjectReferenceParameter = ObjectReferenceParameter,
-        MessageOptions = MessageOptions,
-    };
+        into.Time = Time;
+        into.FunctionName = FunctionName;
+        into.StringParameter = StringParameter;
+        into.IntParameter = IntParameter;
+        into.FloatParameter = FloatParameter;
+        into.ObjectReferenceParameter = ObjectReferenceParameter;
+        into.MessageOptions = MessageOptions;
+        return into;
+    }
 
     public override string ToString() => $"{FunctionName}@{Time}";
 }

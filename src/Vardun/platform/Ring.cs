@@ -51,9 +51,17 @@ public sealed class Ring<T> : IReadOnlyList<T>
         Count = 0;
     }
 
-    private void Grow()
+    /// <summary>Makes room for <paramref name="capacity"/> items ahead; what it holds stays as it is.</summary>
+    public void EnsureCapacity(int capacity)
     {
-        var bigger = new T[items.Length * 2];
+        if (capacity > items.Length) Resize((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity));
+    }
+
+    private void Grow() => Resize(items.Length * 2);
+
+    private void Resize(int size)
+    {
+        var bigger = new T[size];
         for (int i = 0; i < Count; i++) bigger[i] = items[(head + i) & (items.Length - 1)];
         items = bigger;
         head = 0;

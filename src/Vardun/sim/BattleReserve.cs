@@ -48,6 +48,21 @@ public static class BattleReserve
     {
         ForPlayerUnits(units);
         PresizeUnitLists(units, level, city);
+        ReserveFrameBindings(BattleTemplates.Registered.Values);
+    }
+
+    /// <summary>The frame bindings the first lives of the templates' unit instances made ahead will make, made ahead empty.</summary>
+    public static void ReserveFrameBindings(IEnumerable<Prefab> templates)
+    {
+        var roots = new List<GameObject>();
+        foreach (var template in templates) ObjectPool.CollectUnborn(template, roots);
+        int bindings = 0;
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<GameAgent>() == null) continue;
+            bindings += root.GetComponentInChildren<AnimatorAction>(true)?.AttackClipCount() ?? 0;
+        }
+        AnimatorEventSystem.EventHandler.Instance.Reserve(bindings);
     }
 
     /// <summary>The player templates already in use get room for <paramref name="units"/> alive and a quarter more dying.</summary>
@@ -84,16 +99,29 @@ public static class BattleReserve
         int players = units + units / 4;
         var roots = new List<GameObject>();
         foreach (var template in BattleTemplates.Registered.Values) ObjectPool.CollectInstances(template, roots);
+        // A player unit's attackers stay listed while it lives, dead or not, once each: its list
+        // can come to hold every enemy instance there is, not only those alive at once.
+        int enemyInstances = 0;
+        foreach (var root in roots)
+            if (root.GetComponentInChildren<GameDataBase>(true) is { gameAgentRole: GameAgentRole.ENEMY }) enemyInstances++;
         foreach (var root in roots)
         {
             var agent = root.GetComponent<GameAgent>();
             var data = root.GetComponentInChildren<GameDataBase>(true);
             if (agent == null || data == null) continue;
-            int others = data.gameAgentRole == GameAgentRole.ENEMY ? players : enemies;
-            agent.attackSrcList.EnsureCapacity(others);
+            bool enemy = data.gameAgentRole == GameAgentRole.ENEMY;
+            int others = enemy ? players : enemies;
+            agent.attackSrcList.EnsureCapacity(enemy ? players : Math.Max(enemies, enemyInstances));
+            // hits wait here to be shown one per search step, so a crowded unit's queue runs long
+            agent.listDame.EnsureCapacity(DamageQueueRoom);
+            agent.bulletHitList.EnsureCapacity(BloodHitRoom);
             root.GetComponentInChildren<GameTargetter>(true)?.targetsInRange.EnsureCapacity(others);
         }
     }
+
+    private const int DamageQueueRoom = 32;
+    // a unit gets a blood hit while it carries at most one
+    private const int BloodHitRoom = 2;
 
     // the enemy id of a wave entry, through its unit, to the unit's model path
     private static string? ModelPathOf(int enemyId)

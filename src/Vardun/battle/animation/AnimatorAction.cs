@@ -31,7 +31,10 @@ public class AnimatorAction : AgentAnimatorEventCtrl
     private static readonly int attackIdleStateHash = Animator.StringToHash("attack_idle");
     private static readonly int idleStateHash = Animator.StringToHash("idle");
 
-    private Action<AnimationEvent>? onAttackFrame;
+    // made with the unit (ahead, for one made ahead), so its first binding makes nothing
+    private readonly Action<AnimationEvent> onAttackFrame;
+
+    public AnimatorAction() => onAttackFrame = OnAttackFrame;
     private static readonly Action<AnimationEvent> onClipEnd = OnClipEnd;
 
     public Animator? animator
@@ -97,7 +100,6 @@ public class AnimatorAction : AgentAnimatorEventCtrl
         callInit = true;
         var controller = a.RuntimeAnimatorController;
         if (controller == null) return;
-        onAttackFrame ??= OnAttackFrame;
         var states = controller.States;
         for (int i = 0; i < states.Count; i++)
         {
@@ -178,6 +180,17 @@ public class AnimatorAction : AgentAnimatorEventCtrl
     {
         if (_gameAgent == null) _gameAgent = gameAgent;
         BindAhead();
+    }
+
+    /// <summary>The (animator, clip) bindings a first attack binding of this unit makes at most.</summary>
+    internal int AttackClipCount()
+    {
+        var controller = FindAnimator()?.RuntimeAnimatorController;
+        if (controller == null) return 0;
+        int n = 0;
+        foreach (var s in controller.States)
+            if (s.Clip != null && IsAttackClip(s.Clip.Name)) n++;
+        return n;
     }
 
     // A new animator is bound on activation instead of at its first attack, when that touches

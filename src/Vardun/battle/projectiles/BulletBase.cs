@@ -7,7 +7,8 @@ namespace Tovik.Game;
 /// <summary>A projectile: pooled, returned at most once per activation.</summary>
 public class BulletBase : MonoBehaviour, IPoolable
 {
-    public string id = "";
+    private DeferredId idText;
+    public string id { get => idText.Text; set => idText.Text = value; }
     public GameObject? src;
     public GameObject? target;
     public Vector3 targetPostion;
@@ -18,7 +19,7 @@ public class BulletBase : MonoBehaviour, IPoolable
     protected override void Start()
     {
         base.Start();
-        if (id.Length == 0) id = IdWorker.Ins.NextId().ToString();
+        if (!idText.IsSet) idText.Give(IdWorker.Ins.NextId());
     }
 
     public virtual void Play() => destory = false;

@@ -182,7 +182,7 @@ public partial class GameUnitManager
         agent.bulletName = string.IsNullOrEmpty(npc.bulletPath) ? null : npc.bulletPath;
         agent.waveId = waveId;
         // a pooled instance keeps the name it was given last time
-        if (!IsNamed(go.Name, "en:", template.Name)) go.Name = "en:" + template.Name;
+        if (!IsNamed(go.Name, "en:", template.Name)) go.Name = EnemyNameOf(template);
         agent.slot = model;
         agent.agentType = configEnemy.type;
         int type = (int)configEnemy.type;
@@ -254,6 +254,16 @@ public partial class GameUnitManager
         var target = anchor.Transform.Position;
         target.Y = t.Position.Y;
         if (Vector3.DistanceSquared(target, t.Position) > 1e-8f) t.LookAt(target);
+    }
+
+    // one name string per template, so that the first life of each new instance makes none
+    private readonly Dictionary<Prefab, string> enemyNames = new(ReferenceEqualityComparer.Instance);
+
+    private string EnemyNameOf(Prefab template)
+    {
+        if (!enemyNames.TryGetValue(template, out var name) || !IsNamed(name, "en:", template.Name))
+            enemyNames[template] = name = "en:" + template.Name;
+        return name;
     }
 
     private static bool IsNamed(string name, string prefix, string rest) =>

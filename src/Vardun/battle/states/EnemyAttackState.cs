@@ -14,10 +14,10 @@ public class EnemyAttackState : EnemyStateBase
 
     public override string GetStateName() => stateName;
 
-    // made with the state, so a unit's first fight makes nothing
-    protected override void Awake()
+    // made with the state, so a unit's first fight makes nothing; a unit made ahead has them
+    // before its first life begins
+    public EnemyAttackState()
     {
-        base.Awake();
         exitHandler = OnTargetExits;
         PrepareReadyDelay();
     }

@@ -9,11 +9,12 @@ public class EnemyDeadState : EnemyStateBase
 
     private DeathRules.DeathSequence? death;
 
-    // made with the state, so a unit's first death makes nothing
-    protected override void Awake()
+    // made with the state, so a unit's first death makes nothing; a unit made ahead has it
+    // before its first life begins
+    public EnemyDeadState()
     {
-        base.Awake();
         death = new DeathRules.DeathSequence(this);
+        death.Prepare(this);
     }
 
     public override void OnEnter(string? preStateName)

@@ -9,11 +9,12 @@ public class PlayerDeadState : PlayerStateBase
 
     private DeathRules.DeathSequence? death;
 
-    // made with the state, so a unit's first death makes nothing
-    protected override void Awake()
+    // made with the state, so a unit's first death makes nothing; a unit made ahead has it
+    // before its first life begins
+    public PlayerDeadState()
     {
-        base.Awake();
         death = new DeathRules.DeathSequence(this);
+        death.Prepare(this);
     }
 
     public override void OnEnter(string? preStateName)

@@ -48,7 +48,10 @@ public abstract class SideStateBase : GameStateBase
         (readyDelay ??= new DelayedCall(this, seconds, ClearAttackCountdown)).Start(seconds);
 
     /// <summary>Makes the countdown's delayed call ahead; each start gives its own delay.</summary>
-    protected void PrepareReadyDelay() => (readyDelay ??= new DelayedCall(this, 0f, ClearAttackCountdown)).Reserve();
+    protected void PrepareReadyDelay() => (readyDelay ??= new DelayedCall(this, 0f, ClearAttackCountdown)).Reserve(ReadyDelaysAhead);
+
+    // a unit that leaves its attack and comes back to it within the turn delay has two pending
+    private const int ReadyDelaysAhead = 2;
 
     private void ClearAttackCountdown() => m_atkSpeedTime = 0f;
 

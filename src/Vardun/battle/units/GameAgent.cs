@@ -40,9 +40,12 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
     public projectile? bomb;
     public int maxAlliesPerEnemy = 2;
 
-    private MessageHandler? deadHandler;
+    // made with the unit (ahead, for one made ahead), so its first life's listener makes nothing
+    private readonly MessageHandler deadHandler;
 
-    private MessageHandler DeadHandler => deadHandler ??= OnMessageReceived;
+    protected GameAgent() => deadHandler = OnMessageReceived;
+
+    private MessageHandler DeadHandler => deadHandler;
 
     public AnimatorAction? animatorAction
     {
@@ -80,7 +83,7 @@ public abstract partial class GameAgent : GameAgentBase, IPoolable, ITriggerEnte
     protected virtual void OnCreate()
     {
         searchRate = 0.2f;
-        id = IdWorker.Ins.NextId().ToString();
+        GiveId(IdWorker.Ins.NextId());
     }
 
     // Asked for every unit many times a frame: live objects are matched by pattern, without the

@@ -10,7 +10,10 @@ public class GameAgentBase : MonoBehaviour
     public GameAgentRole gameAgentRole;
     public List<BulletBase> bulletList = new();
     public List<BulletHitBase> bulletHitList = new();
-    public string id = "";
+    private DeferredId idText;
+    public string id { get => idText.Text; set => idText.Text = value; }
+    /// <summary>Gives the id <paramref name="number"/>; its text is made when first read.</summary>
+    public void GiveId(long number) => idText.Give(number);
     public MoveActionBase? _moveAction;
     public bool vecFind = true;
     public GameObject? pivot;

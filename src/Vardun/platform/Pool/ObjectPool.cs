@@ -41,6 +41,8 @@ public static class ObjectPool
     public static int CountReserved(Prefab prefab) => Pools.CountReserved(prefab);
     /// <summary>Adds the roots of every instance of the template to <paramref name="into"/>: handed out, waiting and made ahead.</summary>
     public static void CollectInstances(Prefab prefab, List<GameObject> into) => Pools.CollectInstances(prefab, into);
+    /// <summary>The instances made ahead that are not born yet: none of them has lived.</summary>
+    public static void CollectUnborn(Prefab prefab, List<GameObject> into) => Pools.CollectUnborn(prefab, into);
     /// <summary>Whether the pool made this object (handed out or waiting).</summary>
     public static bool IsPooled(GameObject? go) => Pools.IsPooled(go);
     public static int CountSpawned(Prefab prefab) => Pools.CountSpawned(prefab);
@@ -168,6 +170,11 @@ internal sealed class ObjectPools
     public void CollectInstances(Prefab prefab, List<GameObject> into)
     {
         if (pools.TryGetValue(prefab, out var pool)) pool.CollectInstances(into);
+    }
+
+    public void CollectUnborn(Prefab prefab, List<GameObject> into)
+    {
+        if (pools.TryGetValue(prefab, out var pool)) pool.CollectUnborn(into);
     }
 
     public int CountReserved(Prefab prefab) => pools.TryGetValue(prefab, out var p) ? p.CountUnborn : 0;

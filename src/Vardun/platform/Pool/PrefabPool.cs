@@ -81,6 +81,11 @@ internal sealed class PrefabPool
         foreach (var i in unborn) into.Add(i.GameObject);
     }
 
+    public void CollectUnborn(List<GameObject> into)
+    {
+        foreach (var i in unborn) into.Add(i.GameObject);
+    }
+
     public void MarkSpawned(PooledInstance i) => spawned.Add(i);
 
     public void MarkFree(PooledInstance i)

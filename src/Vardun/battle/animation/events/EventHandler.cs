@@ -16,6 +16,8 @@ public class EventHandler
     public List<EventInfo> eventContainer = new();
     private readonly Dictionary<(Animator, AnimationClip), EventInfo> byPair = new();
     private int purgeAt = 256;
+    // bindings made ahead, empty, for animators that have not been bound yet
+    private readonly Stack<EventInfo> shells = new();
 
     // Moves on whenever byPair changes, so a listener may keep the binding it found last.
     internal int Generation { get; private set; }
@@ -26,11 +28,24 @@ public class EventHandler
         if (clip == null) return null;
         if (byPair.TryGetValue((animator, clip), out var found)) return found;
         if (eventContainer.Count >= purgeAt) PurgeDestroyed();
-        var info = new EventInfo(animator, clip);
+        var info = shells.Count > 0 ? shells.Pop().Take(animator, clip) : new EventInfo(animator, clip);
         eventContainer.Add(info);
         byPair[(animator, clip)] = info;
         Generation++;
         return info;
+    }
+
+    /// <summary>
+    /// Makes ahead what <paramref name="bindings"/> more (animator, clip) bindings will take: the
+    /// table room and an empty binding each. Nothing is bound: the table is keyed by animators,
+    /// whose hash may change before they live, so they are bound when they do.
+    /// </summary>
+    public void Reserve(int bindings)
+    {
+        if (bindings <= 0) return;
+        eventContainer.EnsureCapacity(eventContainer.Count + bindings);
+        byPair.EnsureCapacity(byPair.Count + bindings);
+        while (shells.Count < bindings) shells.Push(EventInfo.Shell());
     }
 
     // Animators of finished scenes never fire again; drop their bindings now and then so a
@@ -55,7 +70,8 @@ public class EventHandler
                 info.animator?.Name, clip.Name, frame));
             return;
         }
-        var existing = FirstEventAt(clip, frame);
+        // a copy of the clip's first event at the frame's time
+        var existing = clip.FirstEventAt(frame / clip.FrameRate, info.TakeSpareEvent());
 
         if (existing == null || existing.FunctionName != func)
         {
@@ -68,17 +84,8 @@ public class EventHandler
             info.frameEventPairs[frame] = existing;
     }
 
-    // a copy of the clip's first event at the frame's time
-    private static AnimationEvent? FirstEventAt(AnimationClip clip, int frame)
-    {
-        float t = frame / clip.FrameRate;
-        foreach (var e in clip.Events)
-            if (e.Time == t) return e;
-        return null;
-    }
-
     /// <summary>Whether binding the frame would find its event on the clip, and so change no clip.</summary>
-    internal static bool Carries(AnimationClip clip, int frame) => FirstEventAt(clip, frame)?.FunctionName == func;
+    internal static bool Carries(AnimationClip clip, int frame) => clip.FunctionAt(frame / clip.FrameRate) == func;
 
     /// <summary>Whether the animator has bindings on the clip already.</summary>
     internal bool Knows(Animator animator, AnimationClip clip) => byPair.ContainsKey((animator, clip));
