@@ -42,6 +42,8 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
+    /// <summary>Room for this many children in all, so parenting more under it later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
     public IReadOnlyList<Transform> Children => children;
     public Transform Root => IsRoot ? this : parent!.Root;
 

@@ -5,7 +5,8 @@ namespace Vardun.Engine;
 /// <summary>A walkable path as its corner points, first the start and last the end.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> corners = new();
+    // room for the few corners a path over the field has, made with the path rather than at its first plan
+    internal readonly List<Vector3> corners = new(4);
     // The agent walking this path keeps its corners at hand; any change here tells it to take them again.
     internal NavMeshAgent? follower;
 

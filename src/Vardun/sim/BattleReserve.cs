@@ -115,6 +115,8 @@ public static class BattleReserve
             // hits wait here to be shown one per search step, so a crowded unit's queue runs long
             agent.listDame.EnsureCapacity(DamageQueueRoom);
             agent.bulletHitList.EnsureCapacity(BloodHitRoom);
+            // and the blood hit is parented under the unit while it shows
+            agent.Transform.EnsureChildCapacity(agent.Transform.ChildCount + BloodHitRoom);
             root.GetComponentInChildren<GameTargetter>(true)?.targetsInRange.EnsureCapacity(others);
         }
     }
