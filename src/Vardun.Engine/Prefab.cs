@@ -93,7 +93,6 @@ public sealed class Unborn
     internal readonly List<EngineObject> made = new();
     internal readonly List<GameObject> objects = new();
     internal readonly List<Component> attached = new();
-    internal int behaviourCount;
 
     internal Unborn(World world) => World = world;
 

@@ -15,7 +15,6 @@ public sealed partial class World : IDisposable
     private List<Action> deferred = new();
     // the batch list of the last run, reused as the next run's queue
     private List<Action>? spareDeferred;
-    private readonly List<MonoBehaviour> behaviours = new();
     // Enabled behaviours still waiting for their first-run hook; the others need no visit for it.
     private readonly ActiveBehaviours unstarted = new(0);
     private readonly ActiveBehaviours activeUpdate = new(1), activeFixed = new(2), activeLate = new(3);
@@ -25,7 +24,7 @@ public sealed partial class World : IDisposable
     private long attachCounter;
     // the instance a template is building ahead, if any: see BeginAhead
     private Unborn? buildingAhead;
-    private int unbornObjects, unbornBehaviours;
+    private int unbornObjects;
     private double fixedAccumulator;
 
     // Hooks as shared delegates: a method group made into a delegate at each call would allocate.
@@ -101,7 +100,6 @@ public sealed partial class World : IDisposable
         EngineObject.unnumbered = null;
         if (unborn.Spoiled) return;
         unbornObjects += unborn.objects.Count;
-        unbornBehaviours += unborn.behaviourCount;
         MakeRoomForUnborn();
     }
 
@@ -113,7 +111,6 @@ public sealed partial class World : IDisposable
     public void MakeRoomForUnborn()
     {
         objects.EnsureCapacity(objects.Count + unbornObjects);
-        behaviours.EnsureCapacity(behaviours.Count + unbornBehaviours);
         var scene = BuildingScene ?? ActiveScene;
         scene.objects.EnsureCapacity(scene.objects.Count + unbornObjects);
     }
@@ -123,7 +120,6 @@ public sealed partial class World : IDisposable
     internal void Bear(Unborn unborn)
     {
         unbornObjects -= unborn.objects.Count;
-        unbornBehaviours -= unborn.behaviourCount;
         foreach (var o in unborn.made) o.Number();
         foreach (var go in unborn.objects)
         {
@@ -135,14 +131,12 @@ public sealed partial class World : IDisposable
         foreach (var c in unborn.attached)
         {
             c.attachOrder = ++attachCounter;
-            if (c is MonoBehaviour mb) behaviours.Add(mb);
         }
     }
 
     internal void Forsake(Unborn unborn)
     {
         unbornObjects -= unborn.objects.Count;
-        unbornBehaviours -= unborn.behaviourCount;
     }
 
     // A factory building ahead may only assemble: anything that would run a hook, destroy, defer
@@ -161,15 +155,12 @@ public sealed partial class World : IDisposable
         if (buildingAhead != null)
         {
             buildingAhead.attached.Add(c);
-            if (c is not MonoBehaviour) return;
-            buildingAhead.behaviourCount++;
-            // on an active object it would wake at once
-            if (c.GameObject.ActiveInHierarchy) buildingAhead.Spoiled = true;
+            // a behaviour on an active object would wake at once
+            if (c is MonoBehaviour && c.GameObject.ActiveInHierarchy) buildingAhead.Spoiled = true;
             return;
         }
         c.attachOrder = ++attachCounter;
         if (c is not MonoBehaviour mb) return;
-        behaviours.Add(mb);
         if (c.GameObject.ActiveInHierarchy) Wake(mb);
     }
 
@@ -300,7 +291,6 @@ public sealed partial class World : IDisposable
             Coroutines.StopAll(mb);
             if (mb.awoken) Safe(mb, onDestroy, "OnDestroy");
             Coroutines.StopAll(mb);
-            behaviours.Remove(mb);
             }
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
