@@ -128,10 +128,7 @@ public sealed partial class World : IDisposable
             go.scene.objects.Add(go);
             objects.Add(go);
         }
-        foreach (var c in unborn.attached)
-        {
-            c.attachOrder = ++attachCounter;
-        }
+        foreach (var c in unborn.attached) c.attachOrder = ++attachCounter;
     }
 
     internal void Forsake(Unborn unborn)
